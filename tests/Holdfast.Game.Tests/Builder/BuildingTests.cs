@@ -469,6 +469,28 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// The builder's words stand at full strength for as long as they take to read, and then go: the roof's long sentence
+    /// began to fade after a second and a half, and was read faint, grey over the grass.
+    /// </summary>
+    [Fact]
+    public void The_builders_words_stand_whole_until_they_can_be_read()
+    {
+        _game.OpenBuilder();
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        var fade = ((AlphaAnimation)_game.BuilderUi.NotifyAnimation).Group!;
+        var words = _game.BuilderUi.NotifyLabel.Text;
+        _game.Run(0.3);
+        // Fifteen characters a second.
+        for (var read = 0f; read < words.Length / 15f; read += 0.5f)
+        {
+            Assert.True(fade.Alpha > 0.99f, $"\"{words}\" faded to {fade.Alpha:0.00} {read:0.0} s on.");
+            _game.Run(0.5);
+        }
+        _game.Run(1);
+        Assert.Equal(0, fade.Alpha, 0.01);
+    }
+
+    /// <summary>
     /// Told with no roof yet that a walled room's roof shows in the builder, he closes his room there: its roof is drawn
     /// at once.
     /// </summary>

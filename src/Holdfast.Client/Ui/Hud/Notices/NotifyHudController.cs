@@ -34,16 +34,20 @@ public sealed class NotifyHudController : HudLabel
         // The fade as it was made is the least that a line stands, however short.
         if (_shortest == 0)
             _shortest = AlphaAnimation.Duration;
-        var seconds = Math.Max(_shortest, ComingSeconds + FindingSeconds + text.Length / ReadingSpeed + GoingSeconds);
-        AlphaAnimation.Duration = seconds;
-        AlphaAnimation.Curve = Curve.Linear(
-            (0, 0),
-            (ComingSeconds / seconds, 1),
-            (1 - GoingSeconds / seconds, 1),
-            (1, 0)
-        );
+        StandToRead(AlphaAnimation, text, _shortest, ComingSeconds, GoingSeconds);
         AlphaAnimation.AddOnFinish(_ => Dispose());
         AlphaAnimation.Play();
+    }
+
+    /// <summary>
+    /// Stretches a fade that shows words, for no less than the shortest seconds, until they can be read whole at full
+    /// strength: the time to come and to go stays as it is.
+    /// </summary>
+    public static void StandToRead(TweenAnimation fade, string text, float shortest, float coming, float going)
+    {
+        var seconds = Math.Max(shortest, coming + FindingSeconds + text.Length / ReadingSpeed + going);
+        fade.Duration = seconds;
+        fade.Curve = Curve.Linear((0, 0), (coming / seconds, 1), (1 - going / seconds, 1), (1, 0));
     }
 
     /// <summary>

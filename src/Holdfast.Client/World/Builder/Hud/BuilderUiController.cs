@@ -97,17 +97,34 @@ public sealed class BuilderUiController : ControllerBase
     {
         if (Builder.HasDraft || NotifyAnimation.IsPlaying)
             return;
-        NotifyLabel.Text = Localization.Translate(term);
-        NotifyAnimation.Play();
+        Say(term);
     }
 
     /// <summary>Said in answer to a press, over whatever was said before it.</summary>
     public void Tell(string term)
     {
         NotifyAnimation.StopAndReset();
+        Say(term);
+    }
+
+    /// <summary>Seconds that the builder's words take to come and to go, however long they stand.</summary>
+    private const float ComingSeconds = 0.18f;
+
+    private const float GoingSeconds = 0.45f;
+
+    /// <summary>
+    /// The words stand at full strength for as long as they take to read: the roof's long sentence was over before it
+    /// could be read, and most of it was read fading, faint grey over the grass.
+    /// </summary>
+    private void Say(string term)
+    {
         NotifyLabel.Text = Localization.Translate(term);
+        NotifyHudController.StandToRead(NotifyAnimation, NotifyLabel.Text, ShortestSaying, ComingSeconds, GoingSeconds);
         NotifyAnimation.Play();
     }
+
+    /// <summary>The least that the builder's words stand, however short.</summary>
+    private const float ShortestSaying = 2.2f;
 
     private void OnTabClick(BuilderTab tab)
     {
