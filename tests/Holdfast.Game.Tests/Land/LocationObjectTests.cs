@@ -495,6 +495,31 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal((built.Item2, refusal), (_game.Base.Furnitures.Count(), _game.BuilderHint));
     }
 
+    /// <summary>
+    /// A visitor's stall is built over no more than the bike is: a floor's draft stood green under the pedlar's stall,
+    /// and E would have laid the floor beneath it.
+    /// </summary>
+    [Fact]
+    public void Nothing_is_built_under_a_visitors_stall()
+    {
+        _game.Invite("trader");
+        _game.RunUntil(() => _game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var stall = _game.Stage.FindAll<Stall>().Single().Furniture;
+        _game.Give("log", 20);
+        var floors = _game.Builder.Foundations;
+        var built = _game.Base.Foundaments.Count();
+        _game.OpenBuilder();
+
+        _game.ChooseToBuild("builder_floor");
+        var under = floors.GetGridCellCoords(stall.Transform.Position);
+        _game.Tap(StructureType.Foundation, under.X - floors.Margin, under.Z - floors.Margin);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal(
+            (built, Localization.Format(BuilderTerms.TooClose, Localization.Translate(BuilderTerms.Stall))),
+            (_game.Base.Foundaments.Count(), _game.BuilderHint)
+        );
+    }
+
     /// <summary>A pine felled towards the bike comes to lean on it: it fell through the bike for the three seconds that it lay.</summary>
     [Fact]
     public void A_tree_felled_towards_the_bike_leans_on_it_not_through_it()

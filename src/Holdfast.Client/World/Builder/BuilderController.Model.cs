@@ -185,7 +185,7 @@ public sealed partial class BuilderController
     /// </summary>
     public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
         LacksFooting(view, cell) ? view.RequirementString
-        : VehicleUnder(view, cell) is { } vehicle ? new BuilderNeed(BuilderTerms.TooClose, vehicle)
+        : StandingOn(view, cell) is { } thing ? new BuilderNeed(BuilderTerms.TooClose, thing)
         : Footprint(view, cell)
             .Select(covered => _location.ChestClaiming((covered.X, covered.Z)))
             .OfType<LocationChestController>()
@@ -233,19 +233,26 @@ public sealed partial class BuilderController
         return (x - margin, z - margin);
     }
 
-    /// <summary>A tree, a rock, a chest or a parked vehicle stands in the way.</summary>
+    /// <summary>A tree, a rock, a chest, a parked vehicle or a visitor's stall stands in the way.</summary>
     private bool IsBlocked(StructureView view, BuilderCellCoords cell) =>
         Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)))
-        || VehicleUnder(view, cell) is not null;
+        || StandingOn(view, cell) is not null;
 
-    /// <summary>The name of a vehicle that stands where the piece would, or where he gets off beside it.</summary>
-    private string? VehicleUnder(StructureView view, BuilderCellCoords cell)
+    /// <summary>
+    /// The name of what stands where the piece would: a vehicle, or the spot where he gets off beside it, or a visitor's
+    /// stall, which comes after the ground was first marked out: a floor's draft stood green under a stall, and E would
+    /// have laid it there.
+    /// </summary>
+    private string? StandingOn(StructureView view, BuilderCellCoords cell)
     {
         var ground = Ground(view, cell).ToList();
         return BattleController
-            .VehicleGround()
-            .FirstOrDefault(vehicle => ground.Exists(piece => piece.Intersects(vehicle.Ground)))
-            .Name;
+                .VehicleGround()
+                .FirstOrDefault(vehicle => ground.Exists(piece => piece.Intersects(vehicle.Ground)))
+                .Name
+            ?? (
+                BattleController.StallGround().Any(stall => ground.Exists(stall.Intersects)) ? BuilderTerms.Stall : null
+            );
     }
 
     /// <summary>The ground that a piece takes up, flat: a floor's or a piece of furniture's cells, a wall's length.</summary>

@@ -15,6 +15,9 @@ public static class BuilderTerms
     /// <summary>Names the chest whose ground the spot lies on.</summary>
     public const string TooClose = "builder_hint_too_close";
 
+    /// <summary>What stands too close, where a visitor has set up a stall.</summary>
+    public const string Stall = "builder_visitors_stall";
+
     /// <summary>Puts the reason that a spot clicked was refused after the word that the draft stayed where it was.</summary>
     public const string NotWhereClicked = "builder_not_where_clicked";
 
@@ -30,6 +33,7 @@ public static class BuilderTerms
         LastWayIn,
         NotWhereClicked,
         TooClose,
+        Stall,
     ];
 }
 

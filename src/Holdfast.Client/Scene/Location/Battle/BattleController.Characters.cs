@@ -448,4 +448,23 @@ public partial class BattleController
         static double WholeSeconds(string ts) =>
             Math.Floor(double.Parse(ts, System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The ground under each visitor's stall, as far as what is drawn of it spreads, flat.</summary>
+    public IEnumerable<Bounds> StallGround()
+    {
+        foreach (var character in Characters.Values)
+        {
+            if (character.Object.Get<Stall>() is not { Furniture: var stall } || !stall.Exists())
+                continue;
+            var drawn = stall.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).ToList();
+            if (drawn.Count > 0)
+            {
+                var all = drawn.Aggregate((a, b) => a.Including(b));
+                yield return all with
+                {
+                    Center = all.Center.Flat(),
+                };
+            }
+        }
+    }
 }
