@@ -169,11 +169,7 @@ public sealed class BuildingTests : IDisposable
     {
         using var home = TestGame.AtHome();
         home.Give("log", 2 + 4 * 2);
-        home.OpenBuilder();
-        home.ChooseToBuild("builder_floor");
-        home.Press(Key.E);
-        home.RunUntilTheViewRests();
-        home.Press(Key.E);
+        LayTwoFloorsWithE(home);
         home.RunUntilTheViewRests();
         home.ChooseToBuild("builder_wall");
         var walls = home.Base.Walls.Count();
@@ -189,6 +185,16 @@ public sealed class BuildingTests : IDisposable
             shut.Count == 0,
             $"No way led to the floors at {string.Join(", ", shut.Select(floor => (floor.X, floor.Y)))}."
         );
+    }
+
+    /// <summary>Opens the builder and lays two floors with E where it drafts them, as the first quests have him do.</summary>
+    private static void LayTwoFloorsWithE(TestGame home)
+    {
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_floor");
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        home.Press(Key.E);
     }
 
     /// <summary>
@@ -988,11 +994,7 @@ public sealed class BuildingTests : IDisposable
         home.Give("stone", 2);
         Assert.Equal("floor", Assert.Single(home.Battle.QuestController.StoryQuests).QuestId);
         home.Give("log", 2 + 4 * 2);
-        home.OpenBuilder();
-        home.ChooseToBuild("builder_floor");
-        home.Press(Key.E);
-        home.RunUntilTheViewRests();
-        home.Press(Key.E);
+        LayTwoFloorsWithE(home);
         if (walls > 0)
         {
             home.Run(4);
