@@ -40,7 +40,7 @@ public static class TravelDialogs
     {
         var run = Way(
             Kit.Button("ui_map_run", out var runButton),
-            Kit.Row(Kit.Stat("clock", out var runTime), Kit.Stat("energy", out var runPrice, Theme.Accent))
+            Kit.Row(Kit.Stat("clock", out var runTime), Kit.Stat("fuel", out var runPrice, Theme.Accent))
         );
         var card = Kit.Overlay(
             "",
@@ -194,11 +194,10 @@ public static class TravelDialogs
     {
         var overlay = Prompts.Story(
             "ui_buy_energy_dialog",
-            Kit.Emblem("energy"),
+            Kit.Emblem("fuel"),
             out var frame,
             Kit.Button("ui_map_find_fuel", out var find, "search"),
-            Kit.Button("ui_map_watch_for", out var ads, "play")
-                .Holding(Kit.Stat("energy", out var reward, Theme.Accent)),
+            Kit.Button("ui_map_watch_for", out var ads, "play").Holding(Kit.Stat("fuel", out var reward, Theme.Accent)),
             Confirmations.PayButton("ui_map_refill", out var confirm, out var price)
         );
         frame.TitleExtras.Holding(Kit.Coins(out var purse));
