@@ -60,6 +60,13 @@ public sealed class WidgetGroup : Widget
     /// for it.
     /// </summary>
     public bool LetsClicksThrough { get; set; }
+
+    /// <summary>
+    /// While true, a press held back on a branch within where the pointer has lain since that branch came (see
+    /// <see cref="HoldsPressesAt"/>) goes past this branch to what lies beneath, and may only drag it: for a window that
+    /// came up by itself under a pointer resting on the map, which the player took hold of and dragged without a look.
+    /// </summary>
+    public bool LetsRestingDragsThrough { get; set; }
 }
 
 /// <summary>Confines its branch, both the picture and the pointer, to its own rectangle.</summary>

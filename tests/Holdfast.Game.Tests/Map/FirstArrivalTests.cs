@@ -818,6 +818,49 @@ public sealed class FirstArrivalTests
         return game.Map.Overlays.AirdropNotifyDialog;
     }
 
+    /// <summary>
+    /// A drag of the map begun on the week's offer as it comes up by itself moves the map, before the offer could be
+    /// seen and where the pointer has lain since it came, as a click there would have landed on the place beneath: with
+    /// the pointer resting on the map as the offer came, his drag there a moment later left the map standing still
+    /// under it. Once the pointer has stirred over the offer seen, a drag on it moves nothing beneath.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.0)]
+    [InlineData(true, 0.2)]
+    [InlineData(true, 0.6)]
+    [InlineData(true, 3.0)]
+    [InlineData(false, 0.0)]
+    [InlineData(false, 0.6)]
+    public void A_drag_of_the_map_begun_on_the_week_as_it_comes_up_moves_the_map(bool resting, double after)
+    {
+        using var game = WalkOffHome(3);
+        game.GiveMotorcycle();
+        var week = game.Overlays.SevenDaysLoginDialog;
+        var (from, to) = (new Vector2(900, 400), new Vector2(600, 450));
+        if (resting)
+        {
+            InputQueue.Shared.MovePointer(from);
+            game.RunInput();
+        }
+        game.RunUntil(() => week.IsShow, withinSeconds: 30);
+        game.RunUntil(() => !game.Manager.LoadManager.Covers(week.Root), withinSeconds: 5);
+        game.Run(after);
+        Assert.True(PointerRouter.WidgetAt(from)?.IsWithin(week.Root) == true, "the drag did not begin on the week");
+        var camera = game.Map.Ui.MapCameraDrag.Transform;
+        var before = camera.Position;
+
+        game.Drag(from, to);
+        game.RunUntilTheMapRests();
+        Assert.True(Vector3.Distance(before, camera.Position) > 1, "the drag left the map where it was");
+        Assert.True(week.IsShow);
+
+        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
+        before = camera.Position;
+        game.Drag(from, to);
+        game.RunUntilTheMapRests();
+        Assert.Equal(before, camera.Position);
+    }
+
     /// <summary>On the map off home with a motorcycle, the week's offer that came up by itself seen and closed.</summary>
     private static TestGame OnTheMapPastTheWeek()
     {

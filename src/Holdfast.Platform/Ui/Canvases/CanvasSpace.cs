@@ -25,9 +25,15 @@ internal static class CanvasSpace
 
     /// <summary>
     /// The topmost widget of a branch that stops the pointer, at a point in the branch's own space; for a key, past the
-    /// branches that let keys through.
+    /// branches that let keys through; for a drag begun where the pointer lay as a window came by itself, past the
+    /// windows that let such drags through.
     /// </summary>
-    public static SceneObject? WidgetAt(SceneObject widget, Vector2 point, bool forKeys = false)
+    public static SceneObject? WidgetAt(
+        SceneObject widget,
+        Vector2 point,
+        bool forKeys = false,
+        bool forRestingDrag = false
+    )
     {
         var isInside = widget.Transform is RectTransform rect && rect.Rect.Contains(point);
         var stops = false;
@@ -36,6 +42,7 @@ internal static class CanvasSpace
             {
                 case WidgetGroup { IsLive: true, BlocksPointer: false }:
                 case WidgetGroup { IsLive: true, LetsKeysThrough: true } when forKeys:
+                case WidgetGroup { IsLive: true, LetsRestingDragsThrough: true } when forRestingDrag:
                 case Clipper { IsLive: true } when !isInside:
                     return null;
                 case Graphic { IsLive: true, BlocksPointer: true }:
@@ -48,7 +55,7 @@ internal static class CanvasSpace
             if (
                 IsPartOfParent(child)
                 && Matrix3x2.Invert(ToParent(child.Transform), out var toChild)
-                && WidgetAt(child, Vector2.Transform(point, toChild), forKeys) is { } found
+                && WidgetAt(child, Vector2.Transform(point, toChild), forKeys, forRestingDrag) is { } found
             )
                 return found;
         }

@@ -36,12 +36,13 @@ internal sealed class Canvases : StageSystem
         Revision++;
     }
 
-    public SceneObject? WidgetAt(Vector2 screenPoint, bool forKeys = false)
+    public SceneObject? WidgetAt(Vector2 screenPoint, bool forKeys = false, bool forRestingDrag = false)
     {
         for (var i = _live.Count - 1; i >= 0; i--)
             if (
                 _live[i].IsShown
-                && CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint), forKeys) is { } found
+                && CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint), forKeys, forRestingDrag)
+                    is { } found
             )
                 return found;
         return null;

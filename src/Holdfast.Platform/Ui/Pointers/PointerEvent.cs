@@ -34,6 +34,9 @@ public sealed class PointerEvent(int id)
     /// <summary>It presses nothing and may only drag: begun on such a window itself, it may have been meant for it.</summary>
     internal bool OnlyDrags { get; init; }
 
+    /// <summary>Begun where the pointer lay as a window came by itself, it goes past that window as it drags.</summary>
+    internal bool IsRestingDrag { get; init; }
+
     /// <summary>The object that got the press and is owed its release.</summary>
     internal SceneObject? Pressed { get; set; }
 }

@@ -55,7 +55,12 @@ public sealed class PointerRouter : StageSystem
     /// a place of the map as a window came up by itself over it, the click was let go on the window, and opened nothing.
     /// </summary>
     private static SceneObject? OverAt(PointerEvent? press, Vector2 position) =>
-        press is not null ? KeyWidgetAt(position) : WidgetAt(position);
+        press switch
+        {
+            null => WidgetAt(position),
+            { IsRestingDrag: true } => Canvases.Shared.WidgetAt(position, forRestingDrag: true),
+            _ => KeyWidgetAt(position),
+        };
 
     /// <summary>Whether a touch at the middle of the widget would land on it.</summary>
     public static bool CanReach(SceneObject widget) =>
@@ -236,6 +241,10 @@ public sealed class PointerRouter : StageSystem
         // clicked as it came up opened the card of the place that it hid.
         if (IsHeldBack(pointer) && IsUnseenUnasked(pointer.Over))
             pointer = NewPress(finger.Id, finger.Position, forKeys: true, onlyDrags: !LetsClicksThrough(pointer.Over));
+        // Held back where the pointer has lain since such a window came, a press was aimed at what lay there then, and
+        // may still drag it: the map stood still under a drag begun there as the week's offer came up.
+        else if (IsHeldWhereItLay(pointer))
+            pointer = NewPress(finger.Id, finger.Position, onlyDrags: true, restingDrag: true);
         if (IsHeldBack(pointer))
             return;
         _presses.Add(pointer);
@@ -264,6 +273,10 @@ public sealed class PointerRouter : StageSystem
                     && Vector2.Distance(near, press.Position) > WidgetGroup.RestingReach
         );
 
+    private static bool IsHeldWhereItLay(PointerEvent press) =>
+        InGroup(press.Over, group => group.HoldsPressesAt == press.Position)
+        && InGroup(press.Over, static group => group.LetsRestingDragsThrough);
+
     private static bool IsUnseenUnasked(SceneObject? widget) => InGroup(widget, static group => group.LetsKeysThrough);
 
     private static bool LetsClicksThrough(SceneObject? widget) =>
@@ -277,14 +290,24 @@ public sealed class PointerRouter : StageSystem
         return false;
     }
 
-    private static PointerEvent NewPress(int id, Vector2 position, bool forKeys = false, bool onlyDrags = false) =>
+    private static PointerEvent NewPress(
+        int id,
+        Vector2 position,
+        bool forKeys = false,
+        bool onlyDrags = false,
+        bool restingDrag = false
+    ) =>
         new(id)
         {
             Position = position,
             PressPosition = position,
             ClickTime = (float)Time.Now,
-            Over = forKeys ? KeyWidgetAt(position) : WidgetAt(position),
+            Over =
+                restingDrag ? Canvases.Shared.WidgetAt(position, forRestingDrag: true)
+                : forKeys ? KeyWidgetAt(position)
+                : WidgetAt(position),
             OnlyDrags = onlyDrags,
+            IsRestingDrag = restingDrag,
         };
 
     /// <summary>A key presses one widget, and a widget is held by one key.</summary>

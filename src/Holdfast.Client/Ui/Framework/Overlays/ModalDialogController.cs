@@ -154,6 +154,7 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _held = sightSeconds >= UnaskedSightSeconds ? HeldWhereThePointerRests() : null;
         _held?.HoldsPressesAt = Input.PointerPosition;
+        _sight?.LetsRestingDragsThrough = _held is not null;
         // In its first moments, as it fades in, no one has seen it yet: a click on it was aimed at what lay there.
         if (_held != _sight)
             _held?.LetsClicksThrough = true;
@@ -197,6 +198,7 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = false;
         _held?.HoldsPressesAt = null;
         _held?.LetsClicksThrough = false;
+        _sight?.LetsRestingDragsThrough = false;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
