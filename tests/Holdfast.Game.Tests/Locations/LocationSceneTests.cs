@@ -10,31 +10,41 @@ public sealed class LocationSceneTests
     /// <summary>
     /// Held towards an edge hidden among the quarry's trees, a key took him to the map with no word: he now says that
     /// the map lies ahead a moment before he leaves, and walking on still leaves. He says so a few steps short of it,
-    /// as his words have it: told eight units short, within two seconds of where he came in, he walked on for four
-    /// more, and to him the place ended where it began.
+    /// as his words have it, and they stand long enough to be read before the map comes over them: told eight units
+    /// short, within two seconds of where he came in, the place seemed to end where it began; told four and a half
+    /// short, the words stood a second straight at the edge before the map covered them.
     /// </summary>
     [Theory]
     [InlineData("home", Key.S)]
+    [InlineData("home", Key.S, Key.D)]
     [InlineData("quarry", Key.W)]
     [InlineData("pine_woods", Key.A)]
-    public void Walking_off_a_place_he_is_told_that_the_map_lies_ahead_before_he_leaves(string pointId, Key key)
+    [InlineData("pine_woods", Key.A, Key.W)]
+    public void Walking_off_a_place_he_is_told_that_the_map_lies_ahead_before_he_leaves(
+        string pointId,
+        params Key[] keys
+    )
     {
         using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
         var said = Localization.Translate(BattleController.EdgeSpeech);
         var setOff = Time.Now;
-        double? toldAt = null;
+        (double? toldAt, double? coveredAt) = (null, null);
+        Array.ForEach(keys[1..], InputQueue.Shared.PressKey);
         game.Hold(
-            key,
+            keys[0],
             until: () =>
             {
                 if (toldAt is null && game.Shows(said))
                     toldAt = Time.Now;
+                if (coveredAt is null && game.Manager.LoadManager.IsCovering)
+                    coveredAt = Time.Now;
                 return game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController;
             }
         );
+        Array.ForEach(keys[1..], InputQueue.Shared.ReleaseKey);
         Assert.True(toldAt is not null, "He left with no word.");
-        Assert.True(Time.Now - toldAt is > 1.5 and < 3.2, $"Told {Time.Now - toldAt:0.00} s before he left.");
-        Assert.True(toldAt - setOff > 2.5, $"Told {toldAt - setOff:0.00} s after he set off.");
+        Assert.True(coveredAt - toldAt is > 1.3 and < 2.6, $"The words stood {coveredAt - toldAt:0.00} s.");
+        Assert.True(toldAt - setOff > 1.5, $"Told {toldAt - setOff:0.00} s after he set off.");
     }
 
     /// <summary>

@@ -11,10 +11,11 @@ public partial class CharacterController
 
     /// <summary>
     /// How far short of the line where he leaves the player is told that the map lies ahead, as his words say: a few
-    /// more steps, over a second straight at it and about two along a single key. Eight units short, he was told so
-    /// within two seconds of where he came in, and then walked on for four: to him the place ended where it began.
+    /// more steps, about two seconds along a single key and a second and a half straight at it before the map comes
+    /// over the words. Eight units short, he was told so within two seconds of where he came in, and to him the place
+    /// ended where it began; four and a half short, the words stood a second before the map covered them.
     /// </summary>
-    private const float EdgeWarningDistance = 4.5f;
+    private const float EdgeWarningDistance = 6;
 
     /// <summary>
     /// How far short of the line where he leaves the rim of the place begins, where automatic use leaves things to his
