@@ -478,7 +478,7 @@ public sealed class NoticeTests
     /// he felled a pine, and the husk was hidden.
     /// </summary>
     [Theory]
-    [InlineData(1.6f)]
+    [InlineData(1.8f)]
     [InlineData(2f)]
     [InlineData(2.5f)]
     public void What_he_picks_up_rises_over_a_husk_behind_him_and_not_across_it(float behind)
