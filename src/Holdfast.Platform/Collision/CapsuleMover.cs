@@ -205,13 +205,27 @@ public sealed class CapsuleMover : CapsuleCollider
         // Going on round a post, he keeps to the way round while it leads on as well as it slid by itself: stepped back
         // round one of two posts too close together to pass between, a step on walked him straight back into the mouth
         // of the gap, and he went to and fro there.
-        if (
-            RoundTheSide(body, wish, stride) is var (round, goingOn)
-            && OutOfWalls(body, AcrossSharpCorners(body, round)) is var around
-            && around.LengthSquared()
-                > MathF.Max(goingOn ? 0 : stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
-        )
-            return around;
+        if (RoundTheSide(body, wish, stride) is var (round, back, goingOn))
+        {
+            var least = MathF.Max(goingOn ? 0 : stride.LengthSquared(), wish.LengthSquared() * SlidesByItself);
+            if (OutOfWalls(body, AcrossSharpCorners(body, round)) is var around && around.LengthSquared() > least)
+                return around;
+            // Held at once on the side that he took, where a post stands out of a flat side that shuts that side, as a
+            // tyre that lies against a car's flank, he goes round by the other while it is open: pressed into the crook
+            // between the two, each took back what the other left of the stride, and he stood there with the key held.
+            // Between the round parts of one thing, as the rocks of a crag, the other side leads only back the way he
+            // came, and he stops there as at a wall.
+            if (
+                back is { } other
+                && MeetsABox(body.Moved(wish))
+                && OutOfWalls(body, AcrossSharpCorners(body, other)) is var aroundBack
+                && aroundBack.LengthSquared() > least
+            )
+            {
+                TurnBack();
+                return aroundBack;
+            }
+        }
         // Where the way round was shut, and the walls slide him round the other way by themselves, the way that they
         // slide him is the way round from here on; unless he has been turned back already, as in the crook between two
         // bumps that he came round to, where the walls slide him one way and the other by turns.
@@ -492,9 +506,10 @@ public sealed class CapsuleMover : CapsuleCollider
     /// long as the stride was meant to be; null where it meets none, or slides past well enough by itself. Against
     /// its middle the push out of it would take back the whole stride, and near it all but a crawl, so that a walker
     /// held on at it would stand there for good. He steps round it on the side that he was walking to, or on his
-    /// right when he walks straight at it, unless only the other side is open.
+    /// right when he walks straight at it, unless only the other side is open. With it comes the way round by the
+    /// other side, where he has not been turned back from one already.
     /// </summary>
-    private (Vector3 Way, bool GoingOn)? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
+    private (Vector3 Way, Vector3? Back, bool GoingOn)? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
     {
         var length = wish.Length();
         var rounding = _rounding;
@@ -566,7 +581,24 @@ public sealed class CapsuleMover : CapsuleCollider
         _roundingThing = (post, wish / length, onRight, turned);
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
-        return ((away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach, goingOn);
+        var (inward, aside) = (away * (MathF.Cos(turn) - 1) * reach, side * MathF.Sin(turn) * reach);
+        return (inward + aside, turned ? null : inward - aside, goingOn);
+    }
+
+    /// <summary>Whether the body would stand against the side of a box.</summary>
+    private bool MeetsABox(in Capsule there)
+    {
+        foreach (var wall in _walls)
+            if (wall is BoxCollider && wall.Repel(there).LengthSquared() > 1e-10f)
+                return true;
+        return false;
+    }
+
+    /// <summary>Takes the way round the post that he was stepping round by its other side, once.</summary>
+    private void TurnBack()
+    {
+        if (_rounding is var (post, ahead, onRight))
+            (_rounding, _roundingThing) = ((post, ahead, !onRight), (post, ahead, !onRight, true));
     }
 
     /// <summary>Whether two posts are parts of one thing: the same, touching, or both touching a third about the body.</summary>

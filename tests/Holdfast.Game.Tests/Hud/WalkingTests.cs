@@ -2087,6 +2087,59 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The tyre that lies in the grass beside a wrecked car stands half a unit out of its flank near the car's end.
+    /// Walked up to the flank aslant and along it into the tyre, he goes on round the tyre: pressed into the crook
+    /// between the two, each took back what the other left of the stride, and he stood there for as long as the key
+    /// was held, as at Mabey's Yard, where the way in from the north walks him up a cream car's flank into its tyre.
+    /// </summary>
+    [Fact]
+    public void Walked_aslant_along_a_wrecked_cars_flank_into_the_tyre_beside_it_he_goes_on_round_the_tyre()
+    {
+        using var game = TestGame.AtHome().JumpTo("scrapyard");
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var tyres = game
+            .Stage.FindAll<LocationDecorController>()
+            .Where(decor => decor.Object.Name.StartsWith("wrecked_car") || decor.Object.Name.StartsWith("car_stack"))
+            .Select(car => (car.Transform, Tyre: car.Object.GetAllInChildren<CapsuleCollider>(false).Single()))
+            .ToList();
+        List<string> faults = [];
+        var walked = 0;
+        foreach (var (car, tyre) in tyres)
+        {
+            // Off the flank that the tyre stands out of, well short of it, and the keys that walk him at the flank and
+            // on towards the tyre most nearly at half a right angle.
+            var middle = car.InverseTransformPoint(tyre.Transform.Position);
+            var flank = middle.X - tyre.Radius + 0.58f;
+            var start = car.TransformPoint(new Vector3(flank - body.Radius - 0.6f, 0, middle.Z - 2.6f)).Flat();
+            var (keys, _) = Ways.MaxBy(way =>
+            {
+                var local = Vector3.Transform(Vectors.FromYaw(way.Yaw), Quaternion.Inverse(car.Rotation));
+                return MathF.Min(local.X, local.Z);
+            });
+            if (
+                Physics.CheckBox(
+                    start + Vector3.Up,
+                    new Vector3(0.4f, 0.6f, 0.4f),
+                    Quaternion.Identity,
+                    GameLayers.Obstacle
+                )
+            )
+                continue;
+            walked++;
+            var walk = $"{string.Join("+", keys)} from {start} along {car.Object.Name}";
+            var (held, into, met) = Locations.HomePropsTests.HoldAt(game, [tyre.Bounds], start, keys);
+            if (!met)
+                faults.Add($"{walk} never came up to its tyre.");
+            if (into)
+                faults.Add($"{walk} took him into its tyre.");
+            if (held is { } at)
+                faults.Add($"{walk}: the tyre held him at {at}.");
+        }
+        Assert.True(walked >= 4, $"Only {walked} walks along a flank were clear.");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The ship aground runs out at its bow to a point two and a half units past the square of its hull, where nothing
     /// stopped a walker: he walked into the bow up to his shoulders. The crashed aircraft's tailplane, at his shoulders,
     /// the propeller of its wing's engine and the mud its nose ploughed up reached past its fuselage and wing, and he
