@@ -129,7 +129,13 @@ internal static class CharacterTemplates
             AnimatorController = FigureAnimator.Attach(figure, blood, isPlayer),
             MeshRenderer = figure.Skin,
             UrinePixelate = isPlayer ? root.Add(Censor(figure)) : null,
-            CharacterMove = root.Add(new CapsuleMover(radius) { WalkerClearance = isPlayer ? PlayerClearance : 0 }),
+            CharacterMove = root.Add(
+                new CapsuleMover(radius)
+                {
+                    WalkerClearance = isPlayer ? PlayerClearance : 0,
+                    MeetsStillWalkersAsSolids = isPlayer,
+                }
+            ),
             DoorTriggerController = root.Add(new DoorTriggerController()),
             UseMarckController = use.Add(
                 new UseMarckController

@@ -86,6 +86,20 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     public float WalkerClearance { get; set; }
 
+    /// <summary>
+    /// Whether another walker that stands still stops this one as a round solid does, with the gaps beside it that it
+    /// does not fit closed: bent away from the other alone, a walk held along a chest towards the narrow gap between it
+    /// and a husk that stood there eased him into the gap, to and fro and half into the husk, for as long as the key was
+    /// held.
+    /// </summary>
+    public bool MeetsStillWalkersAsSolids { get; set; }
+
+    /// <summary>The last frame in which the body walked any way at all.</summary>
+    private long _walkedIn = long.MinValue / 2;
+
+    /// <summary>Whether the body has not walked since the frame before this one.</summary>
+    private bool StandsStill => Time.Frame - _walkedIn > 1;
+
     /// <summary>Walks for one frame at a velocity in units per second, of which only the level part counts.</summary>
     public void SimpleMove(Vector3 velocity) => Move(velocity * Time.Delta);
 
@@ -98,7 +112,7 @@ public sealed class CapsuleMover : CapsuleCollider
 
         var (start, bounds) = (Transform.Position, Bounds);
         var body = BodyAboveStep(bounds);
-        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(offset.Length() + body.Radius) });
+        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(offset.Length() + body.Radius) }, body);
 
         FindMouths(body, offset.Length());
         // No stride is long enough to carry the body's axis through the thinnest wall.
@@ -107,6 +121,8 @@ public sealed class CapsuleMover : CapsuleCollider
         for (var i = 0; i < strides; i++)
             moved += Stride(body.Moved(moved), offset / strides);
 
+        if (moved.LengthSquared() > 0)
+            _walkedIn = Time.Frame;
         var end = start + moved;
         Transform.Position = end with { Y = MathF.Max(FloorUnder(end), end.Y - FallSpeed * Time.Delta) };
     }
@@ -168,8 +184,11 @@ public sealed class CapsuleMover : CapsuleCollider
         );
     }
 
-    /// <summary>Lists the walls within a box, and the other walkers within it or within the clearance kept from them.</summary>
-    private void FindNeighbours(Bounds reach)
+    /// <summary>
+    /// Lists the walls within a box, and the other walkers within it or within the clearance kept from them; with a body
+    /// that is to walk, those that stand still and that it stands clear of are walls too, where it meets them so.
+    /// </summary>
+    private void FindNeighbours(Bounds reach, in Capsule? walking = null)
     {
         _walls.Clear();
         _walkers.Clear();
@@ -177,6 +196,10 @@ public sealed class CapsuleMover : CapsuleCollider
         foreach (var other in World.Near(kept))
             if (other is CapsuleMover ? Blocks(other, kept) : Blocks(other, reach))
                 (other is CapsuleMover ? _walkers : _walls).Add(other);
+        if (MeetsStillWalkersAsSolids && walking is { } body)
+            foreach (var walker in _walkers)
+                if (walker is CapsuleMover { StandsStill: true } && walker.Repel(body).Length() <= Tolerance)
+                    _walls.Add(walker);
     }
 
     /// <summary>Whether a solid within a box stands in this body's way: not a trigger, nor a part of the walker.</summary>
@@ -452,7 +475,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 2 * (body.Radius + ClearReach)
             )
         );
-        FindNeighbours(reach);
+        FindNeighbours(reach, body);
         var (step, best, bestLength, bestAlong) = (body.Radius / 4, Vector3.Zero, float.PositiveInfinity, 0f);
         var heading = wish.Flat().Normalized();
         for (var i = 0; i < ClearWays; i++)

@@ -465,6 +465,57 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// A husk that stands still just past the nearer end of the Mechanic's Chest leaves a gap there narrower than he
+    /// is. Walked square at the chest a little off its middle, he slid off that end and on through the husk's body, or
+    /// stood at the end against it for as long as the key was held. He goes on round the chest's other end, clear of
+    /// the husk, which stands where it stood.
+    /// </summary>
+    /// <param name="gap">Between the chest's corner and the husk's body.</param>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    public void Held_square_at_the_mechanics_chest_by_a_husk_standing_past_its_end_he_goes_round_by_the_other_end(
+        float gap
+    )
+    {
+        using var game = TestGame.AtHome();
+        var chest = (BoxCollider)
+            game
+                .Stage.FindAll<LocationChestController>()
+                .Single(chest => chest.Object.Name.StartsWith("parts_bin"))
+                .Body!;
+        var (centre, half) = (chest.Bounds.Center.Flat(), chest.Size / 2);
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        foreach (var (keys, yaw) in Ways.Where(way => way.Keys.Length == 1))
+        {
+            var (way, across) = (Vectors.FromYaw(yaw), Vectors.FromYaw(yaw + 90));
+            var from = centre - way * 1.6f + across * 0.45f;
+            var stands = centre - way * (half.Z + body.Radius) + across * (half.X + gap + 0.4f);
+            var husk = game.SpawnDummy("husk", stands - game.Character.Position);
+            game.Run(0.3);
+            var reach = body.Radius + game.Battle.Characters[husk].CharacterContainer.CharacterMove.Radius;
+            game.Character.SetPosition(from, sendEvent: true);
+            game.StandStill();
+            InputQueue.Shared.PressKey(keys[0]);
+            var nearest = float.MaxValue;
+            for (var frame = 0; frame < 90; frame++)
+            {
+                game.Step();
+                nearest = MathF.Min(nearest, Vector3.Distance(game.Character.Position.Flat(), husk.Position.Flat()));
+            }
+            InputQueue.Shared.ReleaseKey(keys[0]);
+            game.StandStill();
+
+            var went = Vector3.Dot(game.Character.Position.Flat() - from, way);
+            Assert.True(nearest > reach - 0.01f, $"{keys[0]} took him {reach - nearest:0.00} into the husk.");
+            Assert.True(went > 2.5f, $"{keys[0]} stood {went:0.00} on from where he started.");
+            Assert.True(Vector3.Distance(husk.Position.Flat(), stands) < 0.05f, $"{keys[0]} moved the husk.");
+            game.Battle.CharacterLeaveLocation(husk);
+            game.Step();
+        }
+    }
+
+    /// <summary>
     /// The chests of the Supply Drop stand askew to every way that the keys walk, so that each key meets a side a little
     /// aslant, and the side slides him along it of itself. Walked at from each way, at the middle or a little off it, he
     /// stepped back a hand's breadth between strides two to five times at a corner: eased off the side's nearer end, he
