@@ -467,6 +467,10 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     private Vector3 NearestClear(in Capsule body, Vector3 wish)
     {
+        // Down to his feet, so that the floor that he stands on is still found under him once he is set clear: looked
+        // for only above his step, it was not, and he sank into a floor at home as far as he falls in a frame, and
+        // stood in it until he walked.
+        var feet = body.From.Y - body.Radius - StepHeight;
         var reach = new Bounds(
             (body.From + body.To) / 2,
             new Vector3(
@@ -475,7 +479,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 2 * (body.Radius + ClearReach)
             )
         );
-        FindNeighbours(reach, body);
+        FindNeighbours(reach.Including(reach.Center with { Y = feet - Tolerance }), body);
         var (step, best, bestLength, bestAlong) = (body.Radius / 4, Vector3.Zero, float.PositiveInfinity, 0f);
         var heading = wish.Flat().Normalized();
         for (var i = 0; i < ClearWays; i++)

@@ -1163,19 +1163,9 @@ public sealed class WalkingTests
         float standZ
     )
     {
-        using var game = ClosedRoomOfTwo();
-        game.Give("furniture_campfire");
-        game.Reenter();
         var at = new Vector3(standX, 0, standZ);
-        game.Character.SetPosition(at, sendEvent: true);
-        game.StandStill();
-        game.OpenBuilder();
-        game.ChooseToBuild("item_furniture_campfire");
-        game.Tap(StructureType.Furniture, x, y);
-        game.PressAction<OkBuildButton>();
-        game.LeaveBuilder();
+        using var game = CampfireSetDownOnHim(x, y, at, out _);
         var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
-        Assert.NotNull(game.Base.GetFurnitureModel(x, y));
 
         var held = new List<string>();
         game.Run(0.5);
@@ -1192,6 +1182,49 @@ public sealed class WalkingTests
         }
 
         Assert.True(held.Count == 0, $"He stayed in the stones or went into the room by {string.Join("; ", held)}.");
+    }
+
+    /// <summary>
+    /// A campfire that the builder sets down on him inside the closed room, on its floor: set clear of its stones, he
+    /// sank into the floor as far as he falls in a frame, and stood there, his feet in its boards, until he walked.
+    /// Standing still, he is out of the stones, still in the room, and on its floor.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.45f, 0)]
+    [InlineData(0, -0.45f)]
+    [InlineData(0.3f, 0.2f)]
+    public void A_campfire_the_builder_sets_down_on_him_on_a_floor_leaves_him_standing_on_it(float standX, float standZ)
+    {
+        using var game = CampfireSetDownOnHim(11, 11, new Vector3(standX, 0, standZ), out var floor);
+        game.Run(0.5);
+
+        var (stands, body) = (
+            game.Battle.PlayerView.Transform.Position,
+            game.Battle.PlayerView.CharacterContainer.CharacterMove
+        );
+        Assert.True(body.Depth(out _) <= 0.01f && InsideClosedRoomOfTwo(stands), $"He stands at {stands}.");
+        Assert.True(
+            floor > 0.1f && MathF.Abs(stands.Y - floor) < 0.01f,
+            $"He stands {stands.Y:0.00} high on a floor {floor:0.00} high."
+        );
+    }
+
+    /// <summary>The closed room with a campfire that the builder sets down on a cell where he stands.</summary>
+    private static TestGame CampfireSetDownOnHim(int x, int y, Vector3 at, out float stood)
+    {
+        var game = ClosedRoomOfTwo();
+        game.Give("furniture_campfire");
+        game.Reenter();
+        game.Character.SetPosition(at, sendEvent: true);
+        game.StandStill();
+        stood = game.Battle.PlayerView.Transform.Position.Y;
+        game.OpenBuilder();
+        game.ChooseToBuild("item_furniture_campfire");
+        game.Tap(StructureType.Furniture, x, y);
+        game.PressAction<OkBuildButton>();
+        game.LeaveBuilder();
+        Assert.NotNull(game.Base.GetFurnitureModel(x, y));
+        return game;
     }
 
     /// <summary>A home with nothing else built but a room of two floors walled all round, along x = -1 and 1, z = -1 and 3.</summary>
