@@ -86,7 +86,7 @@ public sealed class HeldThingTests
         List<string> through = [];
         foreach (var (keys, yaw) in WalkingTests.Ways)
         {
-            var start = corner - Vectors.FromYaw(yaw) * 1.5f;
+            var start = ClearStart(game, corner, Vectors.FromYaw(yaw), 1.5f);
             game.StandAt(start.X, start.Z);
             WalkUpAndStand(game, keys);
             var stands = game.Character.Position.Flat();
@@ -288,6 +288,21 @@ public sealed class HeldThingTests
             for (var step = 0; step <= 16; step++)
                 yield return Vector3.Lerp(a, b, step / 16f);
         }
+    }
+
+    /// <summary>
+    /// The nearest spot, from a distance back from a point on, that he stands clear at, walking at it: a metre and a half
+    /// back from the corner of the school's room, the ways that come at it from beyond its walls started him inside a
+    /// wall or a toolbox, where how he was set clear of it, and on which side, chose which wall he walked at.
+    /// </summary>
+    private static Vector3 ClearStart(TestGame game, Vector3 to, Vector3 way, float back)
+    {
+        var view = game.Battle.PlayerView.Transform;
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        view.Position = to - way * back;
+        while (body.Depth(out _) > CapsuleMover.Tolerance)
+            view.Position -= way * 0.05f;
+        return view.Position;
     }
 
     /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>
