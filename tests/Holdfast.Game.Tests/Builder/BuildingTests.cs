@@ -13,7 +13,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void A_room_is_floored_walled_along_its_outline_roofed_and_found_again_after_a_restart()
     {
-        _game.Give("log", 2 + 7 * 2);
+        _game.Give("log", 2 + 6 * 2);
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
         _game.Tap(StructureType.Foundation, 11, 11);
@@ -52,7 +52,7 @@ public sealed class BuildingTests : IDisposable
         );
         _game.Tap(StructureType.Wall, gap.X, gap.Y);
         _game.PressAction<OkBuildButton>();
-        Assert.Equal((2, 2), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
+        Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
         Assert.Equal(0, DrawnRoofChunks());
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.NotEqual(0, DrawnRoofChunks());
@@ -292,7 +292,7 @@ public sealed class BuildingTests : IDisposable
         _game.Base.SetFoundament(11, 11, floor, 0);
         _game.Base.SetFoundament(6, 7, floor, 0);
         _game.Base.SetFoundament(6, 8, floor, 0);
-        _game.Give("log", 5 * 2);
+        _game.Give("log", 4 * 2);
         _game.Reenter().OpenBuilder();
         _game.ChooseToBuild("builder_wall");
         var first = _game.Base.FoundamentToWallCoords(11, 11, 0);
@@ -593,10 +593,12 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal("", _game.BuilderHint);
         _game.PressAction<OkBuildButton>();
         Assert.Single(_game.Builder.Walls.OccupiedCells);
-        // With the last logs spent, no next door is drafted to stand red by the one just built.
-        Assert.False(_game.Builder.HasDraft);
+        // The next door's draft stands by the floor, red for the logs alone: the hint names the price, not the floor.
+        Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
+        AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
 
         // Furniture out on the grass, then in the room.
+        _game.Press(Key.Escape);
         ChooseAChestToPlaceInARoom();
         _game.Tap(StructureType.Furniture, 9, 10);
         Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
@@ -946,37 +948,6 @@ public sealed class BuildingTests : IDisposable
             (false, 0, Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials)),
             (_game.Builder.HasDraft, _game.Base.Foundaments.Count(), _game.BuilderUi.NotifyLabel.Text)
         );
-    }
-
-    /// <summary>
-    /// A piece built with E is offered again only while he can pay for another: with the last logs spent on a door, its
-    /// next draft stood in red beside the door just built, its costs in red, as if the door had been refused.
-    /// </summary>
-    [Theory]
-    [InlineData("builder_door", 3, false)]
-    [InlineData("builder_door", 6, true)]
-    [InlineData("builder_floor", 1, false)]
-    [InlineData("builder_floor", 2, true)]
-    public void A_piece_built_is_offered_again_only_while_another_can_be_paid(string piece, int logs, bool again)
-    {
-        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
-        _game.Give("log", logs);
-        _game.Reenter().OpenBuilder();
-        _game.ChooseToBuild(piece);
-        if (piece == "builder_door")
-            _game.Tap(StructureType.Wall, 22, 23);
-        else
-            _game.Tap(StructureType.Foundation, 12, 11);
-        _game.Press(Key.E);
-
-        Assert.Equal(
-            (1, again),
-            (
-                piece == "builder_door" ? _game.Base.Walls.Count() : _game.Base.Foundaments.Count() - 1,
-                _game.Builder.HasDraft
-            )
-        );
-        Assert.Equal(again, _game.Ui.BuildButtonsController.RootGo.ActiveSelf);
     }
 
     /// <summary>

@@ -35,16 +35,6 @@ public sealed partial class BuilderController
         return result;
     }
 
-    /// <summary>Whether he holds the price of another floor or wall of the grade that the view shows.</summary>
-    public bool CanPayForAnother(StructureView structureView)
-    {
-        var ladders =
-            structureView.StructureType == StructureType.Wall ? References.BuilderWalls : References.BuilderFoundaments;
-        return !ladders.TryGetValue(structureView.BaseStucture, out var ladder)
-            || ladder.Grades.FirstOrDefault(grade => grade.Id == structureView.Id) is not { } grade
-            || grade.Price.Check(Player, null);
-    }
-
     public ECheckBuilding TryUpgradeBuildingInModel(StructureType type, bool checkOnly)
     {
         if (!IsGraded(type))

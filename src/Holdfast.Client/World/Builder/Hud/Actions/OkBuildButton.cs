@@ -27,9 +27,7 @@ public sealed class OkBuildButton : BuildButtonControllerBase
             return;
         }
         TutorialManager.Instance.CompleteTutorial(TutorialName.FirstBuild);
-        // The next draft is offered only while he can pay for it, as for furniture: offered with the last logs spent,
-        // a door's draft stood on in red, its costs in red, beside the door just built, as if that one had been refused.
-        Complete(building!, view, 0, again: Builder.CanPayForAnother(view));
+        Complete(building!, view, 0, again: true);
     }
 
     private void Place(StructureView view, int rotation)
