@@ -883,6 +883,29 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(BuilderIds.Wall, _game.Base.GetWallModel(25, 24)?.Id);
     }
 
+    /// <summary>
+    /// A door's draft goes to a side of the floor whose way through is clear, first and next: led along the outline, it
+    /// stood red against a chest or the campfire, "Keep the way through the door clear.", with a clear side to hand.
+    /// </summary>
+    [Fact]
+    public void A_doors_draft_goes_where_its_way_through_is_clear()
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetFoundament(11, 12, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        // Chests round the pair on every outer cell but the one below (11, 11) and the one right of (11, 12).
+        foreach (var (x, z) in new[] { (10, 11), (10, 12), (11, 13), (12, 11) })
+            _game.Furnish(Chest, x, z);
+        _game.Give("log", 2 * 3);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_door");
+        for (var door = 0; door < 2; door++)
+        {
+            Assert.Equal("", _game.BuilderHint);
+            _game.Press(Key.E);
+        }
+        Assert.Equal(2, _game.Base.Walls.Count());
+    }
+
     [Fact]
     public void The_backpack_drafts_furniture_and_one_beyond_the_limit_is_refused()
     {

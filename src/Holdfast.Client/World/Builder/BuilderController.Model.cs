@@ -200,6 +200,13 @@ public sealed partial class BuilderController
         && ModelCell(StructureType.Furniture, cell) is var (x, y)
         && !_model.CheckFurnitureFooting(x, y, References.BuilderFurnitures[view.BaseStucture]);
 
+    /// <summary>Nothing furnished would stand in the way through a door at the slot, on either side of it.</summary>
+    private bool DoorwayClearAt(StructureView view, BuilderCellCoords slot)
+    {
+        var (x, y) = ModelCell(StructureType.Wall, slot);
+        return _model.CheckDoorClearOfFurniture(x, y, References.BuilderWalls[view.BaseStucture]);
+    }
+
     private bool BlocksDoorway(StructureView view)
     {
         var (x, y) = ModelCell(view.StructureType);

@@ -105,9 +105,20 @@ public sealed partial class BuilderController
                 Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && (!plain || LeavesWayIn(slot))
             );
         if (!plain)
-            return outlineFirst
-                ? grid.GetFreeCellCoords(start, slot => building.Contains(slot) && Walls.IsOutline(slot))
-                : grid.GetFreeCellCoords(start);
+        {
+            Func<BuilderCellCoords, bool> along = outlineFirst
+                ? slot => building.Contains(slot) && Walls.IsOutline(slot)
+                : _ => true;
+            // A door goes where its way through is clear, while the building has such a slot: led on along the line,
+            // the next door's draft stood red by the one just built, its way out onto the campfire.
+            var clear = building.Any(slot =>
+                Walls.CheckAvailable(slot) && along(slot) && DoorwayClearAt(structureView, slot)
+            );
+            return grid.GetFreeCellCoords(
+                start,
+                slot => along(slot) && (!clear || DoorwayClearAt(structureView, slot))
+            );
+        }
         if (!building.Any(slot => Walls.CheckAvailable(slot)))
             return grid.GetFreeCellCoords(start, LeavesWayIn);
         var wayInHeld = building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && !LeavesWayIn(slot));
