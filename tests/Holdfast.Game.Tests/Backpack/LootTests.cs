@@ -231,7 +231,7 @@ public sealed class LootTests : IDisposable
     /// <summary>
     /// Take all turns a paged backpack to the page where what it took went: with the first page full, three of the
     /// medicine chest's four things went to the second while the first stayed in view. A stack that joins one in view,
-    /// or new ones with room in view, leave the page as it is.
+    /// or new ones with room in view, leave the page as it is. The next screen opens on the page he chose himself.
     /// </summary>
     [Theory]
     [InlineData(0, "2 / 2")]
@@ -256,6 +256,16 @@ public sealed class LootTests : IDisposable
         Assert.Equal((2, 0), (_game.Count("berries"), chest.OccupiedCellsCount()));
         Assert.Equal(page, Panel.PageCount.Text);
         Assert.Contains(shown, view => view.InventoryStack?.Id is "bandage" or "rope");
+
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        _game.OpenBackpack();
+        Assert.Equal("1 / 2", Panel.PageCount.Text);
+        _game.Click(Panel.ArrowRight);
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        _game.OpenBackpack();
+        Assert.Equal("2 / 2", Panel.PageCount.Text);
     }
 
     /// <summary>What the backpack's notice says while it shows.</summary>

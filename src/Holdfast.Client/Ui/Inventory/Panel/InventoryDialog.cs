@@ -60,6 +60,7 @@ public abstract class InventoryDialog : DialogController
     protected sealed override void OnShow()
     {
         var widgets = Panel.Container;
+        Panel.ShowChosenPage();
         SetVisible(true);
         WhileShown.Add(widgets.CloseButton, OnCloseClick);
         WhileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);

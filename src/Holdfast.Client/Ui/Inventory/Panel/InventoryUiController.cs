@@ -15,6 +15,9 @@ public sealed class InventoryUiController : ControllerBase
     private readonly Listeners _listeners = new();
     private readonly List<RisingLine> _rising = [];
 
+    /// <summary>The page that he turned to with the arrows, which each screen that shows the backpack opens on.</summary>
+    private int _chosenPage;
+
     public required InventoryUiContainer Container { get; init; }
 
     public InventoryViewModel InventoryViewModel { get; } = new();
@@ -32,8 +35,8 @@ public sealed class InventoryUiController : ControllerBase
         Container.EquipSlotsController.Init(manager, manager.Player.Character.Equip, InventoryViewModel);
         _listeners.Add(InventoryViewModel.ShowInventoryCellTooltip, ShowCellTooltip);
         _listeners.Add(InventoryViewModel.ShowTooltip, request => Tooltip.ShowOrHide(request));
-        _listeners.Add(Container.ArrowLeft, () => ShowPage(0));
-        _listeners.Add(Container.ArrowRight, () => ShowPage(1));
+        _listeners.Add(Container.ArrowLeft, () => ChoosePage(0));
+        _listeners.Add(Container.ArrowRight, () => ChoosePage(1));
         carried.InventoryAdded += OnPartsChanged;
         carried.InventoryRemoved += OnPartsChanged;
         _listeners.OnClear(() => carried.InventoryAdded -= OnPartsChanged);
@@ -43,8 +46,15 @@ public sealed class InventoryUiController : ControllerBase
         Container.StoreButtonController.Init(manager);
         _listeners.OnClear(Container.CurrencyController.Dispose);
         _listeners.OnClear(Container.StoreButtonController.Dispose);
-        ShowPage(0);
+        ChoosePage(0);
     }
+
+    /// <summary>
+    /// Shows the page that he last turned to himself. The page that Take all turned to, to show where what it took went,
+    /// is for the screen it was turned in: the next one opened on it, and his first click there, meant for the cell he
+    /// knew on the first page, put on the shotgun that lay in its place on the second.
+    /// </summary>
+    public void ShowChosenPage() => ShowPage(_chosenPage);
 
     public TagInventoryCell GetEquipCell(string tag) => Scene.CharacterModelView.GetEquipCell(tag);
 
@@ -151,7 +161,7 @@ public sealed class InventoryUiController : ControllerBase
         Container.EquipSlotsController.Dispose();
     }
 
-    private void OnPartsChanged(IInventories inventories, IInventory part) => ShowPage(0);
+    private void OnPartsChanged(IInventories inventories, IInventory part) => ChoosePage(0);
 
     /// <summary>The backpack's cells that hold nothing, to be handed to <see cref="ShowWhereFilled"/> after a move.</summary>
     public HashSet<IInventoryCell> EmptyCarriedCells() => [.. Carried.Cells.Where(cell => cell.IsEmpty())];
@@ -203,6 +213,12 @@ public sealed class InventoryUiController : ControllerBase
         view.InventoryIndex != Carried.InventoryParts.Count - 1 ? 0
         : view.InventoryCell < PageSize ? 0
         : 1;
+
+    private void ChoosePage(int page)
+    {
+        _chosenPage = page;
+        ShowPage(page);
+    }
 
     private void ShowPage(int page)
     {
