@@ -1293,6 +1293,30 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// On the way in, the card shows the travel energy with the glyph of the map's bar of it, the tank's: it read as a
+    /// bolt, the player's own strength beside his health, food and water, where the map called the same figure fuel.
+    /// </summary>
+    [Fact]
+    public void The_card_on_the_way_in_shows_the_energy_as_the_tank_that_the_map_shows()
+    {
+        using var game = TestGame.OnMap();
+        var bar = game.Map.Ui.MainUiController.EnergyController.Object.GetAllInChildren<Image>(includeInactive: true);
+        var tank = bar.Select(image => image.Sprite).ToList();
+        var screen = game.Manager.LoadManager.LocationScreen!;
+
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
+        game.CloseOverlays();
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.RunUntilTheMapRests();
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunUntil(() => screen.Group.Alpha > 0.5f, withinSeconds: 15);
+        Assert.Equal($"{game.Player.Resources[ResourceIds.Energy].Amount:0}", screen.EnergyLabel.Text);
+        Assert.Contains(screen.EnergyLabel.Object.Parent!.GetInChildren<Image>()!.Sprite, tank);
+    }
+
+    /// <summary>
     /// Two rides, out and home again, and a minute at home: the tank still shows what the rides took, and says when the
     /// next unit comes back. It came back four units a minute, so that by the time the player looked the tank was full
     /// again and the price on the cards seemed never to have been taken.

@@ -75,7 +75,8 @@ public static class LoadingScreens
                 Kit.Row(Kit.Icon("hud/blight", 20).Tint(Hud.Infection), Kit.Heading(out var infection)).Gap(6),
                 Kit.Stat("food", out var hunger, Theme.Accent),
                 Kit.Stat("water", out var thirst, Theme.Water),
-                Kit.Stat("energy", out var energy, Theme.Accent)
+                // The travel energy is the tank of the vehicle, as the map's bar shows it.
+                Kit.Stat("fuel", out var energy, Theme.Accent)
             )
             .Gap(36)
             .Centered();
