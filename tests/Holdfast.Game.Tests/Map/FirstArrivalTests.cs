@@ -819,42 +819,56 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
-    /// A drag of the map begun on the week's offer as it comes up by itself moves the map, before the offer could be
-    /// seen and where the pointer has lain since it came, as a click there would have landed on the place beneath: with
-    /// the pointer resting on the map as the offer came, his drag there a moment later left the map standing still
-    /// under it. Once the pointer has stirred over the offer seen, a drag on it moves nothing beneath.
+    /// A drag of the map begun on an offer that comes up by itself, the week's or the daily draw, moves the map, before
+    /// the offer could be seen and where the pointer has lain since it came, as a click there would have landed on the
+    /// place beneath: with the pointer resting on the map as the offer came, his drag there a moment later left the map
+    /// standing still under it. Seen, a click there still opens no place beneath, and once the pointer has stirred over
+    /// the offer, a drag on it moves nothing beneath.
     /// </summary>
     [Theory]
-    [InlineData(true, 0.0)]
-    [InlineData(true, 0.2)]
-    [InlineData(true, 0.6)]
-    [InlineData(true, 3.0)]
-    [InlineData(false, 0.0)]
-    [InlineData(false, 0.6)]
-    public void A_drag_of_the_map_begun_on_the_week_as_it_comes_up_moves_the_map(bool resting, double after)
+    [InlineData(false, true, 0.0)]
+    [InlineData(false, true, 0.2)]
+    [InlineData(false, true, 0.6)]
+    [InlineData(false, true, 3.0)]
+    [InlineData(false, false, 0.0)]
+    [InlineData(false, false, 0.6)]
+    [InlineData(true, true, 0.2)]
+    [InlineData(true, true, 3.0)]
+    [InlineData(true, false, 0.6)]
+    public void A_drag_of_the_map_begun_on_an_offer_as_it_comes_up_moves_the_map(bool draw, bool resting, double after)
     {
-        using var game = WalkOffHome(3);
-        game.GiveMotorcycle();
-        var week = game.Overlays.SevenDaysLoginDialog;
-        var (from, to) = (new Vector2(900, 400), new Vector2(600, 450));
+        using var game = draw ? LaterPlayerWalkedOffHome() : WalkOffHome(3);
+        if (!draw)
+            game.GiveMotorcycle();
+        ModalDialogController offer = draw ? game.Map.Overlays.DailyDrawDialog : game.Overlays.SevenDaysLoginDialog;
+        var from = game.Map.Container.LocationPoints["pine_woods"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        var to = from + new Vector2(-300, 50);
         if (resting)
         {
             InputQueue.Shared.MovePointer(from);
             game.RunInput();
         }
-        game.RunUntil(() => week.IsShow, withinSeconds: 30);
-        game.RunUntil(() => !game.Manager.LoadManager.Covers(week.Root), withinSeconds: 5);
+        game.RunUntil(() => offer.IsShow, withinSeconds: 30);
+        game.RunUntil(() => !game.Manager.LoadManager.Covers(offer.Root), withinSeconds: 5);
         game.Run(after);
-        Assert.True(PointerRouter.WidgetAt(from)?.IsWithin(week.Root) == true, "the drag did not begin on the week");
+        Assert.True(PointerRouter.WidgetAt(from)?.IsWithin(offer.Root) == true, "the drag did not begin on the offer");
         var camera = game.Map.Ui.MapCameraDrag.Transform;
         var before = camera.Position;
+        // Seen, the offer is his to answer: a click there, which may only drag what lies beneath, opens no place.
+        if (offer.IsSettled)
+        {
+            game.Click(from);
+            game.Run(1.5);
+            Assert.False(game.Map.Overlays.GoToDialog.IsShow, "the click on the offer opened the place beneath");
+            Assert.Equal(before, camera.Position);
+        }
 
         game.Drag(from, to);
         game.RunUntilTheMapRests();
         Assert.True(Vector3.Distance(before, camera.Position) > 1, "the drag left the map where it was");
-        Assert.True(week.IsShow);
+        Assert.True(offer.IsShow);
 
-        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
         before = camera.Position;
         game.Drag(from, to);
         game.RunUntilTheMapRests();
