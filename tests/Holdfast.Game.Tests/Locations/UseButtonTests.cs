@@ -129,6 +129,51 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// A deer felled against a pine that he had no hatchet for: standing by the body, nearer the trunk, the button
+    /// showed the hatchet under its lock and E only told him that he needed one; only from the deer's far side did E
+    /// open it. What asks for a tool that he lacks gives way to what he can use beside it, by the button and by E, and
+    /// is still chosen where nothing else is there.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void By_a_felled_deer_against_a_tree_that_he_cannot_cut_E_opens_the_deer(float side)
+    {
+        using var game = Characters.Arena.With();
+        var deer = game.Spawn("deer", new Vector3(2, 0, 3));
+        game.Step();
+        game.Character.SetPosition(deer.Position - Vector3.FromYaw(side) * 1.2f, sendEvent: true);
+        game.Character.Face(deer.Position);
+        deer.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 5);
+        game.Run(8);
+        var body = game.Battle.Characters[deer].CharacterContainer.DeathTransfrom.Position.Flat();
+        // The trunk a stride past the body, and he between them, nearer the trunk's bark than the deer's middle.
+        var pine = game.Nearest<LocationResourceController>("pine");
+        var way = Vector3.FromYaw(side);
+        pine.Transform.Position = body + way * 1.6f;
+        game.Character.SetPosition(body + way * 0.95f, sendEvent: true);
+        game.StandStill();
+        var use = game.Find<UseController>().UseContainer;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        Assert.Same(game.Battle.Characters[deer].CharacterContainer.UseMarckController, sight.CurrentTarget);
+        Assert.False(use.WantingMark.IsActive);
+
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        // Emptied, the body is nothing to use, and the pine is chosen again, with its lock.
+        deer.Inventories.ClearCells();
+        game.Character.SetPosition(body + way * 0.95f, sendEvent: true);
+        game.StandStill();
+        Assert.Same(pine, sight.CurrentTarget);
+        Assert.True(use.WantingMark.IsActive);
+    }
+
+    /// <summary>
     /// Walking up to a lone tree, E tapped in the frame in which the button comes up for it, or a frame before, strikes
     /// it: the key is read before he senses the tree, and such a tap found the button hidden and was lost.
     /// </summary>

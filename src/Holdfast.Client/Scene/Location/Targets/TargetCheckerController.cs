@@ -48,6 +48,12 @@ public sealed class TargetCheckerController<T>
     public Func<T, bool>? Yields { get; set; }
 
     /// <summary>
+    /// How much farther than it stands a target counts, where one that is nearly as near should come before it: none
+    /// for most.
+    /// </summary>
+    public Func<T, float>? Farther { get; set; }
+
+    /// <summary>
     /// Whether the current target is, for now, kept off the screen: it stays current, but it has no marker and is
     /// announced as none until this says otherwise. Asked on every frame.
     /// </summary>
@@ -86,7 +92,9 @@ public sealed class TargetCheckerController<T>
             var target = _visibleObjects[i];
             if (!target.CheckUse())
                 continue;
-            var distance = Math.Max(0, Vector3.Distance(target.TargetTransform.Position, from) - target.Radius);
+            var distance =
+                Math.Max(0, Vector3.Distance(target.TargetTransform.Position, from) - target.Radius)
+                + (Farther?.Invoke(target) ?? 0);
             if (Yields?.Invoke(target) == true)
             {
                 if (distance < fallbackDistance && CanReach(target, from))

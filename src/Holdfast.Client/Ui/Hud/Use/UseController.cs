@@ -107,6 +107,10 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _finder.Reachable = target =>
             !_behaviours.TryGetValue(target.ControllerTag, out var behaviour) || behaviour.CanReach(target);
         _finder.Held = () => _waitsForStick ? _pressedTarget : null;
+        // By a deer felled against a pine that he had no hatchet for, the button showed the hatchet under its lock and
+        // E told him that he needed one, though he stood by the body: what he lacks the tool for gives way to what he
+        // can use about as near it.
+        _finder.Farther = target => LacksTool(target) ? WantingCountsFarther : 0;
         _character.Actions.Changed += OnActionsChanged;
         _finder.OnVisionChange += OnVisionChange;
         _bladder.Changed += OnBladderChanged;
@@ -125,6 +129,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _finder.OnVisionChange -= OnVisionChange;
         _finder.Reachable = null;
         _finder.Held = null;
+        _finder.Farther = null;
         _character.Actions.Changed -= OnActionsChanged;
         ShowHint(null);
         foreach (var behaviour in _behaviours.Values)
@@ -282,6 +287,12 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             return (_showLook, IconOf(target));
         return MayRelieve ? (_showLook, UseContainer.DefecateSprite) : (Look.Hide, UseContainer.DefaultSprite);
     }
+
+    /// <summary>
+    /// How much farther than it stands something counts for the button while he lacks the tool that it asks for: about
+    /// the width of a body lying beside it.
+    /// </summary>
+    private const float WantingCountsFarther = 0.5f;
 
     /// <summary>How the icon of a tool that he lacks is drawn: faded.</summary>
     private static readonly Color WantingTint = new(1, 1, 1, 0.45f);
