@@ -526,27 +526,50 @@ public sealed class SchoolRoomTests
             game.StandStill();
         }
         Assert.Empty(held);
+    }
 
-        // The gap between a desk of the row by the wall and the wall is narrower than he is: held along the wall at it,
-        // he goes round it by the aisle, and never stands in that gap.
-        var byWall = desks.MinBy(each => Vector3.Distance(each.Transform.Position.Flat(), new(-8, 0, 0.775f)))!;
-        var (centre, half) = (byWall.Transform.Position.Flat(), byWall.Size / 2);
-        game.Character.SetPosition(centre + new Vector3(-half.X - 0.1f, 0, -half.Z - girth - 0.5f), sendEvent: true);
-        game.StandStill();
-        var inGap = false;
-        foreach (var key in new[] { Key.W, Key.A })
-            InputQueue.Shared.PressKey(key);
-        for (var step = 0; step < 40; step++)
+    /// <summary>
+    /// A classroom's row of desks stands a walker's width off the side wall that it runs up to. Held along that wall either
+    /// way, square along it or aslant into it, he walks on past the row's end: in the gap narrower than him that the row
+    /// left at the wall, the slant into it held him at the end of the row, in the corner between a desk and the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -7f, 10f, 16f)]
+    [InlineData(1, -9f, -2f, 6f)]
+    public void Held_along_a_classroom_s_side_wall_he_walks_on_past_its_row_of_desks(
+        int level,
+        float wall,
+        float south,
+        float north
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, level);
+        game.OpenAllDoors();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var (along, clear) = (wall + 0.15f + girth + 0.05f, 0.15f + girth + 0.1f);
+
+        List<string> held = [];
+        foreach (
+            var (keys, from, to) in new (Key[], float, float)[]
+            {
+                ([Key.S], north - clear, south + clear),
+                ([Key.S, Key.D], north - clear, south + clear),
+                ([Key.A], south + clear, north - clear),
+                ([Key.W, Key.A], south + clear, north - clear),
+            }
+        )
         {
-            game.Run(0.05);
-            var at = game.Character.Position.Flat();
-            inGap |= MathF.Abs(at.Z - centre.Z) < half.Z && at.X < centre.X - half.X;
+            game.Character.SetPosition(new Vector3(along, 0, from), sendEvent: true);
+            game.StandStill();
+            WalkingTests.Hold(game, keys, 3);
+            var at = game.Character.Position;
+            if (MathF.Abs(at.Z - to) > 0.3f)
+                held.Add($"{string.Join("+", keys)} from {from:0.0} stopped at {at}");
+            game.StandStill();
         }
-        foreach (var key in new[] { Key.W, Key.A })
-            InputQueue.Shared.ReleaseKey(key);
-        var past = game.Character.Position.Flat();
-        Assert.False(inGap, "He stood between the desk and the wall.");
-        Assert.True(past.Z > centre.Z + half.Z, $"Held along the wall at the desk at {centre} he stood at {past}.");
+        Assert.Empty(held);
     }
 
     /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>

@@ -22,6 +22,9 @@ public sealed class FloorPlan
     private const string Walls = "|-+";
     private const string Facings = "^>v<";
 
+    /// <summary>How far a row of things that stand free is moved off the side wall that it runs up to.</summary>
+    private const float OffTheWall = 0.6f;
+
     private readonly IReadOnlyList<string> _rows;
     private readonly Dictionary<(int X, int Z), int> _rooms = [];
 
@@ -48,7 +51,7 @@ public sealed class FloorPlan
             if (!source.ContainsKey(sign))
                 throw new FormatException($"No legend explains '{sign}'.");
             (IsCell(slot) ? Marks : Doors).Add(
-                new(new PlanSign(source.GetNode(sign)), slot, Grid.PositionOf(slot), YawOf(slot))
+                new(new PlanSign(source.GetNode(sign)), slot, Grid.PositionOf(slot) + AwayFromWall(slot), YawOf(slot))
             );
         }
     }
@@ -96,7 +99,37 @@ public sealed class FloorPlan
     /// Whether the mark was drawn facing a way, as a desk in a row of them is: it stands free where it is drawn, and is
     /// gone round. Anything else stands with its back to a wall.
     /// </summary>
-    public bool StandsFree(PlanMark mark) => IsCell(mark.Slot) && Facings.Contains(At(mark.Slot, shift: 1));
+    public bool StandsFree(PlanMark mark) => IsFreeStanding(mark.Slot);
+
+    /// <summary>
+    /// A row of desks that runs up to a side wall stands off it, so that a walker passes between its end and the wall:
+    /// drawn in the cells, the gap there was narrower than he is, and walked along the wall he was held at the row's end
+    /// in the corner between it and the wall. The whole row moves, so the gaps between its desks stay as drawn.
+    /// </summary>
+    private Vector3 AwayFromWall((int X, int Z) slot)
+    {
+        if (!IsFreeStanding(slot))
+            return Vector3.Zero;
+        var row = Facings.IndexOf(At(slot, shift: 1)) % 2 == 0 ? (X: 1, Z: 0) : (X: 0, Z: 1);
+        var (before, after) = (RunsToAWall(slot, (-row.X, -row.Z)), RunsToAWall(slot, row));
+        if (before == after)
+            return Vector3.Zero;
+        return new Vector3(row.X, 0, row.Z) * (before ? OffTheWall : -OffTheWall);
+    }
+
+    /// <summary>Whether the things standing free from this cell on, one way, end at a wall.</summary>
+    private bool RunsToAWall((int X, int Z) slot, (int X, int Z) way)
+    {
+        for (var cell = slot; ; cell = (cell.X + 2 * way.X, cell.Z + 2 * way.Z))
+        {
+            if (IsWall((cell.X + way.X, cell.Z + way.Z)))
+                return true;
+            if (!IsFreeStanding((cell.X + 2 * way.X, cell.Z + 2 * way.Z)))
+                return false;
+        }
+    }
+
+    private bool IsFreeStanding((int X, int Z) slot) => IsCell(slot) && Facings.Contains(At(slot, shift: 1));
 
     /// <summary>A door lies along its wall. Anything else faces as drawn, or away from a wall, those that the camera sees first.</summary>
     private float YawOf((int X, int Z) slot)
