@@ -14,6 +14,13 @@ public sealed class InputQueue : StageSystem
     private ulong _keysTyped;
     private bool _fingerChanged;
 
+    /// <summary>
+    /// The last event was the repeat of a key held down since before a field took the focus, as the one that walks him
+    /// up to the door whose card brings the field: the text that comes with it is no more typing than the key was, and
+    /// went into the field, a letter at a repeat, for as long as the key was held.
+    /// </summary>
+    private bool _heldIntoField;
+
     private enum Kind
     {
         Move,
@@ -110,10 +117,15 @@ public sealed class InputQueue : StageSystem
 
     private void Apply(Event next)
     {
+        var afterHeldKey = _heldIntoField;
+        _heldIntoField = false;
         switch (next.Kind)
         {
             case Kind.Move or Kind.Press or Kind.Release:
                 ApplyToFinger(next);
+                break;
+            case Kind.KeyDown when IsTyping && IsDown(next.Key) && !WasTyped(next.Key):
+                _heldIntoField = true;
                 break;
             case Kind.KeyDown:
                 _keysTyped = IsTyping ? _keysTyped | Bit(next.Key) : _keysTyped & ~Bit(next.Key);
@@ -124,6 +136,8 @@ public sealed class InputQueue : StageSystem
                 break;
             case Kind.KeyUp:
                 SetKeys(_keysDown & ~Bit(next.Key));
+                break;
+            case Kind.Text when afterHeldKey:
                 break;
             case Kind.Text:
                 Keystrokes.Add(new Keystroke(next.Text));

@@ -229,6 +229,45 @@ public sealed class SchoolUseTests
     /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
     /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
     /// </summary>
+    /// <summary>
+    /// The sum's field takes the focus as its card comes up, and the key that walked him up to the door, still held, went
+    /// on into it at every repeat ("wwwwww"). Only what is pressed once the field has the focus is typed.
+    /// </summary>
+    [Fact]
+    public void The_key_held_as_the_school_door_asks_its_sum_types_nothing_into_the_answer()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true);
+        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.Press(Key.E);
+        game.RunUntil(() => question.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+
+        // W goes down with the field out of focus, and stays down as a click gives the field the focus back.
+        game.ClickAndWait(question.QuestionText.Object.Parent!.Parent!.Parent!);
+        Assert.False(question.AnswerText.IsFocused);
+        InputQueue.Shared.PressKey(Key.W);
+        game.Run(0.2);
+        game.ClickAndWait(question.AnswerText.Object);
+        Assert.True(question.AnswerText.IsFocused);
+        // Held, the key repeats, and the window gives the letter that it makes with each repeat.
+        for (var repeat = 0; repeat < 6; repeat++)
+        {
+            InputQueue.Shared.PressKey(Key.W);
+            InputQueue.Shared.EnterText("w");
+            game.Run(0.05);
+        }
+        InputQueue.Shared.ReleaseKey(Key.W);
+        game.RunUntilSettled();
+        Assert.Equal("", question.AnswerText.Text);
+
+        game.TypeKeys("7");
+        game.ClickAndWait(question.ConfirmButton!);
+        Assert.True(game.Player.OpenSchoolDoor);
+    }
+
     [Fact]
     public void A_husk_strikes_no_blow_while_the_schools_door_asks_its_sum()
     {
