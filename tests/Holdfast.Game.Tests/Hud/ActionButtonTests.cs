@@ -183,6 +183,31 @@ public sealed class ActionButtonTests
         Assert.False(game.Hud.AutoUseContoller.IsActive || game.Hud.SneakController.ActiveLook.IsActive);
     }
 
+    /// <summary>
+    /// F pressed while he relieves himself, which nothing may cut short, is refused and says why: it was lost without a
+    /// word, the button unlit, as if the key did nothing. Pressed once he is done, it switches automatic use on.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_pressed_while_he_relieves_himself_says_why_it_waits()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (auto, said) = (game.Hud.AutoUseContoller, Localization.Translate(HudTerms.BusyFirst));
+        game.Character.Stats[StatIds.Defecate].Amount = 100;
+        game.Run(0.5);
+        game.Press(Key.E);
+        game.RunUntil(() => game.Character.Actions.Peek().BlockUi, withinSeconds: 3);
+
+        game.Press(Key.F);
+        game.Run(0.2);
+        Assert.True(game.Shows(said), "The press was refused without a word.");
+        Assert.False(auto.IsActive);
+
+        game.RunUntil(() => !game.Character.Actions.Peek().BlockUi, withinSeconds: 20);
+        game.Press(Key.F);
+        game.Run(0.2);
+        Assert.True(auto.IsActive);
+    }
+
     [Fact]
     public void Automatic_use_fights_first_then_gathers_and_fells_until_the_player_walks()
     {

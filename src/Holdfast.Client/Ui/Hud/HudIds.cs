@@ -28,6 +28,7 @@ public static class HudTerms
     public const string NoResources = "ui_notify_no_resources";
     public const string ResourcesAtTheRim = "ui_notify_resources_at_the_rim";
     public const string ReliefFirst = "hud_relief_first";
+    public const string BusyFirst = "hud_busy_first";
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
     public const string Reloading = "hud_reloading";
     public const string StrikeGuest = "hud_strike_guest";

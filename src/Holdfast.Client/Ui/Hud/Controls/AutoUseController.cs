@@ -116,8 +116,20 @@ public sealed class AutoUseController : FightingButton
             return;
         if (IsActive)
             SetButtonActive(false);
-        else if (!RefusedForRelief() && !Actions.Peek().BlockUi)
+        else if (!RefusedForRelief() && !RefusedWhileBusy())
             SetButtonActive(true);
+    }
+
+    /// <summary>
+    /// Nothing new starts while he does what holds the interface, such as relieving himself. A press refused for it
+    /// says so: lost without a word, the key seemed to do nothing.
+    /// </summary>
+    private bool RefusedWhileBusy()
+    {
+        var busy = Actions.Peek().BlockUi;
+        if (busy)
+            Tell(HudTerms.BusyFirst, NotifyHudType.Bad);
+        return busy;
     }
 
     protected override void OnInterrupted() => SetButtonActive(false);
