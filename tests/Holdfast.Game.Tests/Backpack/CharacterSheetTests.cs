@@ -407,6 +407,36 @@ public sealed class CharacterSheetTests
         Assert.Contains("level 3", levelUp.Description.Text);
     }
 
+    /// <summary>
+    /// Show me on a made thing that lay on the hidden page of a large backpack chose a cell he could not see, with Use
+    /// lit for it: his sheet turns to that page, and opens again on his own page the next time.
+    /// </summary>
+    [Fact]
+    public void Show_me_turns_a_large_backpack_to_the_page_of_the_made_item()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        var carried = game.Character.Inventories;
+        while (carried.InventoryParts.Count > 1)
+            carried.RemoveInventory(carried.InventoryParts.Count - 1);
+        carried.AddInventory("frame_pack");
+        while (carried.Cells.Count(cell => cell.IsEmpty()) > carried.InventoryParts[^1].Size - 8)
+            game.Give("club");
+        game.Give("hatchet");
+
+        var made = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        made.SetRecipe("hatchet");
+        game.Click(game.Settle(made).CheckButton);
+        game.RunUntilSettled();
+        var panel = game.InventoryPanel;
+        Assert.Equal("2 / 2", panel.Container.PageCount.Text);
+        Assert.Same(game.CellOf("hatchet").Cell, panel.InventoryViewModel.CurrentSelected.Item);
+
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.OpenBackpack();
+        Assert.Equal("1 / 2", panel.Container.PageCount.Text);
+    }
+
     [Fact]
     public void After_quitting_the_name_the_backpack_and_the_clothes_are_as_they_were()
     {

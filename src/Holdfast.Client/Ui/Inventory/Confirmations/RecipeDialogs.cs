@@ -68,7 +68,10 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
             panel.Container.BackpackSlotsController.Cells.FirstOrDefault(view => IsNewItem(view.InventoryStack)) is
             { } made
         )
+        {
+            panel.ShowPageOf(made);
             made.SelectThis();
+        }
         else if (Item.Id.Contains(InventoryIds.BackpackTag, StringComparison.Ordinal))
             panel.InventoryViewModel.CurrentSelected.Item = panel.GetEquipCell(InventoryIds.BackpackTag);
     }

@@ -178,7 +178,17 @@ public sealed class InventoryUiController : ControllerBase
             )
             .ToList();
         if (filled.Count > 0 && filled.All(view => !view.Object.ActiveSelf))
-            ShowPage(PageOf(filled[0]));
+            ShowPageOf(filled[0]);
+    }
+
+    /// <summary>
+    /// Turns a paged backpack to the page of a cell on the other one, for this screen only: Show me chose the made
+    /// thing on the hidden page, with Use lit for what he could not see.
+    /// </summary>
+    public void ShowPageOf(InventoryCellController view)
+    {
+        if (!view.Object.ActiveSelf)
+            ShowPage(PageOf(view));
     }
 
     /// <summary>
