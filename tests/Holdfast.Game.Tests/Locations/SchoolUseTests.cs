@@ -226,10 +226,6 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
-    /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
-    /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
-    /// </summary>
-    /// <summary>
     /// The sum's field takes the focus as its card comes up, and the key that walked him up to the door, still held, went
     /// on into it at every repeat ("wwwwww"). Only what is pressed once the field has the focus is typed.
     /// </summary>
@@ -268,6 +264,10 @@ public sealed class SchoolUseTests
         Assert.True(game.Player.OpenSchoolDoor);
     }
 
+    /// <summary>
+    /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
+    /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
+    /// </summary>
     [Fact]
     public void A_husk_strikes_no_blow_while_the_schools_door_asks_its_sum()
     {
