@@ -615,6 +615,9 @@ public sealed class ActionButtonTests
     {
         using var game = OnlyTheRimLeft();
         game.Run(0.5);
+        // A remark of his lifts the rows beside the quest card, where the long notice breaks.
+        var player = game.Battle.PlayerView.Transform;
+        game.Battle.BattleUiController.Speech(player, NotifyHudType.Neutral, NotifyHudPriority.Great, "ui_yes", 6);
         var (text, rows) = (
             Localization.Translate(HudTerms.ResourcesAtTheRim),
             game.Ui.FollowStats.FollowNotifyController.Rows

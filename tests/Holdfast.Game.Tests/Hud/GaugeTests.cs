@@ -326,6 +326,9 @@ public sealed class GaugeTests
         var rows = notices.Rows;
         Rect? Bubble() => game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform);
         FollowNotifyItemController? Level() => Array.Find(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
+        // Where the rows rest with nothing over his head.
+        game.Run(1);
+        var resting = notices.Lifted.Transform.LocalPosition.Y;
 
         game.Operate<BunkerComputerController>();
         game.TypeCode(string.Concat(game.BunkerLock.GetActualCode()));
@@ -351,7 +354,7 @@ public sealed class GaugeTests
         // The line at the top that says what the level gave holds the rows beneath it while it stands.
         game.RunUntil(() => Bubble() is null && game.Ui.NotificationController.IsQuiet, withinSeconds: 15);
         game.Run(1);
-        Assert.Equal(0, notices.Lifted.Transform.LocalPosition.Y);
+        Assert.Equal(resting, notices.Lifted.Transform.LocalPosition.Y, 2f);
     }
 
     /// <summary>

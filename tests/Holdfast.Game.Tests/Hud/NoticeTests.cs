@@ -402,12 +402,8 @@ public sealed class NoticeTests
     public void What_he_picks_up_is_told_just_over_his_head_where_his_remarks_stand(int width, int height)
     {
         using var game = HomeIn(width, height);
-        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
-        game.Press(Key.E);
+        var told = PickUpAStone(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
-        game.RunUntil(() => rows.Any(row => row.IsAnimated && row.Label.Text.Contains("Stone")), withinSeconds: 10);
-        game.Run(0.7);
-        var told = rows.Single(row => row.IsAnimated && row.Label.Text.Contains("Stone"));
         var words = HudBar.WrittenRectOf(told.Label);
         var head = Camera.Main!.WorldToScreenPoint(game.Character.Position + Vector3.Up * 1.8f).AsVector2();
         game.RunUntil(() => !rows.Any(row => row.IsAnimated), withinSeconds: 5);
@@ -421,6 +417,47 @@ public sealed class NoticeTests
         Assert.True(
             words.Min.Y <= bubble.Min.Y + 8 * scale,
             $"The words at {words} stand higher over his head at {head} than his remark at {bubble}."
+        );
+    }
+
+    /// <summary>
+    /// What he picks up comes to rest just over the top of his head in any window, near as well as far: it hung some
+    /// 90 px over his helmet, across the bike and the trunk behind him. With the icons of a pressing need showing, it
+    /// rests over them instead, and over what he says of the need.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, false, false)]
+    [InlineData(1024, 768, false, false)]
+    [InlineData(1600, 900, false, false)]
+    [InlineData(1280, 720, true, false)]
+    [InlineData(1280, 720, false, true)]
+    public void What_he_picks_up_rests_just_over_the_top_of_his_head(int width, int height, bool near, bool hungry)
+    {
+        using var game = HomeIn(width, height);
+        if (near)
+            game.Battle.CameraSystemController.ReduceView(true);
+        if (hungry)
+            game.Character.Stats[StatIds.Hunger].Amount = 85;
+        var told = PickUpAStone(game);
+        var words = HudBar.WrittenRectOf(told.Label);
+        var body = game.Battle.PlayerView.CharacterContainer.MeshRenderer.Bounds;
+        var top = float.NegativeInfinity;
+        foreach (var corner in body.Corners)
+            top = Math.Max(top, Camera.Main!.WorldToScreenPoint(corner).Y);
+        var scale = told.Label.RectTransform.Canvas!.ScaleFactor;
+        var over = top;
+        if (hungry)
+        {
+            var icon = game.Ui.FollowStats.Items.Single(item => item.Need.StatId == StatIds.Hunger).Icon;
+            over = Math.Max(top, HudBar.ScreenRectOf(icon.RectTransform).Max.Y);
+            // And over his remark on his hunger, while it stands.
+            if (game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is { } bubble)
+                over = Math.Max(over, bubble.Max.Y);
+        }
+        Assert.True(words.Min.Y > over, $"The words at {words} lie on what is over his head, up to {over}.");
+        Assert.True(
+            words.Min.Y < over + 24 * scale,
+            $"The words at {words} hang high over what is over his head, up to {over} (his head's top at {top})."
         );
     }
 
@@ -533,6 +570,17 @@ public sealed class NoticeTests
             new Vector2(middle - quarter, Math.Min(foot, top)),
             new Vector2(middle + quarter, Math.Max(foot, top))
         );
+    }
+
+    /// <summary>He picks up a loose stone by hand: the row that tells of it, risen.</summary>
+    private static FollowNotifyItemController PickUpAStone(TestGame game)
+    {
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        game.RunUntil(() => rows.Any(row => row.IsAnimated && row.Label.Text.Contains("Stone")), withinSeconds: 10);
+        game.Run(0.7);
+        return rows.Single(row => row.IsAnimated && row.Label.Text.Contains("Stone"));
     }
 
     /// <summary>Home, with no tutorial to lead him, in a window of the given size.</summary>

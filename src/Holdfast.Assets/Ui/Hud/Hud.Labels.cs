@@ -23,10 +23,9 @@ public static partial class Hud
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
         SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("speed")];
-        // The first row comes to rest where the foot of a remark's bubble stands, just over his head: resting 40 units
-        // higher, "Carrot (+ 2)" hung far over him. It rises from just over the icons of his needs, which end 116 units
-        // up: from lower, its words came up across them. The second rises from a row's height above where the first
-        // rests, so that the two never cross.
+        // The rows are laid out over the icons of his needs, which end 116 units up; as they rise they are lowered to
+        // just over his head, measured where the camera shows it, and raised over the icons only while one shows. The
+        // second rises from a row's height above where the first rests, so that the two never cross.
         SceneObject[] rows = [NoticeRow(rest: 146), NoticeRow(rest: 146 + NoticeHeight + NoticeRise)];
         var lifted = Kit.Stack(rows).Size(0).Pin(Anchor.Center).Untouchable().Named("Notices");
         var panel = Point(Kit.Row(icons).Holding(buffs).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))

@@ -11,6 +11,9 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     /// <summary>In layout units: the room left between a remark's bubble and the notices over it.</summary>
     private const float OverBubble = 6;
 
+    /// <summary>In layout units: the room left between the top of his head and the notices over it.</summary>
+    private const float OverHead = 4;
+
     /// <summary>In layout units a second: how fast the notices rise over a bubble and come back down.</summary>
     private const float LiftSpeed = 500;
 
@@ -41,6 +44,8 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     }
 
     private DialogModelView? _dialogs;
+    private Func<Vector2?> _head = static () => null;
+    private Func<Rect?> _icons = static () => null;
     private Func<Rect?> _bubble = static () => null;
     private Func<Rect?> _line = static () => null;
     private Func<Rect?> _medallion = static () => null;
@@ -48,6 +53,8 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private Action<bool> _veilBubble = static _ => { };
     private Action<bool> _veilMedallion = static _ => { };
 
+    /// <param name="head">The screen point of the top of his head.</param>
+    /// <param name="icons">The screen pixels of the icons of his needs and buffs, while any shows.</param>
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
     /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
     /// <param name="medallion">The screen pixels of the medallion over what he is about to use, while it shows.</param>
@@ -56,6 +63,8 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     /// <param name="veilMedallion">Keeps the medallion unseen while set.</param>
     public void Init(
         DialogModelView dialogs,
+        Func<Vector2?> head,
+        Func<Rect?> icons,
         Func<Rect?> bubble,
         Func<Rect?> line,
         Func<Rect?> medallion,
@@ -64,8 +73,10 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         Action<bool> veilMedallion
     )
     {
-        (_dialogs, _bubble, _line, _medallion, _creatures, _veilBubble, _veilMedallion) = (
+        (_dialogs, _head, _icons, _bubble, _line, _medallion, _creatures, _veilBubble, _veilMedallion) = (
             dialogs,
+            head,
+            icons,
             bubble,
             line,
             medallion,
@@ -178,42 +189,54 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             .DefaultIfEmpty(float.NaN)
             .Min();
         float? underLine = float.IsNaN(over) ? null : over - OverBubble - highest;
-        // How far the rows rise to stand clear over what stands in their way.
+        // The rows come to rest just over the top of his head, wherever the camera stands: set at a height over his
+        // feet, they hung some 90 px over his helmet, across the bike and the trunk behind him.
+        var rest = _head() is { } head ? panel.RectTransform.ScreenToLocal(head).Y + OverHead - lowest : 0;
+        var lift = Lifted.Transform.LocalPosition.Y;
+        // How far the rows rise to stand clear over what stands in their way, from where they rest. What stands under
+        // where they are now is in their way down as well: a medallion that came over the next bush between his head
+        // and the raised rows had "Plant Fibre (+ 3)" come down through it.
         float Over(Rect? mark)
         {
             if (mark is not { } rect)
-                return 0;
+                return rest;
             var (bottom, top) = (
                 panel.RectTransform.ScreenToLocal(rect.Min).Y,
                 panel.RectTransform.ScreenToLocal(rect.Max).Y
             );
-            return bottom < highest ? Math.Max(0, top + OverBubble - lowest) : 0;
+            return bottom < highest + Math.Max(rest, lift) ? Math.Max(rest, top + OverBubble - lowest) : rest;
         }
-        var (overBubble, overMedallion) = (Over(_bubble()), Over(InRowsWay(_medallion(), panel)));
+        // Over the icons of a pressing need, as over his remark's bubble and the medallion over what he is about to use.
+        var (overIcons, overBubble, overMedallion) = (
+            Over(_icons()),
+            Over(_bubble()),
+            Over(InRowsWay(_medallion(), panel))
+        );
         // So they do over a creature standing behind him, where they rise: "Log (+ 3)" came up across a husk that had
         // walked up behind him as he felled a pine, and the husk was not seen.
-        var overCreature = 0f;
+        var overCreature = rest;
         foreach (var creature in _creatures())
             overCreature = Math.Max(overCreature, Over(InRowsWay(creature, panel)));
-        var wanted = Math.Max(Math.Max(overBubble, overMedallion), overCreature);
+        var wanted = Math.Max(Math.Max(overIcons, overBubble), Math.Max(overMedallion, overCreature));
         var isBubbleVeiled = false;
         if (wanted > underLine)
         {
-            wanted = Math.Min(0, underLine.Value);
+            // Kept under the line, they still stand over the icons of his needs, and the rest gives way to them.
+            wanted = Math.Min(Math.Max(rest, overIcons), underLine.Value);
             isBubbleVeiled = overBubble > underLine && Array.Exists(Rows, static row => row.IsAnimated);
         }
-        else if (wanted == 0 && underLine is { } under)
-            wanted = Math.Min(0, under);
-        var lift = Lifted.Transform.LocalPosition.Y;
         var step = LiftSpeed * Time.Delta;
-        lift = Math.Clamp(wanted, lift - step, lift + step);
+        // The icon of a need that has just become pressing shows at once, and the rows stand over it at once rather than
+        // rise through it.
+        var least = Math.Min(overIcons, wanted);
+        lift = Math.Clamp(wanted, Math.Max(least, lift - step), Math.Max(least, lift + step));
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
         // Nor is the bubble seen while the rows still rise through it: a long refusal that outlived the line at the
         // top was drawn across the remark as it rose to stand over it. So it is with the medallion: "Berries (+ 2)"
         // rose through the one over a pine that had just come in reach.
         var isRising = Array.Exists(Rows, static row => row.IsAnimated);
-        _veilBubble(isBubbleVeiled || lift < overBubble && isRising);
-        _veilMedallion(lift < overMedallion && isRising);
+        _veilBubble(isBubbleVeiled || overBubble > rest && lift < overBubble && isRising);
+        _veilMedallion(overMedallion > rest && lift < overMedallion && isRising);
     }
 
     /// <summary>In layout units, how far to either side of his middle the short news over his head is written.</summary>

@@ -7,6 +7,9 @@ public sealed class StatusController : ControllerBase
 {
     private const float LuckySeconds = 10;
 
+    /// <summary>In metres over his feet: the top of his head, helmet and all.</summary>
+    private const float HeadTop = 2;
+
     private CharacterModel? _character;
 
     public required FollowUi FollowUi { get; init; }
@@ -29,8 +32,12 @@ public sealed class StatusController : ControllerBase
         FollowUi.Init(hud.MainCanvas, hud.Container.MainCamera);
         var player = battleController.Characters[manager.Player.Character].Transform;
         FollowUi.Follow(player);
+        var camera = hud.Container.MainCamera;
         FollowNotifyController.Init(
             manager.ModelView.DialogsModel,
+            () =>
+                player.Exists() ? camera.WorldToScreenPoint(player.Position + Vector3.Up * HeadTop).AsVector2() : null,
+            IconsRect,
             () => hud.Container.SpeechController.BubbleOf(player),
             () => hud.Container.NotificationController.StandingRect,
             () => hud.Container.MainUiController.Container.UseController.HintRect,
@@ -42,6 +49,23 @@ public sealed class StatusController : ControllerBase
         _character = manager.Player.Character;
         _character.BuffIconsChanged += ShowBuffs;
         _character.UpdateBuffIcon();
+    }
+
+    /// <summary>The screen pixels of the icons that show over his head, if any does.</summary>
+    private Rect? IconsRect()
+    {
+        if (Group.Alpha <= 0 || Items.Count == 0 || Items[0].Object.Parent is not { } row)
+            return null;
+        Rect? shown = null;
+        foreach (var icon in row.Children)
+            if (icon.ActiveSelf)
+            {
+                var rect = HudBar.ScreenRectOf(icon.RectTransform);
+                shown = shown is { } so
+                    ? Rect.FromMinMax(Vector2.Min(so.Min, rect.Min), Vector2.Max(so.Max, rect.Max))
+                    : rect;
+            }
+        return shown;
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
