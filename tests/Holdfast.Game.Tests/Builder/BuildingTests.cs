@@ -610,6 +610,31 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// The confirm button's tick is green only while the draft can stand where it is: green over a chest drafted out on
+    /// the grass, it read as a press that would place it. E still presses it there, and says why it does not.
+    /// </summary>
+    [Fact]
+    public void The_confirm_tick_looks_ready_only_over_a_draft_that_can_stand_where_it_is()
+    {
+        ChooseAChestToPlaceInARoom();
+        var ok = _game.Ui.BuildButtonsController.Buttons.OfType<OkBuildButton>().Single();
+        _game.Tap(StructureType.Furniture, 11, 11);
+        Assert.True(ok.LooksReady);
+
+        _game.Tap(StructureType.Furniture, 9, 10);
+        Assert.False(ok.LooksReady);
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Equal((1, true), (_game.Count(Chest), LooksRefused(_game)));
+
+        _game.Tap(StructureType.Furniture, 12, 11);
+        Assert.True(ok.LooksReady);
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Single(_game.Base.Furnitures);
+    }
+
+    /// <summary>
     /// The hint over a draft that cannot stand says what it needs before any press, so a refused press must be seen to
     /// be answered: it turns the hint into a refusal. A floor over a loose stone was refused without a word at all.
     /// </summary>

@@ -104,9 +104,16 @@ internal static class BuilderHud
                     .With(new ReplaceBuildButton { Button = move }),
                 Round("BuildRotateButton", "refresh", Theme.Text, out var rotate)
                     .With(new RotateBuildButton { Button = rotate }),
-                Round("BuildOkButton", "check", Theme.Good, out var ok)
+                Round("BuildOkButton", "check", Theme.Good, out var ok, out var tick)
                     .Keyed(Key.E)
-                    .With(new OkBuildButton { Button = ok }),
+                    .With(
+                        new OkBuildButton
+                        {
+                            Button = ok,
+                            Mark = tick,
+                            MarkColors = (Theme.Good, Theme.Muted),
+                        }
+                    ),
                 UpgradeButton()
             )
             .Gap(12)
@@ -134,9 +141,12 @@ internal static class BuilderHud
     }
 
     private static SceneObject Round(string name, string glyph, Color color, out Button button) =>
+        Round(name, glyph, color, out button, out _);
+
+    private static SceneObject Round(string name, string glyph, Color color, out Button button, out Image mark) =>
         Kit.Icon(Theme.HudButton, ActionSize)
             .Named(name)
-            .Holding(Kit.Glyph(glyph, 28).Tint(color).Pin(Anchor.Center))
+            .Holding(Kit.Glyph(glyph, 28).Tint(color).Out(out mark).Pin(Anchor.Center))
             .Clickable(out button);
 
     private static SceneObject UpgradeButton()

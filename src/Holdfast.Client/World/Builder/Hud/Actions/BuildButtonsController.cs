@@ -111,6 +111,7 @@ public sealed class BuildButtonsController : ControllerBase
         );
         foreach (var button in Buttons)
             button.UpdateState();
+        ShowWhetherTheDraftStands();
         // The first building's hint rings the confirm button, which is there only once a draft is on the ground.
         if (state == BuildButtons.Build)
             TutorialManager.Instance.OpenTutorial(TutorialName.FirstBuild);
@@ -126,6 +127,13 @@ public sealed class BuildButtonsController : ControllerBase
         _draftNeed = need;
         if (RootGo.ActiveSelf && State is BuildButtons.Build or BuildButtons.ItemPlace or BuildButtons.ItemMove)
             ShowTooltip(need);
+        ShowWhetherTheDraftStands();
+    }
+
+    private void ShowWhetherTheDraftStands()
+    {
+        foreach (var ok in Buttons.OfType<OkBuildButton>())
+            ok.ShowDraftStands(_draftNeed is null);
     }
 
     public void Hide()

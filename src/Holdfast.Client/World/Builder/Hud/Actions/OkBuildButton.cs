@@ -3,7 +3,22 @@ namespace Holdfast.Client.World;
 /// <summary>Completes the draft, and offers the next of its kind while there are the means for one.</summary>
 public sealed class OkBuildButton : BuildButtonControllerBase
 {
+    /// <summary>The tick on the button.</summary>
+    public required Image Mark { get; init; }
+
+    /// <summary>
+    /// The tick's colours while the draft can stand where it is and while it cannot. It is pressed either way, by a
+    /// click or its key, and a press on a draft that cannot stand says why; green over a red draft, it read as a button
+    /// that would build it.
+    /// </summary>
+    public required (Color Ready, Color Refused) MarkColors { get; init; }
+
     protected override bool IsOffered => IsDraft;
+
+    /// <summary>Whether the tick is drawn as ready, for the draft can stand where it is.</summary>
+    public bool LooksReady => Mark.Color == MarkColors.Ready;
+
+    public void ShowDraftStands(bool stands) => Mark.Color = stands ? MarkColors.Ready : MarkColors.Refused;
 
     protected override void OnButtonClick()
     {
