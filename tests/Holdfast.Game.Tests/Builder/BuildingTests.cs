@@ -1075,6 +1075,51 @@ public sealed class BuildingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The buttons by a draft stand clear of him: over a floor drafted on the cell he stands on or on one just before
+    /// him, and with the view dragged off and back, they hung across his head.
+    /// </summary>
+    [Fact]
+    public void The_buttons_of_a_draft_by_his_feet_stand_clear_of_him()
+    {
+        _game.Give("log", 3);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
+        var floors = _game.Builder.GridOf(StructureType.Foundation);
+        var his = floors.GetGridCellCoords(_game.Character.Position);
+        (int X, int Z)[] near = [(0, 0), (0, -1), (-1, 0), (-1, -1), (1, -1), (-1, 1)];
+        var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
+        foreach (var (x, z) in near)
+        foreach (var dragged in (Vector2[])[Vector2.Zero, new(240, -120), new(-300, 80)])
+        {
+            _game.Tap(StructureType.Foundation, his.X + x - floors.Margin, his.Z + z - floors.Margin);
+            _game.RunUntilTheViewRests();
+            if (dragged != Vector2.Zero)
+            {
+                _game.Drag(grip, grip + dragged);
+                _game.RunUntilTheViewRests();
+            }
+            var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+            var figure = Figure();
+            Assert.False(
+                column.Overlaps(figure),
+                $"By the draft at ({x}, {z}), dragged {dragged}, the buttons {column} stand over him at {figure}."
+            );
+        }
+
+        Rect Figure()
+        {
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            foreach (var corner in _game.Battle.PlayerView.CharacterContainer.MeshRenderer.Bounds.Corners)
+            {
+                var seen = camera.WorldToScreenPoint(corner).AsVector2();
+                (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+            }
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
     [Fact]
     public void Each_tab_picks_only_its_own_pieces_and_a_change_of_tab_drops_the_draft_and_the_choice()
     {
