@@ -56,13 +56,19 @@ public static class TargetMarks
                 }
             );
 
-    private static SceneObject NotifyMarker() =>
-        Follower(
-                Medallion(Kit.Title(out _).Saying("!").Tint(Theme.Accent).Centered().Size(40)),
-                out var root,
-                out var follow
-            )
-            .With(new NotifyMarkerController { Root = root, FollowUi = follow });
+    /// <summary>
+    /// The radio's mark, held clear of the HUD's bars: under his card, seen through it, it read as a badge of the card.
+    /// </summary>
+    private static SceneObject NotifyMarker()
+    {
+        var marker = Follower(
+            Medallion(Kit.Title(out _).Saying("!").Tint(Theme.Accent).Centered().Size(40)),
+            out var root,
+            out var follow
+        );
+        follow.HeldClearOfBars = root.RectTransform;
+        return marker.With(new NotifyMarkerController { Root = root, FollowUi = follow });
+    }
 
     private static SceneObject Medallion(SceneObject face) =>
         Kit.Stack(

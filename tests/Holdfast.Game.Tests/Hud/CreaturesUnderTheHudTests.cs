@@ -253,33 +253,38 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
-    /// The mark over the listening post that has heard a code lies under his card when he walks off from it down the
-    /// screen: the card thins over it, as nothing goes for him.
+    /// The mark over the listening post that has heard a code stands clear of his card when he walks off from it down the
+    /// screen, and the spot where it hangs goes under the card, at every size of the window: left under the card, seen
+    /// through it as the card thinned, the mark read as a badge of the card. It stands just below the card instead,
+    /// whole, by the post.
     /// </summary>
-    [Fact]
-    public void The_radios_mark_under_his_card_is_seen_through_it()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void The_radios_mark_stands_clear_of_his_card_where_it_would_hang_under_it(int width, int height)
     {
         using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
         var radio = game.BuildRadio();
         Assert.True(radio.HasMarker);
         var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
-        var bars = ShownBars(game);
-        var card = bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
         Rect Seen() => HudBar.ScreenRectOf(mark.Root.RectTransform);
+        // Where it hangs over the post where no bar is.
+        Vector2 Hanging() => Seen().Center - new Vector2(0, mark.FollowUi.HeldBy);
 
-        var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(Seen().Center));
-        game.SteerToward(goal, until: () => card.ScreenRect.Contains(Seen().Center));
-        // At once, before he has stood long enough for the radio's table below it to count.
+        var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(Hanging()));
+        game.SteerToward(goal, until: () => card.ScreenRect.Contains(Hanging()));
         game.Run(0.25);
         Assert.True(
-            card.ScreenRect.Contains(Seen().Center),
-            $"the mark at {Seen()} is not under the card at {card.ScreenRect}"
+            card.ScreenRect.Contains(Hanging()),
+            $"the mark would hang at {Hanging()}, not under {card.ScreenRect}"
         );
-        Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
-        // Only its panel thins: his face, his level and his health bar are drawn as ever.
-        var portrait = card.Object.SelfAndDescendants().Single(part => part.Name == "Portrait");
-        var level = game.Hud.GrowthValueController.ProficiencyValue.Object.Parent!;
-        Assert.Equal([1f, 1f, 1f], [DrawnAt(portrait), DrawnAt(level), DrawnAt(game.Hud.HealthController.Bar.Object)]);
+        var seen = Seen();
+        Assert.True(Screen.Rect.Contains(seen.Min) && Screen.Rect.Contains(seen.Max), $"the mark at {seen} is cut");
+        Assert.False(HudBar.Shown.Any(seen.Overlaps), $"the mark at {seen} stands under a bar");
+        Assert.InRange(seen.Max.Y, card.ScreenRect.Min.Y - 3 * seen.Height, card.ScreenRect.Min.Y);
     }
 
     /// <summary>

@@ -127,16 +127,17 @@ internal static class HudShots
         game.Run(0.5);
     }
 
-    /// <summary>The listening post's mark under his card, which thins its panel over it.</summary>
+    /// <summary>The listening post where its mark would hang under his card: the mark stands clear below the card.</summary>
     private static void CardSeenThrough(TestGame game)
     {
         game.BuildRadio();
-        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive).Root;
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
         var card = game.Stage.FindAll<HudBar>().First(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
-        // Set down where the view, which follows him, has the listening post's mark under the card; and again once it has come.
+        // Set down where the view, which follows him, would have the listening post's mark under the card; and again
+        // once it has come.
         for (var step = 0; step < 2; step++)
         {
-            var seen = HudBar.ScreenRectOf(mark.RectTransform).Center;
+            var seen = HudBar.ScreenRectOf(mark.Root.RectTransform).Center - new Vector2(0, mark.FollowUi.HeldBy);
             var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(seen));
             game.Character.SetPosition(goal, sendEvent: true);
             game.Run(1.5);

@@ -10,11 +10,23 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
 
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
+    /// <summary>
+    /// What is drawn of the widget, which is held clear of the HUD's bars above and below it while any of it is in view:
+    /// down from under a bar at the top, up from over one at the foot. None keeps the widget where its object is seen.
+    /// </summary>
+    public RectTransform? HeldClearOfBars { get; set; }
+
+    /// <summary>How far up, in screen pixels, the widget was last moved to stand clear of the bars; down is below zero.</summary>
+    public float HeldBy { get; private set; }
+
+    /// <summary>Screen pixels between what is held clear of a bar and the bar.</summary>
+    private const float BarRoom = 6;
+
     /// <summary>Places the widget once.</summary>
     public void SetTarget(Transform target)
     {
         _anchor = new WorldAnchor(target, _canvas, _camera);
-        _anchor.Place(Transform);
+        Place();
     }
 
     public void Follow(Transform target)
@@ -28,7 +40,31 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         if (_isFollowing)
-            _anchor.Place(Transform);
+            Place();
+    }
+
+    private void Place()
+    {
+        _anchor.Place(Transform);
+        HeldBy = 0;
+        if (HeldClearOfBars is not { } drawn || !_anchor.Target.Exists())
+            return;
+        var (seen, screen) = (HudBar.ScreenRectOf(drawn), _canvas.PixelRect);
+        if (!seen.Overlaps(screen))
+            return;
+        var (low, high) = HudBar.ClearBand(seen, screen);
+        (low, high) = (low + BarRoom, high - BarRoom);
+        var shift =
+            seen.Max.Y > high ? high - seen.Max.Y
+            : seen.Min.Y < low ? low - seen.Min.Y
+            : 0;
+        HeldBy = shift;
+        if (shift != 0)
+            WorldAnchor.PlaceOnScreen(
+                Transform,
+                _camera.WorldToScreenPoint(_anchor.Target.Position).AsVector2() + new Vector2(0, shift),
+                _canvas
+            );
     }
 
     public override void Dispose() => Stop();
