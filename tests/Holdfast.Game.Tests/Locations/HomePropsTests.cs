@@ -342,8 +342,9 @@ public sealed class HomePropsTests
     /// <summary>
     /// The old school's ground floor stands in the open, drawn as one: walked at from every side by every move key,
     /// each stretch of its walls, inside and out, and each piece of its furniture, the classroom's desk among them,
-    /// keeps him out of what is drawn of it. Walking south beside the classroom he stood in the corner of its wall,
-    /// and in the classroom he stood into the desk's edge. Nor does he walk through any of them.
+    /// keeps him out of what is drawn of it, and so do the hall's stairs, their gate and their rails. Walking south beside
+    /// the classroom he stood in the corner of its wall, and in the classroom he stood into the desk's edge. Nor does he
+    /// walk through any of them.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -381,16 +382,15 @@ public sealed class HomePropsTests
         );
         // Shut, the classroom is reached only by its door, whose frame stands a little proud of the walls beside it.
         foreach (var door in school.Doors)
-        {
-            var meshes = door
-                .Object.GetAllInChildren<MeshRenderer>(false)
-                .Where(mesh => mesh.Mesh is not null)
-                .ToList();
-            drawn[door.Object] = (meshes.ConvertAll(mesh => Slices(mesh, whole: false)), Outline(meshes));
-        }
+            drawn[door.Object] = OwnLook(door.Object);
         if (open)
+        {
             foreach (var prop in props)
                 drawn[prop] = Drawn(look, Cell(prop.Transform, wallBounds));
+            // The hall's stairs, and the gate and the rails that cross a man seen standing beside them.
+            var stairs = game.Stage.FindAll<BunkerStructureController>().Single().Object;
+            drawn[stairs] = OwnLook(stairs);
+        }
         var faults = WalkedUpAgainst(
             game,
             [.. drawn.Keys],
@@ -401,6 +401,12 @@ public sealed class HomePropsTests
             uncrossed: [.. drawn.Keys.Where(thing => !open || school.Doors.All(door => door.Object != thing))]
         );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static (List<Piece[][]>, List<Vector2>) OwnLook(SceneObject thing)
+        {
+            var meshes = thing.GetAllInChildren<MeshRenderer>(false).Where(mesh => mesh.Mesh is not null).ToList();
+            return (meshes.ConvertAll(mesh => Slices(mesh, whole: false)), Outline(meshes));
+        }
 
         static (List<Piece[][]>, List<Vector2>) Drawn(MeshRenderer look, Func<Vector2, bool> within)
         {
