@@ -1,6 +1,7 @@
 // A vertex-coloured surface under the scene's light.
 @keywords TEXTURED DISSOLVE
 #include "include/light.glsl"
+#include "include/fades.glsl"
 
 // Where the colour is the vertices' own and the lamps are added in at each vertex, all but the shadow is worked out for
 // each vertex: a pixel takes its colour under the whole sun and under the sky alone, and weighs the first by its share of
@@ -18,12 +19,6 @@ VARYING vec2 vUv;
 #endif
 #ifdef DISSOLVE
 VARYING vec2 vGrain;
-#endif
-#ifdef FADES
-// The point that is kept in sight, and the radius of the way cleared to it from the view.
-uniform vec4 _SeeThroughTarget;
-VARYING vec3 vAcross; // how far off the line of sight and to which side
-VARYING vec4 vPlace;  // where in the world, and how far short of the point along that line
 #endif
 
 #ifdef VERTEX
@@ -55,13 +50,7 @@ void main()
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif
 #ifdef FADES
-    // Both are linear in the position, so that each pixel has its own exactly.
-    vec3 sight = _SeeThroughTarget.xyz - _CameraPosition;
-    vec3 along = normalize(sight);
-    vec3 fromView = world - _CameraPosition;
-    float reach = dot(fromView, along);
-    vAcross = fromView - along * reach;
-    vPlace = vec4(world, length(sight) - reach);
+    fadeVertex(world);
 #endif
     lightVertex(world, worldNormal());
     vec4 color = aColor * _Color;
@@ -76,16 +65,6 @@ void main()
 #else
 uniform sampler2D _MainTex;
 uniform float _EmitValue;
-#ifdef FADES
-// From 0 to 1, spread evenly over each four by four block of pixels, so that leaves kept at a share of their pixels
-// read as seen through, with no edge of their own.
-float screenGrain(vec2 pixel)
-{
-    ivec2 p = ivec2(mod(pixel, 4.0));
-    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
-    return (order[p.y * 4 + p.x] + 0.5) / 16.0;
-}
-#endif
 #ifdef DISSOLVE
 uniform sampler2D _DissolveTex;
 uniform float _Dissolve;
@@ -94,12 +73,7 @@ uniform float _Dissolve;
 void main()
 {
 #ifdef FADES
-    // Leaves above a person's height, before the point, in the way: seen through at the middle, a fifth of their pixels
-    // kept, and towards the edge more and more of them, evenly spread, so that the crown thins into a veil about him.
-    // Kept in patches of the world, the leaves broke into jagged shards, and at the middle were gone.
-    float off = dot(vAcross, vAcross) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
-    if (vPlace.w > 0.0 && vPlace.y > 1.9 && off < 1.0 && screenGrain(gl_FragCoord.xy) > mix(0.2, 1.0, smoothstep(0.25, 1.0, off)))
-        discard;
+    fadeFragment();
 #endif
 #ifdef PRELIT
     fragColor = vec4(fogged(vSunAlbedo.rgb * sunShare() + vSkyAlbedo), vSunAlbedo.a);

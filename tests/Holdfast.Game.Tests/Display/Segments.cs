@@ -4,14 +4,18 @@ namespace Holdfast.Game.Tests;
 
 internal static class Segments
 {
-    /// <summary>The standing trees whose drawn faces the segment from one point to another passes through.</summary>
+    /// <summary>
+    /// The trees, standing or felled and coming down, whose drawn faces the segment from one point to another passes
+    /// through.
+    /// </summary>
     public static List<LocationResourceController> TreesAcross(TestGame game, Vector3 from, Vector3 to)
     {
         List<LocationResourceController> trees = [];
         foreach (var tree in game.Battle.LocationController.Resources.Values)
         {
             if (
-                tree is not { ResourceRigidbody: not null, IsGathered: false }
+                tree is not { ResourceRigidbody: not null }
+                || tree is { IsGathered: true, IsFalling: false }
                 || tree.ResourceRenderer.Mesh is not { } mesh
             )
                 continue;

@@ -70,21 +70,7 @@ public sealed class LocationObjectTests : IDisposable
     {
         var game = _game;
         game.Wield("hatchet");
-        // A pine standing free, with nothing else to use about it to walk round.
-        var start = game.Character.Position;
-        var things = game
-            .Stage.FindAll<PlacedTarget>()
-            .Where(thing => thing is not LocationResourceController)
-            .ToList();
-        var tree = game
-            .Stage.FindAll<LocationResourceController>()
-            .Where(each => each.ResourceModel.Id == "pine")
-            .OrderBy(each => Vector3.Distance(each.Transform.Position, start))
-            .First(each =>
-                things.All(thing =>
-                    thing == each || Vector3.Distance(thing.Transform.Position, each.Transform.Position) > 4.5f
-                )
-            );
+        var tree = StandingFree(game, "pine");
         var pine = tree.Transform.Position;
         // Enough wood in it to stand through every swing.
         tree.ResourceModel.Amount = 100;
@@ -104,30 +90,97 @@ public sealed class LocationObjectTests : IDisposable
                 {
                     if (game.Battle.PlayerView.UseTargetChecker.ShownTarget != tree)
                         return false;
-                    var eye = Camera.Main!.Transform.Position;
-                    var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
-                    var sight = new Vector3(veil.X, veil.Y, veil.Z) - eye;
-                    foreach (var height in (ReadOnlySpan<float>)[1.1f, 1.7f])
-                    {
-                        // Only leaves above a man's height are cleared: the line is taken from where it rises past them.
-                        var him = game.Character.Position + Vector3.Up * height;
-                        var hem = him + (eye - him) * ((2.05f - height) / (eye.Y - height));
-                        if (!Segments.TreesAcross(game, hem, eye).Contains(tree))
-                            continue;
-                        hidden++;
-                        if (!Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword))
-                            continue;
-                        var reach = Vector3.Dot(him - eye, sight.Normalized());
-                        var off = (him - eye - sight.Normalized() * reach).Length();
-                        if (reach < sight.Length() + 0.01f && off < veil.W)
-                            cleared++;
-                    }
+                    var (hid, clear) = LookThrough(game, tree);
+                    (hidden, cleared) = (hidden + hid, cleared + clear);
                     return ++frames > 10;
                 }
             );
         }
         Assert.True(hidden > 20, $"The pine's leaves hid him on {hidden} looks.");
         Assert.Equal(hidden, cleared);
+    }
+
+    /// <summary>
+    /// Felled from behind it, as the view looks, an oak's crown comes down before him: thinned over him while it stood,
+    /// it was drawn all but solid across him from the blow that felled it. It is seen through as it falls, wherever it
+    /// hides him, as a standing crown is.
+    /// </summary>
+    [Fact]
+    public void The_crown_of_a_tree_he_fells_is_cleared_where_it_hides_him_as_it_falls()
+    {
+        var game = _game;
+        game.Wield("iron_hatchet");
+        var tree = StandingFree(game, "oak");
+        var oak = tree.Transform.Position;
+        var behind = oak + (oak - Camera.Main!.Transform.Position).Flat().Normalized() * 1.4f;
+        game.SteerToward(
+            behind,
+            until: () => Vector2.Distance(game.Character.Position.Ground(), behind.Ground()) < 0.4f
+        );
+        game.SteerToward(oak, until: () => game.Battle.PlayerView.UseTargetChecker.ShownTarget == tree);
+        game.StandStill();
+        // The next blow fells it.
+        tree.ResourceModel.Amount = 1;
+        game.Hold(Key.E, until: () => tree.IsGathered);
+        var (hidden, cleared) = (0, 0);
+        game.RunUntil(
+            () =>
+            {
+                var (hid, clear) = LookThrough(game, tree);
+                (hidden, cleared) = (hidden + hid, cleared + clear);
+                return !tree.IsFalling;
+            },
+            withinSeconds: 10
+        );
+        Assert.True(hidden > 5, $"The falling oak's leaves hid him on {hidden} looks.");
+        Assert.Equal(hidden, cleared);
+    }
+
+    /// <summary>The tree of a kind nearest him with nothing else to use within a few steps of it, to walk round.</summary>
+    private static LocationResourceController StandingFree(TestGame game, string kind)
+    {
+        var start = game.Character.Position;
+        var things = game
+            .Stage.FindAll<PlacedTarget>()
+            .Where(thing => thing is not LocationResourceController)
+            .ToList();
+        return game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(each => each.ResourceModel.Id == kind)
+            .OrderBy(each => Vector3.Distance(each.Transform.Position, start))
+            .First(each =>
+                things.All(thing =>
+                    thing == each || Vector3.Distance(thing.Transform.Position, each.Transform.Position) > 4.5f
+                )
+            );
+    }
+
+    /// <summary>
+    /// On this frame, at his chest and at his brow, whether the tree's leaves hide him, and whether the way cleared
+    /// through leaves reaches him there: a look that is hidden and not cleared counts only once.
+    /// </summary>
+    private static (int Hidden, int Cleared) LookThrough(TestGame game, LocationResourceController tree)
+    {
+        var (hidden, cleared) = (0, 0);
+        var eye = Camera.Main!.Transform.Position;
+        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
+        var sight = new Vector3(veil.X, veil.Y, veil.Z) - eye;
+        foreach (var height in (ReadOnlySpan<float>)[1.1f, 1.7f])
+        {
+            // Only leaves above a man's height are cleared: the line is taken from where it rises past them.
+            var him = game.Character.Position + Vector3.Up * height;
+            var hem = him + (eye - him) * ((2.05f - height) / (eye.Y - height));
+            if (!Segments.TreesAcross(game, hem, eye).Contains(tree))
+                continue;
+            hidden++;
+            if (!Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword))
+                continue;
+            var reach = Vector3.Dot(him - eye, sight.Normalized());
+            var off = (him - eye - sight.Normalized() * reach).Length();
+            if (reach < sight.Length() + 0.01f && off < veil.W)
+                cleared++;
+        }
+        return (hidden, cleared);
     }
 
     /// <summary>

@@ -330,8 +330,19 @@ public partial class BattleController
     internal static bool IsCrownAcross(LocationResourceController tree, Ray sight, out float distance)
     {
         distance = float.MaxValue;
+        return !tree.IsGathered && AreLeavesAcross(tree, sight, out distance);
+    }
+
+    /// <summary>
+    /// Whether a tree's leaves, drawn above <see cref="CrownsHem"/> where they are now, cross a line of sight, and
+    /// where: standing, or felled and coming down.
+    /// </summary>
+    internal static bool AreLeavesAcross(LocationResourceController tree, Ray sight, out float distance)
+    {
+        distance = float.MaxValue;
         if (
-            tree is not { ResourceRigidbody: not null, IsGathered: false, ResourceRenderer: { Mesh: { } mesh } drawn }
+            tree is not { ResourceRigidbody: not null, ResourceRenderer: { Mesh: { } mesh } drawn }
+            || tree is { IsGathered: true, IsFalling: false }
             || !Bounds.FromMinMax(drawn.Bounds.Min with { Y = CrownsHem }, drawn.Bounds.Max).Raycast(sight, out _)
             || !Matrix4x4.Invert(drawn.Transform.LocalToWorld, out var toLocal)
         )

@@ -2,7 +2,8 @@ namespace Holdfast.Client.Scene;
 
 /// <summary>
 /// Clears a way through the leaves of a tree that stands between the view and the player: the view looks down aslant,
-/// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to.
+/// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to. A tree that he
+/// has felled is looked through as it falls: an oak's crown, thinned over him while it stood, came down solid across him.
 /// </summary>
 public sealed class CrownsOutOfSight : Component, ILateUpdate
 {
@@ -100,7 +101,7 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
             if (
                 tree != aim
                 && Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
-                && BattleController.IsCrownAcross(tree, sight, out _)
+                && BattleController.AreLeavesAcross(tree, sight, out _)
             )
                 return true;
         return false;

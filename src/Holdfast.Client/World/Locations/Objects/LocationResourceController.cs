@@ -41,6 +41,9 @@ public sealed class LocationResourceController : PlacedTarget
     public ResourceObjectView ResourceView { get; private set; } = null!;
     public LocationChunk Chunk { get; private set; } = null!;
     public bool IsGathered { get; private set; }
+
+    /// <summary>Used up, and still drawn as it falls and dissolves: a tree's crown still comes down over what is there.</summary>
+    public bool IsFalling { get; private set; }
     public override string ControllerTag => TargetTags.Resource;
 
     /// <summary>Ground that nothing is built on while this lies there, though it stops no walker.</summary>
@@ -108,6 +111,7 @@ public sealed class LocationResourceController : PlacedTarget
         remains.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
         remains.Object.SetActive(true);
         remains.Enabled = true;
+        IsFalling = true;
         if (ResourceRigidbody is { } trunk)
         {
             trunk.IsKinematic = false;
@@ -123,6 +127,7 @@ public sealed class LocationResourceController : PlacedTarget
 
         ResourceRigidbody?.IsKinematic = true;
         remains.Object.SetActive(false);
+        IsFalling = false;
     }
 
     /// <summary>The heights, as parts of its own, at which the ground that a tree falls over is tried.</summary>
