@@ -139,6 +139,8 @@ internal static class BuildingTemplates
                 new BuilderHatchController
                 {
                     HatchTransform = leaf.Transform,
+                    LeafRenderer = leaf.Require<MeshRenderer>(),
+                    OpenLeafMaterial = Materials.Shared(Materials.SeeThrough),
                     Blocker = shut,
                     Sensor = Structures.Sensor(body, "Threshold", new Vector3(2 * gap, Masonry.Height, 2.2f)),
                     OpenedFrontRotation = new Vector3(0, -100, 0),

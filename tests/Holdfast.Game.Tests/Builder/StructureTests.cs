@@ -121,6 +121,77 @@ public sealed class StructureTests : IDisposable
         Assert.Empty(CutDown());
     }
 
+    /// <summary>
+    /// Walked in at the door in the back of his room and out again, the leaf that swings into the room before him hides
+    /// what it hides, as it is drawn: standing open between the view and him, it had his outline drawn over it and read
+    /// as a pane of glass. Shut again, it is shown over as the wall round it is.
+    /// </summary>
+    [Fact]
+    public void An_open_door_leaf_across_him_is_drawn_as_it_is_and_a_shut_one_as_the_wall()
+    {
+        _game.LayRoom(10, 12, 3, 3, grade: 0);
+        var (x, y) = _game.Base.FoundamentToWallCoords(11, 14, 2);
+        _game.Base.UnsetWall(x, y);
+        _game.Base.SetWall(x, y, _game.Manager.References.BuilderWalls["door"], 0);
+        _game.Reenter();
+        var door = _game.Stage.FindAll<BuilderHatchController>().MaxBy(each => each.Transform.Position.Z)!;
+        var (inside, outside) = (
+            door.Transform.Position - Vector3.Forward * 2.5f,
+            door.Transform.Position + Vector3.Forward * 2.5f
+        );
+        _game.Character.SetPosition(outside, sendEvent: true);
+        var leaf = door.LeafRenderer;
+        bool SeenThrough() => leaf.SharedMaterial!.Shader.Tags.Contains("SeeThrough");
+        var (across, shownOver) = (0, 0);
+        void Look()
+        {
+            if (!leaf.Object.IsActive)
+                return;
+            var eye = Camera.Main!.Transform.Position;
+            var mesh = leaf.Mesh!;
+            var corners = mesh.Vertices;
+            var faces = mesh.Triangles;
+            var world = leaf.Transform.LocalToWorld;
+            foreach (var height in (ReadOnlySpan<float>)[0.5f, 1.1f, 1.6f])
+            {
+                var him = _game.Character.Position + Vector3.Up * height;
+                for (var i = 0; i < faces.Length; i += 3)
+                    if (
+                        Segments.Crosses(
+                            him,
+                            eye,
+                            Vector3.Transform(corners[faces[i]], world),
+                            Vector3.Transform(corners[faces[i + 1]], world),
+                            Vector3.Transform(corners[faces[i + 2]], world)
+                        )
+                    )
+                    {
+                        across++;
+                        if (!SeenThrough())
+                            shownOver++;
+                        return;
+                    }
+            }
+        }
+
+        // In, with the leaf swinging into the room before him, and out again.
+        foreach (var goal in (Vector3[])[inside, outside])
+            _game.SteerToward(
+                goal,
+                until: () =>
+                {
+                    Look();
+                    return Vector2.Distance(_game.Character.Position.Ground(), goal.Ground()) < 0.5f;
+                }
+            );
+        Assert.True(across > 3, $"The open leaf stood across him on {across} looks.");
+        Assert.Equal(0, shownOver);
+
+        _game.RunUntil(() => !door.IsOpen && door.HatchTransform.LocalRotation == Quaternion.Identity);
+        _game.Step();
+        Assert.False(SeenThrough(), "The shut door is cut out of his outline behind the wall.");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("pistol")]

@@ -7,11 +7,21 @@ public sealed class BuilderHatchController : Component, IUpdate
     private const float AjarShare = 0.6f;
 
     private Transform? _opener;
+    private Material? _shutLeaf;
     private int _playersNear;
     private Vector3 _rotation;
     private Vector3 _target;
 
     public required Transform HatchTransform { get; init; }
+
+    /// <summary>The leaf as it is drawn.</summary>
+    public required MeshRenderer LeafRenderer { get; init; }
+
+    /// <summary>
+    /// Worn by the leaf from the moment that it opens until it is shut again: it looks the same, and hides what it hides.
+    /// Swung open across him as he went out, the leaf had his outline drawn over it, and read as a pane of glass.
+    /// </summary>
+    public required Material OpenLeafMaterial { get; init; }
 
     /// <summary>Holds what stops walkers, paths and blows while the door is shut.</summary>
     public required SceneObject Blocker { get; init; }
@@ -33,10 +43,20 @@ public sealed class BuilderHatchController : Component, IUpdate
             return;
         _rotation = Maths.MoveTowards(_rotation, _target, Speed * Time.Delta);
         HatchTransform.LocalRotation = Quaternion.Euler(_rotation);
+        if (_rotation == ClosedRotation)
+            WearLeaf(OpenLeafMaterial, _shutLeaf);
+    }
+
+    /// <summary>Puts one material on the leaf in place of the other, and leaves any other, such as a draft's, as it is.</summary>
+    private void WearLeaf(Material? worn, Material? next)
+    {
+        if (next is not null && LeafRenderer.SharedMaterial == worn)
+            LeafRenderer.SharedMaterial = next;
     }
 
     protected override void OnCreate()
     {
+        _shutLeaf = LeafRenderer.SharedMaterial;
         _rotation = _target = ClosedRotation;
         Sensor.Entered += OnEntered;
         Sensor.Exited += OnExited;
@@ -61,6 +81,8 @@ public sealed class BuilderHatchController : Component, IUpdate
             : Vector3.Dot(Transform.Forward, Transform.Position - _opener!.Position) > 0 ? OpenedFrontRotation
             : OpenedBackRotation;
         Blocker.SetActive(!IsOpen);
+        if (IsOpen)
+            WearLeaf(_shutLeaf, OpenLeafMaterial);
         GameManager.Instance.SoundManager.PlaySound(IsOpen ? SoundIds.DoorOpen : SoundIds.DoorClose);
     }
 
