@@ -12,13 +12,11 @@ VARYING float vRim;
 VARYING vec2 vUv;
 #endif
 
+#include "include/light.glsl"
+
 #ifdef VERTEX
 #include "include/vertex.glsl"
 
-uniform vec3 _CameraPosition;
-uniform vec3 _SunDirection;
-uniform vec4 _SunColor;
-uniform vec4 _AmbientColor;
 uniform vec4 _Color = vec4(1.0);
 uniform vec4 _MainTex_ST = vec4(1.0, 1.0, 0.0, 0.0);
 
@@ -28,10 +26,15 @@ void main()
     vec3 normal = worldNormal();
     vec3 toCamera = normalize(_CameraPosition - world);
     vRim = 1.0 - abs(dot(normal, toCamera));
-    // Lit more evenly than in the open, and never much less than by day, so that a figure in deep shade or at night
-    // still shows its colours.
-    vec3 light = _AmbientColor.rgb + _SunColor.rgb * (0.35 + 0.65 * max(dot(normal, _SunDirection), 0.0));
-    vColor = vec4(aColor.rgb * _Color.rgb * max(light, vec3(0.8)), 1.0);
+    // Under the light that he stands in, lamps and all, as he is drawn where he is seen: lit as by day, a figure in a
+    // shelter's dim rooms showed through a door frame as a pale wash far brighter than himself. Where that is dark, the
+    // fragment stage lifts it.
+    lightVertex(world, normal);
+    vec3 light = vSunLight + vSkyLight;
+#ifdef LAMPS_PER_PIXEL
+    light += lampLight(world, normal);
+#endif
+    vColor = vec4(aColor.rgb * _Color.rgb * light, 1.0);
 #ifdef TEXTURED
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif

@@ -797,17 +797,7 @@ public sealed class DrawingTests : IDisposable
         Lighting.Ambient = Color.White;
         Card(0, 0, Green, z: 0);
         var figure = Card(0, 0, Red, "Hero", z: 4);
-        new SceneObject("X-ray")
-            .At(new Vector3(0, 0, -10))
-            .Add(
-                new Camera
-                {
-                    Orthographic = true,
-                    Clear = CameraClear.Nothing,
-                    Depth = _camera.Depth + 0.5f,
-                    Replacement = (Shader.Find("XRay"), "XRay"),
-                }
-            );
+        XRayCamera();
 
         Color Seen(Color worn)
         {
@@ -825,6 +815,38 @@ public sealed class DrawingTests : IDisposable
         // figure behind a young pine or a roof was seen inside the tree or on top of the roof.
         Assert.True(inRed.G > inRed.R && inBlue.G > inBlue.B, $"In red it shows as {inRed}, in blue as {inBlue}.");
     }
+
+    /// <summary>
+    /// A figure hidden in a room under coloured lamps shows through in the colours that it has there: lit as by day
+    /// wherever it stood, it showed through a shelter's door frames as a pale wash unlike itself.
+    /// </summary>
+    [ScreenFact]
+    public void A_figure_hidden_under_coloured_light_shows_through_in_the_colours_that_it_has_there()
+    {
+        Lighting.Ambient = new Color(0.1f, 0.6f, 0.1f);
+        Card(0, 0, Color.Black, z: 0);
+        Card(0, 0, Color.White, "Hero", z: 4);
+        XRayCamera();
+        _host.Step();
+        var picture = Graphics.ReadPixels();
+        var ghost = picture[picture.Width / 2, picture.Height / 2];
+
+        Assert.True(ghost.G > ghost.R + 0.05f && ghost.G > ghost.B + 0.05f, $"In green light it shows as {ghost}.");
+    }
+
+    /// <summary>Draws what is tagged to be seen through cover, after the camera and over its picture.</summary>
+    private void XRayCamera() =>
+        new SceneObject("X-ray")
+            .At(new Vector3(0, 0, -10))
+            .Add(
+                new Camera
+                {
+                    Orthographic = true,
+                    Clear = CameraClear.Nothing,
+                    Depth = _camera.Depth + 0.5f,
+                    Replacement = (Shader.Find("XRay"), "XRay"),
+                }
+            );
 
     private static MeshRenderer Card(float x, float y, Color color, string shader = Shaders.Unlit, float z = 0) =>
         new SceneObject("Card")
