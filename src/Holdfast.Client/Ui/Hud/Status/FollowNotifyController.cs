@@ -44,6 +44,7 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     }
 
     private DialogModelView? _dialogs;
+    private bool _wasRising;
     private Func<Vector2?> _head = static () => null;
     private Func<Rect?> _icons = static () => null;
     private Func<Rect?> _bubble = static () => null;
@@ -210,7 +211,7 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         var (overIcons, overBubble, overMedallion) = (
             Over(_icons()),
             Over(_bubble()),
-            Over(InRowsWay(_medallion(), panel))
+            Over(InShownRowsWay(_medallion(), panel, rest, lift))
         );
         // So they do over a creature standing behind him, where they rise: "Log (+ 3)" came up across a husk that had
         // walked up behind him as he felled a pine, and the husk was not seen.
@@ -230,11 +231,16 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         // rise through it.
         var least = Math.Min(overIcons, wanted);
         lift = Math.Clamp(wanted, Math.Max(least, lift - step), Math.Max(least, lift + step));
+        // Words that have just begun, with none before them, stand where they are wanted at once: nothing was seen to
+        // move, and "Berries (+ 2)" began on the medallion over the pine beside him.
+        var isRising = Array.Exists(Rows, static row => row.IsAnimated);
+        if (isRising && !_wasRising)
+            lift = wanted;
+        _wasRising = isRising;
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
         // Nor is the bubble seen while the rows still rise through it: a long refusal that outlived the line at the
         // top was drawn across the remark as it rose to stand over it. So it is with the medallion: "Berries (+ 2)"
         // rose through the one over a pine that had just come in reach.
-        var isRising = Array.Exists(Rows, static row => row.IsAnimated);
         _veilBubble(isBubbleVeiled || overBubble > rest && lift < overBubble && isRising);
         _veilMedallion(overMedallion > rest && lift < overMedallion && isRising);
     }
@@ -243,17 +249,47 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private const float RowsHalfWidth = 120;
 
     /// <summary>
-    /// The medallion over what he is about to use, where it stands across the words over his head: over a pine beside
-    /// him it lay on "Berries (+ 2)" as it rose. One off to a side leaves the rows where they are. The reach grows with
-    /// the window's scale: kept in screen pixels, in a large window the words rose under the medallion all the same.
+    /// A creature, where it stands across the words over his head: one off to a side leaves the rows where they are.
+    /// The reach grows with the window's scale: kept in screen pixels, in a large window the words rose across it all
+    /// the same.
     /// </summary>
-    private static Rect? InRowsWay(Rect? medallion, SceneObject panel)
+    private static Rect? InRowsWay(Rect? creature, SceneObject panel)
     {
-        if (medallion is not { } rect)
+        if (creature is not { } rect)
             return null;
         var middle = HudBar.ScreenRectOf(panel.RectTransform).Center.X;
         var half = RowsHalfWidth * (panel.RectTransform.Canvas?.ScaleFactor ?? 1);
         return rect.Max.X >= middle - half && rect.Min.X <= middle + half ? rect : null;
+    }
+
+    /// <summary>
+    /// The medallion over what he is about to use, where it stands across the words that show over his head, on their
+    /// way up from where they rest or down to it. Counted across the reach of both rows about his middle, the one over
+    /// the next pine, beside "Log (+ 1)" or over where it rests, had the words rise some 90 px over his head as he
+    /// gathered.
+    /// </summary>
+    private Rect? InShownRowsWay(Rect? medallion, SceneObject panel, float rest, float lift)
+    {
+        if (medallion is not { } rect)
+            return null;
+        var (bottom, top) = (
+            panel.RectTransform.ScreenToLocal(rect.Min).Y,
+            panel.RectTransform.ScreenToLocal(rect.Max).Y
+        );
+        foreach (var row in Rows)
+        {
+            if (!row.IsAnimated)
+                continue;
+            var words = HudBar.WrittenRectOf(row.Label);
+            var half = row.Label.RectTransform.Rect.Height / 2;
+            var (low, high) = (
+                row.LineAnimation.From.Y - half + rest,
+                row.LineAnimation.To.Y + half + Math.Max(rest, lift)
+            );
+            if (rect.Max.X >= words.Min.X && rect.Min.X <= words.Max.X && bottom < high && top > low)
+                return rect;
+        }
+        return null;
     }
 
     /// <summary>Whether the line spans the middle of the panel, over which the rows stand.</summary>
