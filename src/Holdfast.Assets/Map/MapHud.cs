@@ -181,7 +181,7 @@ public static class MapHud
 
     private static SceneObject EnergyCard(out EnergyController controller) =>
         Plaque(
-                Kit.Glyph("fuel", 22).Tint(Theme.Accent),
+                Kit.Fuel(26),
                 Gauge(Theme.Accent.Shade(0.85f), 20, burns: true, out var gauge).Grow(),
                 // Says what the time counts down to, so that it is not taken for a trip's.
                 Kit.Row(Kit.Caption("ui_energy_next"), Kit.Caption(out var time).Tint(Theme.Text).Width(42))
@@ -198,7 +198,7 @@ public static class MapHud
             );
 
     private static SceneObject FuelCard(out FuelBarController controller) =>
-        Plaque(Kit.Icon("items/fuel", 26), Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow())
+        Plaque(Kit.Fuel(26), Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow())
             .With(new FuelBarController { Gauge = gauge }, out controller);
 
     private static SceneObject Destination(out DestinationInfoController controller) =>
@@ -266,7 +266,7 @@ public static class MapHud
     private static SceneObject SpeedUp(out SpeedUpButtonController controller) =>
         Anchored(
                 Kit.MainButton("ui_map_run", out var button)
-                    .Holding(Kit.Glyph("fuel", 18).Tint(Theme.Ink), Kit.Heading(out var price).Tint(Theme.Ink))
+                    .Holding(Kit.Fuel(20), Kit.Heading(out var price).Tint(Theme.Ink))
                     .Height(40)
                     .Keyed(Key.Space)
                     .Pin(Anchor.Bottom, 0, 66)

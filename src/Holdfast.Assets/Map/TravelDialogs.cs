@@ -40,7 +40,7 @@ public static class TravelDialogs
     {
         var run = Way(
             Kit.Button("ui_map_run", out var runButton),
-            Kit.Row(Kit.Stat("clock", out var runTime), Kit.Stat("fuel", out var runPrice, Theme.Accent))
+            Kit.Row(Kit.Stat("clock", out var runTime), Kit.FuelStat(out var runPrice))
         );
         var card = Kit.Overlay(
             "",
@@ -157,7 +157,7 @@ public static class TravelDialogs
                     // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it. The tank
                     // and the travel energy are one store, so the price is said once: said twice, beside the energy
                     // too, it read as two costs where the one bar fell by one of them.
-                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6)
+                    Kit.FuelStat(out var ridePrice)
                 )
                 .As(out var details)
         );
@@ -194,10 +194,10 @@ public static class TravelDialogs
     {
         var overlay = Prompts.Story(
             "ui_buy_energy_dialog",
-            Kit.Emblem("fuel"),
+            Kit.Emblem(Kit.Fuel(44)),
             out var frame,
             Kit.Button("ui_map_find_fuel", out var find, "search"),
-            Kit.Button("ui_map_watch_for", out var ads, "play").Holding(Kit.Stat("fuel", out var reward, Theme.Accent)),
+            Kit.Button("ui_map_watch_for", out var ads, "play").Holding(Kit.FuelStat(out var reward)),
             Confirmations.PayButton("ui_map_refill", out var confirm, out var price)
         );
         frame.TitleExtras.Holding(Kit.Coins(out var purse));

@@ -1281,15 +1281,26 @@ public sealed class TravelTests
 
         card = game.TapPoint("pine_woods");
         var (before, ridePrice) = (energy.Amount, int.Parse(card.Choices.RidePriceLabel.Text));
-        var tank = game.Map.Ui.MainUiController.FuelBarController.Object.GetAllInChildren<Image>(includeInactive: true);
-        Assert.Contains(Glyph(card.Choices.RidePriceLabel), tank.Select(image => image.Sprite));
-        Assert.NotEqual(Glyph(card.RunPriceLabel), Glyph(card.Choices.RidePriceLabel));
+        // Fuel has one picture, the backpack's can: on both bars of the tank, on both prices and on the map's Run.
+        var can = Sprite.Named(game.Manager.References.InventoryStackViews["fuel"].Sprite);
+        var ui = game.Map.Ui.MainUiController;
+        Assert.All<SceneObject>(
+            [
+                card.Choices.RidePriceLabel.Object.Parent!,
+                card.RunPriceLabel.Object.Parent!,
+                game.Map.Ui.SpeedUpButtonController.ActionButton.Object,
+                ui.FuelBarController.Object,
+                ui.EnergyController.Object,
+            ],
+            shown => Assert.Equal(can, Picture(shown))
+        );
         game.ClickAndWait(card.Choices.RideButton);
         Assert.True(game.Movement.IsRide);
         Assert.Equal(before - ridePrice, energy.Amount);
         Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
 
-        static Sprite? Glyph(Label price) => price.Object.Parent!.GetInChildren<Image>()!.Sprite;
+        static Sprite? Picture(SceneObject shown) =>
+            shown.GetAllInChildren<Image>(includeInactive: true).Single(image => image.Object.Name == "Fuel").Sprite;
     }
 
     /// <summary>

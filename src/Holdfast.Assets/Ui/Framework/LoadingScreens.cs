@@ -76,7 +76,7 @@ public static class LoadingScreens
                 Kit.Stat("food", out var hunger, Theme.Accent),
                 Kit.Stat("water", out var thirst, Theme.Water),
                 // The travel energy is the tank of the vehicle, as the map's bar shows it.
-                Kit.Stat("fuel", out var energy, Theme.Accent)
+                Kit.FuelStat(out var energy)
             )
             .Gap(36)
             .Centered();

@@ -10,9 +10,11 @@ public static partial class Kit
 
     /// <summary>A large glyph on a disc of its own colour; the accent unless one is given.</summary>
     public static SceneObject Emblem(string glyph, Color? color = null) =>
-        Icon(Theme.Disc, 72)
-            .Tint((color ?? Theme.Accent) with { A = 0.16f })
-            .Holding(Glyph(glyph, 38).Tint(color ?? Theme.Accent).Pin(Anchor.Center));
+        Emblem(Glyph(glyph, 38).Tint(color ?? Theme.Accent), color);
+
+    /// <summary>A picture in its own colours on the tinted disc.</summary>
+    public static SceneObject Emblem(SceneObject picture, Color? color = null) =>
+        Icon(Theme.Disc, 72).Tint((color ?? Theme.Accent) with { A = 0.16f }).Holding(picture.Pin(Anchor.Center));
 
     /// <summary>Turns for as long as it is shown: something is being waited for.</summary>
     public static SceneObject Spinner(float size)

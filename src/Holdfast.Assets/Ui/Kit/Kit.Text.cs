@@ -112,6 +112,15 @@ public static partial class Kit
     public static SceneObject Stat(string glyph, out Label value, Color? color = null) =>
         Row(Glyph(glyph, 20).Tint(color ?? Theme.Muted), Heading(out value)).Named("Stat").Gap(6);
 
+    /// <summary>
+    /// The can of the backpack's fuel, wherever fuel is shown: the tank's bars, the travel energy (which is the tank's
+    /// fuel) and what a ride or a run burns of it.
+    /// </summary>
+    public static SceneObject Fuel(float size = 22) => Icon("items/fuel", size).Named("Fuel");
+
+    /// <summary>An amount of fuel.</summary>
+    public static SceneObject FuelStat(out Label value) => Row(Fuel(), Heading(out value)).Named("Stat").Gap(6);
+
     /// <summary>The coin that the purse on the HUD shows, wherever a sum of coins is.</summary>
     public static SceneObject Coin(float size = 24) => Icon("shop/coins", size).Named("Coin");
 
