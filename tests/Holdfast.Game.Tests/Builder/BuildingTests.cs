@@ -577,6 +577,22 @@ public sealed class BuildingTests : IDisposable
         _game.ChooseToBuild($"item_{Chest}");
     }
 
+    /// <summary>The last log laid as a floor leaves the next floor's draft standing red, as the next wall's does.</summary>
+    [Fact]
+    public void The_floor_after_the_last_log_is_drafted_red_for_its_price()
+    {
+        _game.Give("log", 1);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        _game.PressAction<OkBuildButton>();
+
+        Assert.Equal((1, 0), (_game.Builder.Foundations.OccupiedCells.Count, _game.Count("log")));
+        var parts = _game.Builder.Draft!.Container;
+        Assert.Same(parts.DraftUnavailableMaterial, parts.Renderers[0].SharedMaterial);
+        AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
+    }
+
     [Fact]
     public void A_drafts_hint_says_what_it_needs_only_while_it_cannot_stand_where_it_is()
     {

@@ -16,6 +16,12 @@ public sealed class BuilderGridFoundation : BuilderGrid
     /// <summary>Neighbours lie crosswise, like parquet.</summary>
     public override float GetGridCellYaw(BuilderCellCoords cell) => (cell.X + cell.Z) % 2 * 90;
 
+    /// <summary>
+    /// A floor could stand there, paid for or not: the next floor's draft, like the next wall's, stands red for its price
+    /// alone, where it went with the last log and left him with nothing that said why.
+    /// </summary>
     protected override bool Suits(BuilderCellCoords cell) =>
-        Builder.TryCompleteBuildingInModel(_firstGrade, out _, checkOnly: true, cell) == ECheckBuilding.OK;
+        Builder.TryCompleteBuildingInModel(_firstGrade, out _, checkOnly: true, cell)
+            is ECheckBuilding.OK
+                or ECheckBuilding.ERROR_PRICE;
 }
