@@ -136,6 +136,39 @@ public sealed class LocationSceneTests
             game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
     }
 
+    /// <summary>
+    /// Switched to automatic use by an edge, he was told of the way out again and again as the mode took him from one
+    /// thing to the next round the rim of the place, at each edge in turn: told as it takes over, he is told no more
+    /// while the mode walks him.
+    /// </summary>
+    [Theory]
+    [InlineData("airdrop_meadow", Key.A, "hatchet")]
+    [InlineData("airdrop_meadow", Key.S, "pickaxe")]
+    [InlineData("mine", Key.W, "hatchet")]
+    [InlineData("village", Key.W, "pickaxe")]
+    [InlineData("home", Key.S, "hatchet")]
+    public void Told_of_the_way_out_automatic_use_does_not_have_him_say_it_again(string pointId, Key key, string tool)
+    {
+        using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
+        game.Wield(tool);
+        game.Character.Inventories.ClearCells();
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        game.Hold(key, until: Told);
+        game.Hold(key, 0.3);
+        game.RunUntil(() => !Told(), withinSeconds: 5);
+
+        game.Press(Key.F);
+        var (toldAt, auto) = ((Vector3?)null, game.Hud.AutoUseContoller);
+        for (var until = Time.Now + 180; Time.Now < until && auto.IsActive && toldAt is null; game.Step())
+            if (Told())
+                toldAt = game.Character.Position;
+        Assert.True(toldAt is null, $"Told of the way out again at {toldAt}.");
+        Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
+
+        bool Told() =>
+            game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
     [Fact]
     public void Fifty_visits_leave_no_object_handler_or_graphics_resource_behind()
     {

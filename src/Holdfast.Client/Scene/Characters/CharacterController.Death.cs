@@ -25,12 +25,7 @@ public partial class CharacterController
     public virtual bool CheckUse() => IsDead && CheckInventory();
 
     /// <summary>Whether the attack controls may choose it. Automatic play leaves deer alone.</summary>
-    public virtual bool CheckEnemyAttack() =>
-        !IsDead
-        && !(
-            Model.AvatarId == "deer"
-            && BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive
-        );
+    public virtual bool CheckEnemyAttack() => !IsDead && !(Model.AvatarId == "deer" && IsInAutomaticUse);
 
     /// <summary>
     /// A visitor who has not turned on the player. The attack controls choose him only when nothing else is there to

@@ -39,6 +39,10 @@ public partial class CharacterController
 
     private LocationDescription Area => BattleController.Location.Description;
 
+    /// <summary>Whether the player's automatic use is on, walking him and choosing what he does.</summary>
+    protected bool IsInAutomaticUse =>
+        BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive;
+
     /// <summary>Takes the animation's pace from the model, and ends the buffs that have run out.</summary>
     public void UpdateSpeed()
     {
@@ -79,6 +83,11 @@ public partial class CharacterController
     /// round its rim, he walked off the west edge with no word.
     /// </summary>
     private Edges _edgesTold;
+
+    /// <summary>Whether the words have been said since automatic use last took over, or stood said as it did.</summary>
+    private bool _toldInAutomaticUse;
+
+    private bool _wasInAutomaticUse;
 
     /// <summary>Whether a point lies on the rim of the place, within a couple of seconds of the line where he leaves.</summary>
     public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, LeaveMargin - RimDistance);
@@ -141,14 +150,22 @@ public partial class CharacterController
 
     /// <summary>
     /// Tells him of an edge that he steps towards within its warning's reach, whether he came into that reach by the
-    /// step or was already in it, as he is where he comes into the place.
+    /// step or was already in it, as he is where he comes into the place. While automatic use walks him he is told
+    /// once, and not at all if he stood told of an edge as it took over; an edge that he was not told of then is told
+    /// of at his own step towards it. Going from one thing to the next round the rim of a small place, the mode had him
+    /// say the same words at each edge in turn.
     /// </summary>
     private void WarnOfEdge(Vector3 from, Vector3 to)
     {
         _edgesTold &= EdgesBeyond(to, WarningMargin - EdgeWarningDistance);
+        var automatic = IsInAutomaticUse;
+        if (automatic && !_wasInAutomaticUse)
+            _toldInAutomaticUse = _edgesTold != Edges.None;
+        _wasInAutomaticUse = automatic;
         var near = EdgesBeyond(to, WarningMargin);
-        if ((near & Towards(to - from) & ~_edgesTold) == Edges.None)
+        if ((near & Towards(to - from) & ~_edgesTold) == Edges.None || (automatic && _toldInAutomaticUse))
             return;
+        _toldInAutomaticUse |= automatic;
         // In a corner, both edges that he stands near are spoken of.
         _edgesTold |= near;
         BattleController.PlayerNearsEdge(to - from);

@@ -16,8 +16,7 @@ public abstract class KeeperCharacterController : CharacterController
     protected Listeners Listeners { get; } = new();
 
     /// <summary>Automatic play picks no quarrels.</summary>
-    public override bool CheckEnemyAttack() =>
-        !IsDead && !BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive;
+    public override bool CheckEnemyAttack() => !IsDead && !IsInAutomaticUse;
 
     public override bool IsGuest => !IsDead && Model.AggressionLevel < Furious;
 
