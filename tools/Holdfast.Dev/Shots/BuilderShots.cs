@@ -48,6 +48,19 @@ internal static class BuilderShots
                     game.Run(0.3);
                 }
             ),
+            // The next floor after the last log, red for its price.
+            Shot.InGame(
+                "builder-floor-last-log",
+                game =>
+                {
+                    game.Character.Inventories.ClearCells();
+                    game.Give("log", 1);
+                    game.OpenBuilder();
+                    game.ChooseToBuild("builder_floor");
+                    game.PressAction<OkBuildButton>();
+                    game.Run(0.3);
+                }
+            ),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
             Shot.InGame(
