@@ -36,31 +36,9 @@ internal static class BuilderShots
                 }
             ),
             // A door built with the last logs: the next door's draft is red, and its hint says the materials run short.
-            Shot.InGame(
-                "builder-no-logs",
-                game =>
-                {
-                    game.Character.Inventories.ClearCells();
-                    game.Give("log", 3);
-                    game.OpenBuilder();
-                    game.ChooseToBuild("builder_door");
-                    game.PressAction<OkBuildButton>();
-                    game.Run(0.3);
-                }
-            ),
-            // The next floor after the last log, red for its price.
-            Shot.InGame(
-                "builder-floor-last-log",
-                game =>
-                {
-                    game.Character.Inventories.ClearCells();
-                    game.Give("log", 1);
-                    game.OpenBuilder();
-                    game.ChooseToBuild("builder_floor");
-                    game.PressAction<OkBuildButton>();
-                    game.Run(0.3);
-                }
-            ),
+            Shot.InGame("builder-no-logs", game => BuildWithTheLastLogs(game, "builder_door", logs: 3)),
+            // The same of the next floor after the last log.
+            Shot.InGame("builder-floor-last-log", game => BuildWithTheLastLogs(game, "builder_floor", logs: 1)),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
             Shot.InGame(
@@ -135,6 +113,17 @@ internal static class BuilderShots
         game.Spawn("husk", game.Character.Position + new Vector3(1.2f, 0, 0));
         game.RunUntil(() => game.Character.LastAvatarId == "husk", withinSeconds: 10);
         game.Run(0.15);
+    }
+
+    /// <summary>Builds a piece with all the logs that he has, which are what it costs, and leaves its next draft.</summary>
+    private static void BuildWithTheLastLogs(TestGame game, string piece, int logs)
+    {
+        game.Character.Inventories.ClearCells();
+        game.Give("log", logs);
+        game.OpenBuilder();
+        game.ChooseToBuild(piece);
+        game.PressAction<OkBuildButton>();
+        game.Run(0.3);
     }
 
     private static void SelectWall(TestGame game)
