@@ -253,38 +253,71 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
-    /// The mark over the listening post that has heard a code stands clear of his card when he walks off from it down the
-    /// screen, and the spot where it hangs goes under the card, at every size of the window: left under the card, seen
-    /// through it as the card thinned, the mark read as a badge of the card. It stands just below the card instead,
-    /// whole, by the post.
+    /// The mark over the listening post that has heard a code stands clear of the bars where it would hang under one, at
+    /// every size of the window: under his card, as he walks off from the post down the screen, and over the stick, as he
+    /// walks on past it up the screen. Left under the card, seen through it as the card thinned, the mark read as a badge
+    /// of the card; held up off the stick, it stood level with the chat button a few pixels from it, and read as a
+    /// button of the HUD. It stands whole by the bars instead, clear of them and of those beside it.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1600, 900)]
-    public void The_radios_mark_stands_clear_of_his_card_where_it_would_hang_under_it(int width, int height)
+    [InlineData(1280, 720, "card")]
+    [InlineData(1024, 768, "card")]
+    [InlineData(1600, 900, "card")]
+    [InlineData(1280, 720, "stick")]
+    [InlineData(1024, 768, "stick")]
+    [InlineData(1600, 900, "stick")]
+    public void The_radios_mark_stands_clear_of_the_bars_where_it_would_hang_under_one(
+        int width,
+        int height,
+        string under
+    )
     {
         using var game = TestGame.AtHome();
         game.ResizeScreen(width, height);
         var radio = game.BuildRadio();
         Assert.True(radio.HasMarker);
         var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
-        var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        var bar = ShownBars(game)
+            .Single(each =>
+                under == "card"
+                    ? game.Hud.HealthController.Object.IsWithin(each.Object)
+                    : each.Object.IsWithin(game.Ui.DpadController.DpadObject)
+            );
         Rect Seen() => HudBar.ScreenRectOf(mark.Root.RectTransform);
         // Where it hangs over the post where no bar is.
         Vector2 Hanging() => Seen().Center - new Vector2(0, mark.FollowUi.HeldBy);
 
-        var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(Hanging()));
-        game.SteerToward(goal, until: () => card.ScreenRect.Contains(Hanging()));
+        var goal = game.Character.Position - (Ground(bar.ScreenRect.Center) - Ground(Hanging()));
+        if (under == "card")
+            game.SteerToward(goal, until: () => bar.ScreenRect.Contains(Hanging()));
+        else
+            // Past the post up the screen, which the keys alone do not steer him round: set down where the view, which
+            // follows him, has the mark over the stick; and again once it has come.
+            for (var step = 0; step < 2; step++)
+            {
+                game.Character.SetPosition(goal, sendEvent: true);
+                game.Run(1.5);
+                goal = game.Character.Position - (Ground(bar.ScreenRect.Center) - Ground(Hanging()));
+            }
         game.Run(0.25);
         Assert.True(
-            card.ScreenRect.Contains(Hanging()),
-            $"the mark would hang at {Hanging()}, not under {card.ScreenRect}"
+            bar.ScreenRect.Contains(Hanging()),
+            $"the mark would hang at {Hanging()}, not under {bar.ScreenRect}"
         );
         var seen = Seen();
         Assert.True(Screen.Rect.Contains(seen.Min) && Screen.Rect.Contains(seen.Max), $"the mark at {seen} is cut");
         Assert.False(HudBar.Shown.Any(seen.Overlaps), $"the mark at {seen} stands under a bar");
-        Assert.InRange(seen.Max.Y, card.ScreenRect.Min.Y - 3 * seen.Height, card.ScreenRect.Min.Y);
+        // Clear of the bars beside it by half its width, so that it does not stand in a row with their buttons.
+        var beside = seen with
+        {
+            X = seen.X - seen.Width / 2,
+            Width = seen.Width * 2,
+        };
+        var next = HudBar.Shown.Where(beside.Overlaps).ToList();
+        Assert.True(next.Count == 0, $"the mark at {seen} stands beside a bar at {string.Join(", ", next)}");
+        // Still by where it hangs, just off the bar.
+        var off = under == "card" ? bar.ScreenRect.Min.Y - seen.Max.Y : seen.Min.Y - bar.ScreenRect.Max.Y;
+        Assert.InRange(off, 0, 3 * seen.Height);
     }
 
     /// <summary>

@@ -11,8 +11,9 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
     /// <summary>
-    /// What is drawn of the widget, which is held clear of the HUD's bars above and below it while any of it is in view:
-    /// down from under a bar at the top, up from over one at the foot. None keeps the widget where its object is seen.
+    /// What is drawn of the widget, which is held clear of the HUD's bars above and below it and just beside it while any
+    /// of it is in view: down from under a bar at the top, up from over one at the foot. None keeps the widget where its
+    /// object is seen.
     /// </summary>
     public RectTransform? HeldClearOfBars { get; set; }
 
@@ -21,6 +22,9 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
 
     /// <summary>Screen pixels between what is held clear of a bar and the bar.</summary>
     private const float BarRoom = 6;
+
+    /// <summary>How far to either side of what is held clear a bar stands in its way too, in its own widths.</summary>
+    private const float Aside = 0.5f;
 
     /// <summary>Places the widget once.</summary>
     public void SetTarget(Transform target)
@@ -52,7 +56,16 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
         var (seen, screen) = (HudBar.ScreenRectOf(drawn), _canvas.PixelRect);
         if (!seen.Overlaps(screen))
             return;
-        var (low, high) = HudBar.ClearBand(seen, screen);
+        // The bars just beside it count as well: held up off the stick, the radio's mark stood level with the chat button
+        // a few pixels from it, and read as one more button of the HUD.
+        var (low, high) = HudBar.ClearBand(
+            seen with
+            {
+                X = seen.X - seen.Width * Aside,
+                Width = seen.Width * (1 + 2 * Aside),
+            },
+            screen
+        );
         (low, high) = (low + BarRoom, high - BarRoom);
         var shift =
             seen.Max.Y > high ? high - seen.Max.Y
