@@ -6,7 +6,7 @@ namespace Holdfast.Client.Scene;
 /// board, and the marks hung over them. The camera keeps him in the middle, and whatever stands, lies or closes in
 /// toward a corner stands under the buttons there: a wolf under the stick, a husk under the attack button, a deer he
 /// stalks under the row at the foot, a visitor at his stall under the use button, the parked bike under the sneak
-/// button, the radio's mark and the name board under his card. What is gathered from the ground, which lies all about,
+/// button, the name board under his card. What is gathered from the ground, which lies all about,
 /// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
 /// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
 /// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while
