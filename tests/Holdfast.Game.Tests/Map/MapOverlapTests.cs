@@ -606,6 +606,95 @@ public sealed class MapOverlapTests
         Assert.True(close.Count == 0, $"{close.Count} of {beside}: {string.Join("; ", close.Take(3))}");
     }
 
+    /// <summary>
+    /// Dragged slowly all round, the arrows at the edge glide with the map: from one frame to the next an arrow moves
+    /// only a little, unless something that it keeps clear of has come over where it stood, and it never lies on a
+    /// picture, a label, a place's name or another arrow. Chosen afresh each frame, the arrows hopped from one side of a
+    /// picture to the other and back, and round the corners, as the map moved under them.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_arrows_at_the_edge_glide_with_the_map_as_it_is_dragged(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var pointers = game.Map.Ui.MapPointersController;
+        var (hops, lying, seen) = (new List<string>(), new List<string>(), 0);
+        foreach (
+            var way in (Vector2[])
+                [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
+        )
+        {
+            var at = Screen.Size / 2 - way * 150;
+            InputQueue.Shared.PressPointer(at);
+            game.RunInput();
+            var before = new Dictionary<MapFollowPointer, Rect>();
+            var lyingBefore = new HashSet<MapFollowPointer>();
+            var crossedBefore = new Dictionary<MapFollowPointer, Vector2?>();
+            for (var step = 0; step < 75; step++)
+            {
+                InputQueue.Shared.MovePointer(at += way * 4);
+                game.RunInput();
+                var shown = pointers.All.Where(pointer => pointer.IsActive).ToDictionary(p => p, p => p.Covered);
+                var arrows = shown.Values.ToList();
+                var marks = new List<Rect>();
+                game.Map.Container.AddMarksInView(marks);
+                var covering = new List<Rect>(HudBar.Shown.Concat(HudRow.Shown).Concat(marks));
+                game.Map.Container.AddSelectionInView(covering, game.Map.Ui.MapCamera);
+                pointers.AddPicturesInView!(covering);
+                pointers.AddLabelsInView!(covering);
+                // An event's label moves by itself, and may come over an arrow for a frame before the arrow steps off.
+                var lyingNow = new HashSet<MapFollowPointer>();
+                foreach (var (pointer, arrow) in shown)
+                {
+                    seen++;
+                    var others = covering.Concat(
+                        shown.Where(other => other.Key != pointer).Select(other => other.Value)
+                    );
+                    if (others.FirstOrDefault(arrow.Overlaps) is not { Width: > 0 } under)
+                        continue;
+                    lyingNow.Add(pointer);
+                    if (lyingBefore.Contains(pointer))
+                        lying.Add($"{way} {step}: an arrow at {arrow.Min}-{arrow.Max} on {under.Min}-{under.Max}");
+                }
+                lyingBefore = lyingNow;
+                // Each arrow moves a little from where it stood in the frame before, unless that spot was taken, or
+                // it came back nearer where the way to what it points at crosses the edge.
+                foreach (var (pointer, arrow) in shown)
+                {
+                    // Measured against where the way to what it points at crosses the edge, which moves along it as
+                    // the map does, faster for what lies near; and a little more as it turns with that way.
+                    var carried =
+                        pointer.Crossing is { } now && crossedBefore.GetValueOrDefault(pointer) is { } then
+                            ? now - then
+                            : Vector2.Zero;
+                    if (
+                        !before.TryGetValue(pointer, out var was)
+                        || Vector2.Distance(arrow.Center - carried, was.Center) <= 32
+                    )
+                        continue;
+                    var near = Rect.FromMinMax(was.Min - new Vector2(8), was.Max + new Vector2(8));
+                    var taken = covering.Concat(
+                        shown.Where(other => other.Key != pointer).Select(other => other.Value)
+                    );
+                    var back =
+                        pointer.Crossing is { } crossing
+                        && Vector2.Distance(arrow.Center, crossing) < Vector2.Distance(was.Center, crossing);
+                    if (!taken.Any(near.Overlaps) && !back)
+                        hops.Add($"{way} {step}: an arrow hopped from {was.Center} to {arrow.Center}");
+                }
+                before = shown;
+                crossedBefore = shown.Keys.ToDictionary(pointer => pointer, pointer => pointer.Crossing);
+            }
+            InputQueue.Shared.ReleasePointer(at);
+            game.RunInput();
+            game.RunUntilTheMapRests();
+        }
+        Assert.True(seen > 300, $"{seen} arrows seen");
+        Assert.True(lying.Count == 0, $"{lying.Count} of {seen} lay on something: {string.Join("; ", lying.Take(3))}");
+        Assert.True(hops.Count == 0, $"{hops.Count} hops: {string.Join("; ", hops.Take(3))}");
+    }
+
     /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
     private static List<(string Name, Rect Rect)> Pictures(TestGame game)
     {

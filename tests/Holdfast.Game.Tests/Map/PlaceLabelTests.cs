@@ -428,7 +428,7 @@ public sealed class PlaceLabelTests
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
     /// dragged to; and the arrows stand at the edge, clear of one another, of the HUD's bars and of the places' names,
-    /// the pin and the enter button, and seldom on a picture.
+    /// the pin and the enter button, and of the pictures and labels.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -525,9 +525,10 @@ public sealed class PlaceLabelTests
                     foreach (var (other, otherRect) in fixedMarks)
                         Assert.False(near.Overlaps(otherRect), $"an arrow at {arrow} stands by {other} at {otherRect}");
                 }
-                // And off the pictures where the edge has room for that: turned toward its event, an arrow lay on one.
+                // And off the pictures and the events' labels: turned toward its event, an arrow lay on one.
                 var pictures = new List<Rect>();
                 game.Map.Ui.MapPointersController.AddPicturesInView!(pictures);
+                game.Map.Ui.MapPointersController.AddLabelsInView!(pictures);
                 onPictures += arrows.Count(arrow => pictures.Any(arrow.Overlaps));
                 arrowsSeen += arrows.Count;
                 seen += events.Count;
@@ -535,7 +536,7 @@ public sealed class PlaceLabelTests
                 game.RunUntilTheMapRests();
             }
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
-        Assert.True(onPictures * 6 <= arrowsSeen, $"{onPictures} of {arrowsSeen} arrows lay on a picture");
+        Assert.True(onPictures == 0, $"{onPictures} of {arrowsSeen} arrows lay on a picture or a label");
     }
 
     private static Rect Spaced(Rect rect, float room) =>

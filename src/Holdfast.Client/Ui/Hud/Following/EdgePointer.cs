@@ -7,6 +7,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private bool _hideIfVisible;
     private bool _isFollowing;
 
+    // Where the arrow stood when last placed at the edge, from where the way to its target crossed the border then, in
+    // screen pixels; and the frame in which it last glided. Placed afresh each frame it chose anew between the ways round
+    // what it keeps clear of, and hopped from one side of a picture to the other, and round corners and back, as the map
+    // was dragged; it now stays where it stood, as the view moves, while that spot is clear and no farther off than the
+    // best, and glides from there toward the best.
+    private Vector2? _offset;
+    private long _glided = -1;
+    private float _fromEdge;
+
     public required Image PointerIcon { get; init; }
 
     /// <summary>How far inside the border the arrow sits.</summary>
@@ -16,6 +25,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public float BorderOffset { get; init; } = 10;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>Where, in screen pixels, the way to the target crossed the border when the arrow was last placed at it.</summary>
+    public Vector2? Crossing { get; private set; }
 
     /// <summary>It has a target that it keeps up with, whether or not the arrow shows.</summary>
     public bool IsFollowing => _isFollowing;
@@ -47,6 +59,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual void ActivateIcons(bool state)
     {
         IsActive = state;
+        _offset = null;
         PointerIcon.Object.SetActive(state);
     }
 
@@ -118,7 +131,123 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         RootTransform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(place.X, place.Y) * Maths.RadToDeg);
         OnUpdatePosition();
         if (!isBeyond)
+        {
+            (_offset, Crossing) = (null, null);
             return;
+        }
+        Crossing = onScreen;
+        var best = PlaceAtEdge(onScreen, target, under is not null, out var others);
+        var stood =
+            under is null && _offset is { } offset
+                ? Kept(onScreen + offset, best, onScreen, target, others)
+                    ?? Pushed(onScreen + offset, best, onScreen, target)
+                : null;
+        if (stood is null)
+            Stand(best, target);
+        _offset = (stood ?? best) - onScreen;
+        _fromEdge = Math.Max(0, ToNearestEdge(Covered).Distance);
+    }
+
+    /// <summary>
+    /// Where the arrow, its spot taken, slides to from there clear of what took it, rather than go back to where it would
+    /// stand best, where that is not much farther from the crossing: sent back there, it hopped across what had come.
+    /// </summary>
+    private Vector2? Pushed(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target)
+    {
+        var on = PlaceAtEdge(stood, target, false, out var others);
+        var size = Math.Max(Covered.Width, Covered.Height);
+        if (Vector2.Distance(on, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
+            return null;
+        return StandsClear(ref on, target, others) is not null ? on : null;
+    }
+
+    /// <summary>How fast, in screen pixels a second, an arrow that stays where it stood glides toward its best spot.</summary>
+    private const float GlideSpeed = 360;
+
+    /// <summary>
+    /// How much farther, in the arrow's own sizes, from where the way to its target crosses the border an arrow may stay
+    /// where it stood than its best spot is.
+    /// </summary>
+    private const float KeptReach = 2;
+
+    /// <summary>
+    /// Stands the arrow where it stood, and a step on from there toward its best spot along the edge, where that is clear
+    /// and not much farther from the crossing than the best is.
+    /// </summary>
+    /// <returns>Where it stands; none where it does not stay.</returns>
+    private Vector2? Kept(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target, IReadOnlyList<Rect> others)
+    {
+        var size = Math.Max(Covered.Width, Covered.Height);
+        if (Vector2.Distance(stood, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
+            return null;
+        if (StandsClear(ref stood, target, others) is not { } edge)
+            return null;
+        if (_glided != Time.Frame)
+        {
+            _glided = Time.Frame;
+            var toBest = best - stood;
+            var on = stood + toBest * Math.Min(1, GlideSpeed * Time.Delta / Math.Max(toBest.Length(), 1));
+            if (on != stood && StandsClear(ref on, target, others) == edge)
+                return on;
+            StandsClear(ref stood, target, others);
+        }
+        return stood;
+    }
+
+    /// <summary>
+    /// Stands the arrow at a point, turned toward its target and whole on the screen, and tells at which edge, where it
+    /// stands there clear of the others and at an edge.
+    /// </summary>
+    private Vector2? StandsClear(ref Vector2 at, Vector3 target, IReadOnlyList<Rect> others)
+    {
+        Stand(at, target);
+        var into = IntoScreen(Covered);
+        // Back out to the edge as far as it stood in from it, where the way to its target has come to cross the border
+        // farther along, and carried it in.
+        var (toEdge, fromEdge) = ToNearestEdge(Covered);
+        if (fromEdge > _fromEdge)
+            into += toEdge * (fromEdge - _fromEdge);
+        if (into != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(at += into), 0);
+        var (covered, screen) = (Covered, Canvas.PixelRect);
+        fromEdge = ToNearestEdge(covered).Distance;
+        var standOff = StandsOffFrom().ToHashSet();
+        if (
+            fromEdge > KeptFromEdge
+            || others.Any(other => Spaced(covered, standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other))
+        )
+            return null;
+        return AlongEdge(covered, screen);
+    }
+
+    /// <summary>The way out to the edge of the screen nearest what the arrow covers, and how far in from it that stands.</summary>
+    private (Vector2 Way, float Distance) ToNearestEdge(Rect covered)
+    {
+        var screen = Canvas.PixelRect;
+        (Vector2, float)[] edges =
+        [
+            (-Vector2.UnitX, covered.Min.X - screen.Min.X),
+            (Vector2.UnitX, screen.Max.X - covered.Max.X),
+            (-Vector2.UnitY, covered.Min.Y - screen.Min.Y),
+            (Vector2.UnitY, screen.Max.Y - covered.Max.Y),
+        ];
+        return edges.MinBy(edge => edge.Item2);
+    }
+
+    /// <summary>How far in from the screen's edge, in screen pixels, an arrow that stays where it stood may stand.</summary>
+    private const float KeptFromEdge = 20;
+
+    private void Stand(Vector2 at, Vector3 target)
+    {
+        RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(at), 0);
+        if (!AimFrom(at, target))
+            OnUpdatePosition();
+    }
+
+    /// <summary>Places the arrow at its best spot on the border, for the way to its target crossing it at a point.</summary>
+    /// <returns>Where it stands, in screen pixels.</returns>
+    private Vector2 PlaceAtEdge(Vector2 onScreen, Vector3 target, bool underBar, out IReadOnlyList<Rect> others)
+    {
         // The arrow moves first whole onto the screen, which it leans out of near a corner, as it sits inside the border
         // toward the middle; then along the border; and then it turns toward its target from where it stands.
         var inside = IntoScreen(Covered);
@@ -129,17 +258,18 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var along = AlongEdge(onScreen, HudBar.ScreenRectOf(BorderRect));
         var rows = HudRow.Shown.ToList();
         var rowsAlong = rows.Where(row => Vector2.Dot(row.Size, along) > Vector2.Dot(row.Size, Vector2.One - along));
-        var past = under is null ? OverRows(onScreen, along, rowsAlong) : Vector2.Zero;
+        var past = !underBar ? OverRows(onScreen, along, rowsAlong) : Vector2.Zero;
         if (past != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
         var covered = Covered;
         var length = Vector2.Dot(covered.Size, along) * along;
-        IReadOnlyList<Rect> others =
+        IReadOnlyList<Rect> clearOf =
         [
             .. ClearOf(),
             .. rows,
             .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)),
         ];
+        others = clearOf;
         var slide = SlideClearOf(along, covered);
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
@@ -157,19 +287,20 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // Whole on the screen whichever way it points: the last turn leaned it out past the edge.
         var whole = IntoScreen(Covered);
         if (whole != Vector2.Zero)
-            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + whole), 0);
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += whole), 0);
+        return onScreen;
 
         // Along the edge clear of the others; and clear of what it would rather not lie on too, such as the places'
         // pictures, where the edge has room for that near by; else as it is. Turned, an arrow that had stood clear of
         // a picture came to lie on it.
         Vector2 SlideClearOf(Vector2 way, Rect covering)
         {
-            var least = LeastSlideClear(onScreen, way, covering, others);
+            var least = LeastSlideClear(onScreen, way, covering, clearOf);
             var reach = least.Length() + RatherReach * Math.Max(covering.Width, covering.Height);
             return
                 RatherClearOf() is { Count: > 0 } rather
                 && rather.Any(Moved(covering, least).Overlaps)
-                && SlideClear(onScreen, way, covering, [.. others, .. rather]) is { } clearOfAll
+                && SlideClear(onScreen, way, covering, [.. clearOf, .. rather]) is { } clearOfAll
                 && clearOfAll.Length() <= reach
                 ? clearOfAll
                 : least;
@@ -400,10 +531,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
 
         float Room(Rect other) => standOff.Contains(other) ? RowGap : 2;
-
-        static Rect Spaced(Rect rect, float by) =>
-            Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
     }
+
+    private static Rect Spaced(Rect rect, float by) =>
+        Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
 
     /// <summary>How far a rectangle may move along an axis, either way, and stay whole on the screen.</summary>
     private static (float, float) Reach(Rect screen, Rect rect, Vector2 axis) =>

@@ -51,7 +51,10 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
                 AddOnScreen(into, picture);
             foreach (var picture in map.EventPictures)
                 AddOnScreen(into, picture);
-            // The events' labels, which give way to the arrows only so far as they still read as their points'.
+        };
+        // The events' labels, which give way to the arrows only so far as they still read as their points'.
+        Container.MapPointersController.AddLabelsInView = into =>
+        {
             foreach (var label in map.Container.EventPoints.All.Concat(map.Container.HordePoints.All))
                 if (label.ShownRect is { } shown)
                     into.Add(shown);

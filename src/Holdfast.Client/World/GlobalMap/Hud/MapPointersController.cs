@@ -14,7 +14,7 @@ public sealed class MapPointersController : ControllerBase
 
     private readonly List<Rect> _clearOf = [];
     private readonly List<Rect> _standOff = [];
-    private readonly List<Rect> _pictures = [];
+    private readonly List<Rect> _yielded = [];
 
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
@@ -23,10 +23,13 @@ public sealed class MapPointersController : ControllerBase
     public Action<List<Rect>>? AddSelectionInView { get; set; }
 
     /// <summary>
-    /// The pictures of places and events in view, and the events' labels, which the arrows stand clear of where the edge
-    /// has room for that.
+    /// The pictures of places and events in view, which the arrows stand clear of wherever the edges have room for that:
+    /// an arrow on a place's picture hid a part of it and read as a mark of that place.
     /// </summary>
     public Action<List<Rect>>? AddPicturesInView { get; set; }
+
+    /// <summary>The events' labels in view, which the arrows stand clear of too: one on a label hid its name.</summary>
+    public Action<List<Rect>>? AddLabelsInView { get; set; }
 
     public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
@@ -54,26 +57,38 @@ public sealed class MapPointersController : ControllerBase
     {
         pointer.KeepClearOf = KeepClearOf;
         pointer.StandOffFrom = StandOffFrom;
-        pointer.RatherClearOfPictures = PicturesInView;
+        pointer.RatherClearOfOthers = StoodByOthers;
     }
 
-    private List<Rect> PicturesInView()
+    // Where the arrows after this one stood when last placed, which it leaves them where the edge has room near by: one
+    // that came free took the spot of one placed after it, which was pushed on round the corner, and the next frame
+    // each took the other's place again.
+    private List<Rect> StoodByOthers(MapFollowPointer pointer)
     {
-        _pictures.Clear();
-        AddPicturesInView?.Invoke(_pictures);
-        return _pictures;
+        _yielded.Clear();
+        _yielded.AddRange(
+            All.SkipWhile(other => other != pointer)
+                .Skip(1)
+                .Where(other => other.IsActive)
+                .Select(other => other.Covered)
+        );
+        return _yielded;
     }
 
-    private IEnumerable<MapFollowPointer> All =>
+    /// <summary>Home's arrow, the horde's, and the events' in the order they were lent.</summary>
+    public IEnumerable<MapFollowPointer> All =>
         _lent.Select(lent => lent.Pointer).Prepend(ZombiePointer).Prepend(HomePointer);
 
-    // The bars of the HUD, the map's writing and marks, the chosen point's ring, and the arrows before this one: home's, the horde's, then the
-    // events' in the order they were lent, so that of two arrows at one place the first stands and the other moves.
+    // The bars of the HUD, the map's writing and marks, the chosen point's ring, the pictures and the events' labels, and
+    // the arrows before this one: home's, the horde's, then the events' in the order they were lent, so that of two
+    // arrows at one place the first stands and the other moves.
     private List<Rect> KeepClearOf(MapFollowPointer pointer)
     {
         _clearOf.Clear();
         _clearOf.AddRange(StandOffFrom());
         AddSelectionInView?.Invoke(_clearOf);
+        AddPicturesInView?.Invoke(_clearOf);
+        AddLabelsInView?.Invoke(_clearOf);
         _clearOf.AddRange(
             All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.Covered)
         );
@@ -191,10 +206,10 @@ public sealed class MapFollowPointer : FollowPointer
         Label?.ShownRect is { } shown && Canvas.PixelRect.Contains(shown.Min) && Canvas.PixelRect.Contains(shown.Max)
         || InViewBesides?.Invoke() == true;
 
-    /// <summary>The pictures on the map in view, which the arrow moves clear of too where the edge has room for that.</summary>
-    public Func<IReadOnlyList<Rect>>? RatherClearOfPictures { get; set; }
+    /// <summary>Where the other arrows stood, which the arrow leaves them where the edge has room for that.</summary>
+    public Func<MapFollowPointer, IReadOnlyList<Rect>>? RatherClearOfOthers { get; set; }
 
-    protected override IReadOnlyList<Rect> RatherClearOf() => RatherClearOfPictures?.Invoke() ?? [];
+    protected override IReadOnlyList<Rect> RatherClearOf() => RatherClearOfOthers?.Invoke(this) ?? [];
 
     /// <summary>What of that the arrow stands a little farther from than from the other arrows.</summary>
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
