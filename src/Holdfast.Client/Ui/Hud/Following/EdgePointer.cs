@@ -10,8 +10,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     // Where the arrow stood when last placed at the edge, from where the way to its target crossed the border then, in
     // screen pixels; and the frame in which it last glided. Placed afresh each frame it chose anew between the ways round
     // what it keeps clear of, and hopped from one side of a picture to the other, and round corners and back, as the map
-    // was dragged; it now stays where it stood, as the view moves, while that spot is clear and no farther off than the
-    // best, and glides from there toward the best.
+    // was dragged; it now stays where it stood, as the view moves, while that spot is clear and not much farther off than
+    // the best, and glides from there toward the best.
     private Vector2? _offset;
     private long _glided = -1;
     private float _fromEdge;
@@ -290,9 +290,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += whole), 0);
         return onScreen;
 
-        // Along the edge clear of the others; and clear of what it would rather not lie on too, such as the places'
-        // pictures, where the edge has room for that near by; else as it is. Turned, an arrow that had stood clear of
-        // a picture came to lie on it.
+        // Along the edge clear of the others; and clear of what it would rather not lie on too, such as the props in a
+        // scene or where other arrows stood, where the edge has room for that near by; else as it is. Turned, an arrow
+        // that had stood clear of a prop came to lie on it.
         Vector2 SlideClearOf(Vector2 way, Rect covering)
         {
             var least = LeastSlideClear(onScreen, way, covering, clearOf);
@@ -401,9 +401,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.ShownToAll];
 
     /// <summary>
-    /// What the arrow would rather not lie on besides, such as the pictures on the map, where it moves along the border
-    /// clear of them too if the edge has room for that: an arrow on a place's picture hid a part of it and read as a mark
-    /// of that place.
+    /// What the arrow would rather not lie on besides, such as the props that a player uses, where it moves along the
+    /// border clear of them too if the edge has room for that: an arrow on a prop read as a mark of it.
     /// </summary>
     protected virtual IReadOnlyList<Rect> RatherClearOf() => [];
 
