@@ -577,7 +577,10 @@ public sealed class BuildingTests : IDisposable
         _game.ChooseToBuild($"item_{Chest}");
     }
 
-    /// <summary>The last log laid as a floor leaves the next floor's draft standing red, as the next wall's does.</summary>
+    /// <summary>
+    /// The last log laid as a floor leaves the next floor's draft standing red, as the next wall's does, and E on it is
+    /// answered with what it needs and builds nothing.
+    /// </summary>
     [Fact]
     public void The_floor_after_the_last_log_is_drafted_red_for_its_price()
     {
@@ -591,6 +594,13 @@ public sealed class BuildingTests : IDisposable
         var parts = _game.Builder.Draft!.Container;
         Assert.Same(parts.DraftUnavailableMaterial, parts.Renderers[0].SharedMaterial);
         AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
+
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Equal((1, 0), (_game.Base.Foundaments.Count, _game.Count("log")));
+        AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
+        AssertRefused();
+        Assert.True(_game.Builder.HasDraft);
     }
 
     [Fact]
