@@ -834,6 +834,42 @@ public sealed class DrawingTests : IDisposable
         Assert.True(ghost.G > ghost.R + 0.05f && ghost.G > ghost.B + 0.05f, $"In green light it shows as {ghost}.");
     }
 
+    /// <summary>
+    /// Where a way is cleared to a point beyond them, standing leaves and a felled tree's crown as it comes down both
+    /// keep only a share of their pixels about the line of sight, and are whole again once the way is closed: drawn
+    /// without the clearing as it fell, an oak's crown came down solid across him.
+    /// </summary>
+    [ScreenTheory]
+    [InlineData("Foliage")]
+    [InlineData("Crumbling")]
+    public void What_stands_high_across_a_cleared_way_is_seen_through_there(string shader)
+    {
+        Lighting.Ambient = Color.White;
+        // Above a man's height, and before the point, which lies on the line from the view through its middle.
+        Card(0, 3, Color.White, shader);
+        Graphics.Globals.Set("_SeeThroughTarget", new Vector4(0, 6, 10, 1.4f));
+
+        float Kept()
+        {
+            _host.Step();
+            var picture = Graphics.ReadPixels();
+            var (kept, all) = (0, 0);
+            for (var x = 45; x < 55; x++)
+            for (var y = 75; y < 85; y++, all++)
+                if (picture[x, y].R > 0.1f)
+                    kept++;
+            return (float)kept / all;
+        }
+
+        Graphics.Globals.SetKeyword("FADES", true);
+        var cleared = Kept();
+        Graphics.Globals.SetKeyword("FADES", false);
+        var whole = Kept();
+
+        Assert.True(cleared < 0.4f, $"With the way cleared, {cleared:P0} of its middle is drawn.");
+        Assert.Equal(1, whole);
+    }
+
     /// <summary>Draws what is tagged to be seen through cover, after the camera and over its picture.</summary>
     private void XRayCamera() =>
         new SceneObject("X-ray")
