@@ -432,6 +432,79 @@ public sealed class NoticeTests
     }
 
     /// <summary>
+    /// Gathering by himself, what he gathers rests just over his head however the pick-ups come: one that began while
+    /// the last still stood rose a row higher, and once the last had gone it hung there alone, some 60 px over his head,
+    /// as he walked on to the next stone. A lone row comes down to where the first rests, never by a jump, and two stack
+    /// a row apart.
+    /// </summary>
+    [Fact]
+    public void What_he_gathers_rests_just_over_his_head_alone_or_under_the_next()
+    {
+        using var game = HomeIn(1280, 720);
+        game.Press(Key.F);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        // Two stack a row's height and its rise apart, so that they never cross.
+        var (way, box) = (rows[0].LineAnimation, rows[0].Object.RectTransform);
+        var gap = box.Size.Y + way.To.Y - way.From.Y;
+        // Where each row stands among the rows, the lift over what is in their way aside.
+        float At(FollowNotifyItemController row) => row.Object.RectTransform.AnchoredPosition.Y;
+        bool Shown(FollowNotifyItemController row) => row.IsAnimated && row.Label.Object.DrawnAlpha() > 0.05f;
+        var rest = float.PositiveInfinity;
+        var (was, alone, wasHigh) = (new float?[rows.Length], new double[rows.Length], new bool[rows.Length]);
+        var (overAnother, cameDown) = (0, 0);
+        for (var end = Time.Now + 60; Time.Now < end; game.Step())
+        {
+            for (var i = 0; i < rows.Length; i++)
+            {
+                var (row, other) = (rows[i], rows[1 - i]);
+                if (!Shown(row))
+                {
+                    (was[i], alone[i], wasHigh[i]) = (null, Time.Now, false);
+                    continue;
+                }
+                if (was[i] is { } before)
+                    Assert.True(
+                        Math.Abs(At(row) - before) < 6,
+                        $"At {Time.Now:0.00} s \"{row.Label.Text}\" jumped from {before} to {At(row)}."
+                    );
+                was[i] = At(row);
+                var risen = !row.LineAnimation.IsPlaying;
+                if (other.IsAnimated)
+                {
+                    alone[i] = Time.Now;
+                    if (risen && Shown(other) && !other.LineAnimation.IsPlaying)
+                    {
+                        var (low, high) = At(row) < At(other) ? (row, other) : (other, row);
+                        overAnother += high == row ? 1 : 0;
+                        wasHigh[i] |= high == row;
+                        Assert.True(
+                            At(high) - At(low) <= gap + 0.5f,
+                            $"At {Time.Now:0.00} s \"{high.Label.Text}\" stands {At(high) - At(low)} over \"{low.Label.Text}\"."
+                        );
+                    }
+                    continue;
+                }
+                if (!risen)
+                    continue;
+                rest = Math.Min(rest, At(row));
+                // Alone, it comes down within a moment of the other going.
+                if (Time.Now - alone[i] < 0.3)
+                    continue;
+                Assert.True(
+                    At(row) <= rest + 0.5f,
+                    $"At {Time.Now:0.00} s \"{row.Label.Text}\" stands alone at {At(row)}, over where the first rests at {rest}."
+                );
+                cameDown += wasHigh[i] ? 1 : 0;
+                wasHigh[i] = false;
+            }
+        }
+        Assert.True(
+            overAnother > 0 && cameDown > 0,
+            $"Rows stood over another {overAnother} times, came down {cameDown}."
+        );
+    }
+
+    /// <summary>
     /// What he picks up is told over his head where his remarks are said, just over it: "Carrot (+ 2)" stood about twice
     /// as high, and read as hanging over something behind him.
     /// </summary>

@@ -24,9 +24,10 @@ public static partial class Hud
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
         SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("speed")];
         // The rows are laid out over the icons of his needs, which end 116 units up; as they rise they are lowered to
-        // just over his head, measured where the camera shows it, and raised over the icons only while one shows. The
-        // second rises from a row's height above where the first rests, so that the two never cross.
-        SceneObject[] rows = [NoticeRow(rest: 146), NoticeRow(rest: 146 + NoticeHeight + NoticeRise)];
+        // just over his head, measured where the camera shows it, and raised over the icons only while one shows. Both
+        // rest there alone; one that begins while the other shows rises from a row's height above where that rests, so
+        // that the two never cross.
+        SceneObject[] rows = [NoticeRow(rest: 146), NoticeRow(rest: 146)];
         var lifted = Kit.Stack(rows).Size(0).Pin(Anchor.Center).Untouchable().Named("Notices");
         var panel = Point(Kit.Row(icons).Holding(buffs).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
             .Holding(lifted)
@@ -43,6 +44,7 @@ public static partial class Hud
                     new FollowNotifyController
                     {
                         Rows = [.. rows.Select(row => row.Require<FollowNotifyItemController>())],
+                        Gap = NoticeHeight + NoticeRise,
                         Lifted = lifted,
                     }
                 ),

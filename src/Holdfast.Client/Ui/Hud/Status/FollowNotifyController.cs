@@ -21,7 +21,14 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private double _lastStart = double.MinValue;
     private bool _isHeld;
 
+    /// <summary>Laid out on one way up, where the first comes to rest just over his head.</summary>
     public required FollowNotifyItemController[] Rows { get; init; }
+
+    /// <summary>
+    /// In layout units: how far a row that begins while another shows stands over it, a row's height and its rise, so
+    /// that the two never cross.
+    /// </summary>
+    public required float Gap { get; init; }
 
     /// <summary>Holds the rows, and is raised over the bubble of a remark of his.</summary>
     public required SceneObject Lifted { get; init; }
@@ -42,6 +49,19 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             _isHeld = value;
         }
     }
+
+    /// <summary>In layout units a second: how fast a row comes down to stand where the one under it stood.</summary>
+    private const float SettleSpeed = 170;
+
+    /// <summary>When each row last began, which orders the rows that show from the lowest up.</summary>
+    private double[]? _began;
+
+    private double[] Began => _began ??= new double[Rows.Length];
+
+    private (float From, float To)? _laidOut;
+
+    /// <summary>Where the rows come to rest on their way up, in the layout, before any stands over another.</summary>
+    private (float From, float To) Path => _laidOut ??= (Rows[0].LineAnimation.From.Y, Rows[0].LineAnimation.To.Y);
 
     private DialogModelView? _dialogs;
     private bool _wasRising;
@@ -97,7 +117,8 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         if (_dialogs is null)
             return;
-        var lowest = Rows.MinBy(static row => row.LineAnimation.To.Y);
+        Settle();
+        var lowest = Rows.Where(static row => row.IsAnimated).MinBy(static row => row.LineAnimation.To.Y);
         foreach (var row in Rows)
         {
             if (row.IsAnimated)
@@ -105,6 +126,32 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(row.WrittenRect);
         }
         GiveWayToBubble();
+    }
+
+    /// <summary>How far over where the first row rests a row stands now.</summary>
+    private float Above(FollowNotifyItemController row) => row.LineAnimation.To.Y - Path.To;
+
+    /// <summary>The rows that show, from the one that began first, the lowest, up.</summary>
+    private IEnumerable<FollowNotifyItemController> ShownFromBelow() =>
+        Enumerable.Range(0, Rows.Length).Where(i => Rows[i].IsAnimated).OrderBy(i => Began[i]).Select(i => Rows[i]);
+
+    /// <summary>
+    /// The rows that show stack just over his head, each a row over the one that began before it. A row that stood
+    /// over another comes down, smoothly, once that one has gone: the next pick-up, come while the last still stood,
+    /// rose into the row over it and hung there alone about 60 px over his head as he walked on to the next stone.
+    /// </summary>
+    private void Settle()
+    {
+        var step = SettleSpeed * Time.Delta;
+        float? under = null;
+        foreach (var row in ShownFromBelow())
+        {
+            var (at, wanted) = (Above(row), under is { } below ? below + Gap : 0);
+            var to = at > wanted ? Math.Max(wanted, at - step) : wanted;
+            if (to != at)
+                row.LineAnimation.Shift(new Vector3(0, to - at, 0));
+            under = to;
+        }
     }
 
     /// <summary>In heights of a line: the room kept between a row's words and a bar of the HUD beside them.</summary>
@@ -178,8 +225,9 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         if (Lifted.Parent is not { } panel)
             return;
-        var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
-        var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
+        // The reach of both rows, as a second may begin over the first at any time.
+        var half = Rows[0].Label.RectTransform.Rect.Height / 2;
+        var (highest, lowest) = (Path.To + Gap + half, Path.From - half);
         // The line of news, and a bar of the HUD across the top, such as the hint over the screen: lifted over a
         // medallion, "Plant Fibre (+ 3)" rose into the hint.
         var over = HudBar
@@ -334,6 +382,10 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             return;
         while (IsStanding(notice.Text));
         _lastStart = Time.Now;
+        // It begins a row over the last that still shows, wherever that stands on its way down.
+        var over = ShownFromBelow().Select(row => Above(row) + Gap).LastOrDefault();
+        idle.LineAnimation.Shift(new Vector3(0, over - Above(idle), 0));
+        Began[Array.IndexOf(Rows, idle)] = Time.Now;
         idle.Show(notice.Text, notice.HudType);
     }
 
