@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Silk.NET.OpenGL;
 
@@ -53,6 +54,9 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     private bool[] _stays = [];
     private Mesh? _mesh;
     private PosingPlan? _plan;
+
+    /// <summary>What the kept triangles were chosen for, while the pose is the one that they were chosen from.</summary>
+    private View? _culledFor;
     private int _meshVersion = -1;
     private int _count;
     private bool _unsentVertices;
@@ -82,7 +86,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     public void Pose(PosingPlan plan, ReadOnlySpan<Matrix4x4> pose)
     {
         var mesh = plan.Mesh;
-        (_mesh, _meshVersion, _unsentVertices, _plan) = (mesh, plan.Version, true, plan);
+        (_mesh, _meshVersion, _unsentVertices, _plan, _culledFor) = (mesh, plan.Version, true, plan, null);
         if (_pose.Length != pose.Length)
             _pose = new Matrix4x4[pose.Length];
         pose.CopyTo(_pose);
@@ -129,8 +133,16 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     /// Whether each pixel shows the last triangle drawn over it, as where there is neither a depth test nor blending: a
     /// triangle is then left out too where later ones of the body cover every pixel centre that it reaches.
     /// </param>
+    /// <remarks>
+    /// A view drawn again with the same pose, as the marks and the outline of a figure seen through cover are, keeps
+    /// the triangles that it was given, and sends none again.
+    /// </remarks>
     public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise, bool backFaces, bool lastShows)
     {
+        var view = new View(worldToClip, pixels, counterClockwise, backFaces, lastShows);
+        if (_culledFor is { } culled && culled.IsBitForBit(view))
+            return;
+        _culledFor = view;
         var (mesh, plan) = (_mesh!, _plan!);
         var half = pixels / 2;
         var points = plan.Points.Length;
@@ -336,6 +348,22 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
             var across = new Vector2(from.Y - to.Y, to.X - from.X) * (winding / length);
             return new Vector4(across, -Vector2.Dot(across, from), 2 * snap * (1 + reach / length));
         }
+    }
+
+    /// <summary>What a cull is given, told apart by its bits: a matrix with a zero of the other sign may put a corner
+    /// at the other infinity.</summary>
+    private readonly record struct View(
+        Matrix4x4 WorldToClip,
+        Vector2 Pixels,
+        bool CounterClockwise,
+        bool BackFaces,
+        bool LastShows
+    )
+    {
+        public bool IsBitForBit(in View other) =>
+            MemoryMarshal
+                .AsBytes(new ReadOnlySpan<View>(in this))
+                .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<View>(in other)));
     }
 
     /// <summary>Sends what changed, and points the bound vertex array at the posed vertices and the kept triangles.</summary>
