@@ -851,6 +851,15 @@ public sealed class TravelTests
         return game;
     }
 
+    private static TestGame InsideTheWharf()
+    {
+        var game = StandingAtTheWharf();
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunToScene();
+        return game;
+    }
+
     [Fact]
     public void The_backpack_opened_on_the_map_at_the_wharfs_point_shows_the_players_health()
     {
@@ -952,10 +961,7 @@ public sealed class TravelTests
     [Fact]
     public void Put_out_of_the_wharf_by_a_lost_server_E_lets_him_in_again_once_it_is_back()
     {
-        using var game = StandingAtTheWharf();
-        game.Press(Key.E);
-        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
-        game.RunToScene();
+        using var game = InsideTheWharf();
         var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
 
         game.Server.Stop();
@@ -969,6 +975,34 @@ public sealed class TravelTests
 
         game.Press(Key.E);
         ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+    }
+
+    /// <summary>
+    /// Put out of the wharf as the server goes, he is told why as the map comes, long before the game gives the server
+    /// up, and not that he is out in the valley as if he had walked out; once he has read it, the notice goes.
+    /// </summary>
+    [Fact]
+    public void Put_out_of_the_wharf_by_a_lost_server_the_map_says_why_at_once()
+    {
+        using var game = InsideTheWharf();
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+
+        game.Server.Stop();
+        var stopped = Time.Now;
+        game.RunUntil(() => game.Manager.IsGlobalMapShown && !game.Manager.GameSceneManager.IsSwitching);
+        var notice = game.Map.Overlays.TooltipDialogController;
+        var lines = NoticeTests.TextsShown<NotifyHudController>(game, seconds: 4);
+        Assert.True(notice.IsShow && Time.Now - stopped < 10, "The map says why he is out as it comes.");
+        Assert.Equal(
+            (GlobalMapController.PutOutCaption, GlobalMapController.PutOutText),
+            (notice.TipText.Term, notice.ContentText.Term)
+        );
+        Assert.DoesNotContain("You are out in the Harrow Valley.", lines);
+        Assert.False(lost.IsShow);
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled(answers: false);
+        Assert.False(notice.IsShow);
     }
 
     [Fact]

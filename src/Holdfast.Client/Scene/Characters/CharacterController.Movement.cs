@@ -252,10 +252,12 @@ public partial class CharacterController
         OnCharacterLeaveLocation();
     }
 
-    // The wharf is shared through the chat, so nobody stays there without a connection.
+    // The wharf is shared through the chat, so nobody stays there without a connection; the map tells him why he is out.
     private void OnChangeConnectState(bool connected, bool changeState)
     {
-        if (!connected && changeState && MapLocationId == GlobalMapMovement.Wharf)
-            BattleController.PlayerCharacterLeaveLocation();
+        if (connected || !changeState || MapLocationId != GlobalMapMovement.Wharf)
+            return;
+        Manager.ChatManager.PutOutOfTheWharf = true;
+        BattleController.PlayerCharacterLeaveLocation();
     }
 }

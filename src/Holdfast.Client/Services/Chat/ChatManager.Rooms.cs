@@ -20,6 +20,9 @@ public sealed partial class ChatManager
 
     public bool WharfIsFull => _joinedMembersCount >= _maxMembersCount;
 
+    /// <summary>The connection went while the player stood in the wharf, which put him out; the map says so once.</summary>
+    public bool PutOutOfTheWharf { get; set; }
+
     /// <summary>The room has been joined on the connection that is logged in now: a line sent to it goes out.</summary>
     public bool IsInRoom(string roomId) => IsLogined && _joinedRooms.Contains(roomId);
 

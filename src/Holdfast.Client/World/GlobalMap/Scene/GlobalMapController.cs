@@ -88,6 +88,8 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
     public const string NoChatCaption = "ui_map_wharf_no_chat_caption";
     public const string NoChatText = "ui_map_wharf_no_chat";
+    public const string PutOutCaption = "ui_map_wharf_chat_lost_caption";
+    public const string PutOutText = "ui_map_wharf_chat_lost";
 
     public void Update() => _marker?.Update();
 
@@ -191,11 +193,15 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile,
     /// or only pressed on the map or turned the wheel over it, is not stopped by the offer: it waits for the next time
     /// the map opens; and it waits while the pointer moves. Coming up under a player who was already at work on the
-    /// map, or reaching for a place there, it took the click that he aimed at the place.
+    /// map, or reaching for a place there, it took the click that he aimed at the place. Put out of the wharf as the
+    /// chat went, he is told that instead, and nothing is offered over it: without a word he met the map as if he had
+    /// walked out, and learnt of the lost server only when the game gave up on it half a minute later.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
         var (dialogs, from, pressed) = (Manager.ModelView.DialogsModel, MapPoint, false);
+        var putOut = Manager.ChatManager.PutOutOfTheWharf;
+        Manager.ChatManager.PutOutOfTheWharf = false;
         do
         {
             yield return Wait.EndOfFrame;
@@ -206,6 +212,11 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             || Manager.LoadManager.IsCovering
         );
 
+        if (putOut)
+        {
+            Overlays.TooltipDialogController.SetText(PutOutCaption, PutOutText, null, showIcon: false);
+            yield break;
+        }
         foreach (var term in IsFirstArrival ? FirstArrivalNotices : [ArrivalNotice])
             GlobalMapUiController.Notify(Localization.Translate(term), NotifyHudType.Neutral, isLimited: false);
         if (_hasEventNotice)
