@@ -48,10 +48,11 @@ public sealed class NeedsTests(ITestOutputHelper output)
 
     /// <summary>
     /// At home a hurt player mends by himself once he has eaten and drunk, a point every two seconds, and the bar shows
-    /// it; hungry or thirsty he does not, nor does he out in the valley, where only food and remedies mend him.
+    /// it; hungry or thirsty he does not. That rest is home's: out in the valley it does not follow him, and he mends
+    /// there only as the valley lets him, once a blow has set it going.
     /// </summary>
     [Fact]
-    public void A_hurt_player_resting_at_home_mends_once_he_has_eaten_and_drunk_and_not_out_in_the_valley()
+    public void A_hurt_player_resting_at_home_mends_once_he_has_eaten_and_drunk_and_that_rest_stays_at_home()
     {
         using var game = Arena.With();
         var stats = game.Character.Stats;
@@ -86,6 +87,48 @@ public sealed class NeedsTests(ITestOutputHelper output)
         game.Character.Hit(50, game.Character.Position, null, 0, "husk", "");
         game.Run(30);
         Assert.Equal(50, game.Character.Stats[StatIds.Health].Amount);
+    }
+
+    /// <summary>
+    /// Out in the valley, fed and watered, he mends too, a point every five seconds once a few seconds have passed
+    /// without a blow: at 92 with food at 77 and water at 66 he stood three minutes without a point coming back, and
+    /// only a kit ever mended him away from home. Thirsty he does not mend, and is told why; a drink sets him going.
+    /// </summary>
+    [Fact]
+    public void Out_in_the_valley_a_fed_and_watered_player_mends_once_he_has_his_breath_back_and_not_while_thirsty()
+    {
+        using var game = Arena.With("machete");
+        game.Visit("pine_woods", peaceful: true);
+        var stats = game.Character.Stats;
+        var health = stats[StatIds.Health];
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount) = (23, 34);
+        var husk = game.Spawn("husk", new Vector3(1.5f, 0, 0));
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 20);
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 20);
+        // and the wounds of the way here besides.
+        game.Character.Hit(30, game.Character.Position, null, 0, "", "");
+        var fought = health.Amount;
+
+        // Winded for a few seconds after the last blow, then a point every five seconds.
+        game.Run(6);
+        Assert.Equal(fought, health.Amount);
+        game.Run(54);
+        Assert.InRange(health.Amount - fought, 9, 12);
+        Assert.Equal($"{(int)health.Amount}", game.Hud.HealthController.HealthAmountLabel.Text);
+
+        stats[StatIds.Thirst].Amount = 85;
+        game.Character.Hit(40, game.Character.Position, null, 0, "husk", "");
+        var dry = health.Amount;
+        var line = Localization.Translate(HurtRemark.Line);
+        Assert.Contains(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 20));
+        Assert.Equal(dry, health.Amount);
+
+        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        var watered = health.Amount;
+        game.Run(30);
+        Assert.InRange(health.Amount - watered, 5, 7);
     }
 
     /// <summary>
@@ -176,9 +219,9 @@ public sealed class NeedsTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Left at some 70 by a pair of wolves out in the valley, where nothing mends him by itself, he is told what would:
-    /// told only below half, a player who stood at 70 for nine minutes saw nothing say why his health stayed there. At
-    /// home, where a fed player mends as he rests, he is not told.
+    /// Left at some 70 by a pair of wolves out in the valley, where he mends only slowly and not until he has his breath
+    /// back, he is told how he mends: told only below half, a player who stood at 70 for nine minutes saw nothing say why
+    /// his health stayed there. At home, where a fed player mends at once as he rests, he is not told.
     /// </summary>
     [Theory]
     [InlineData("pine_woods", true)]

@@ -1,8 +1,8 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>
-/// Health comes back only from food and remedies, and from rest at home once he has eaten and drunk, and nothing else on
-/// the screen says so. Once a quarter of it is gone and it is not coming back, his character says so when nothing is
+/// Health comes back from food and remedies, and once he has eaten and drunk, slowly as he goes once he has his breath
+/// back after a blow and faster at rest at home; nothing else on the screen says so. Once a quarter of it is gone and it is not coming back, his character says so when nothing is
 /// striking him: once, until it has come back to three quarters and fallen again.
 /// </summary>
 public sealed class HurtRemark
