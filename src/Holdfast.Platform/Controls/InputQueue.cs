@@ -15,11 +15,18 @@ public sealed class InputQueue : StageSystem
     private bool _fingerChanged;
 
     /// <summary>
-    /// The last event was the repeat of a key held down since before a field took the focus, as the one that walks him
-    /// up to the door whose card brings the field: the text that comes with it is no more typing than the key was, and
-    /// went into the field, a letter at a repeat, for as long as the key was held.
+    /// The last event was a key going down for the game while a field has the focus: the repeat of one held since before
+    /// the field took it, as the one that walks him up to the door whose card brings the field, or one pressed as the
+    /// field came up. The text that comes with it is no more typing than the key was.
     /// </summary>
     private bool _heldIntoField;
+
+    /// <summary>
+    /// A key pressed for the game, such as the one that uses a door, brought a field up in the last frame: keys that go
+    /// down in this one were pressed before the field could be seen, as the one held at once after it to walk on, and
+    /// were meant for the game, not the field.
+    /// </summary>
+    private bool _fieldJustFocused;
 
     private enum Kind
     {
@@ -101,6 +108,7 @@ public sealed class InputQueue : StageSystem
             Fingers[i] = Fingers[i] with { Phase = FingerPhase.Stationary, Delta = default };
         Keystrokes.Clear();
         _keysTyped &= _keysDown;
+        _fieldJustFocused = IsTyping && !WasTyping && (_keysChanged & _keysDown & ~_keysTyped) != 0;
         (_keysChanged, _fingerChanged, Wheel, WasTyping) = (0, false, default, IsTyping);
     }
 
@@ -124,7 +132,9 @@ public sealed class InputQueue : StageSystem
             case Kind.Move or Kind.Press or Kind.Release:
                 ApplyToFinger(next);
                 break;
-            case Kind.KeyDown when IsTyping && IsDown(next.Key) && !WasTyped(next.Key):
+            case Kind.KeyDown when IsTyping && (_fieldJustFocused || (IsDown(next.Key) && !WasTyped(next.Key))):
+                _keysTyped &= ~Bit(next.Key);
+                SetKeys(_keysDown | Bit(next.Key));
                 _heldIntoField = true;
                 break;
             case Kind.KeyDown:

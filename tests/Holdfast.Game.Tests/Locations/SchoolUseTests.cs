@@ -265,6 +265,49 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
+    /// Back at the door whose card he has put away, E brings the card up in the frame it goes down, its field focused.
+    /// W held at once after it, for walking on, reaches the game only in the next frame, or the window delivers it then,
+    /// with its letter, and every repeat's after it: nothing of it goes into the answer. W pressed anew types.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_key_pressed_for_walking_on_as_the_school_door_asks_its_sum_types_nothing(int framesBetween)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true);
+        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.Press(Key.E);
+        game.RunUntil(() => question.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.ClickAndWait(question.CloseButton!);
+        game.RunUntilSettled();
+
+        InputQueue.Shared.PressKey(Key.E);
+        for (var frame = 0; frame < framesBetween; frame++)
+            game.Step();
+        InputQueue.Shared.ReleaseKey(Key.E);
+        InputQueue.Shared.PressKey(Key.W);
+        InputQueue.Shared.EnterText("w");
+        game.Run(0.6);
+        for (var repeat = 0; repeat < 6; repeat++)
+        {
+            InputQueue.Shared.PressKey(Key.W);
+            InputQueue.Shared.EnterText("w");
+            game.Run(0.05);
+        }
+        InputQueue.Shared.ReleaseKey(Key.W);
+        game.RunUntilSettled();
+        Assert.True(question.AnswerText.IsFocused);
+        Assert.Equal("", question.AnswerText.Text);
+
+        game.TypeKeys("w");
+        Assert.Equal("w", question.AnswerText.Text);
+    }
+
+    /// <summary>
     /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
     /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
     /// </summary>
