@@ -100,9 +100,13 @@ public sealed class WorkbenchTests
         game.Run(0.3);
         Assert.Equal(1, cells.MaterialCellUp.Cell.Stack?.GetAmount());
         Assert.Equal("Fuel is empty: put in Log, Plank or Charcoal to start.", cells.HintLabel.Text);
-        // Taken back out, it cannot change places with berries that the fire would make nothing of.
+        // Taken back out onto berries, which the fire would make nothing of, it goes back into the pack beside them.
+        var meat = game.Count("raw_meat");
         game.Drag(cells.MaterialCellUp, game.CellOf("berries"));
-        Assert.Equal((1, berries), (cells.MaterialCellUp.Cell.Stack?.GetAmount(), game.Count("berries")));
+        Assert.True(cells.MaterialCellUp.Cell.IsEmpty());
+        Assert.Equal((meat + 1, berries), (game.Count("raw_meat"), game.Count("berries")));
+        game.Drag(game.CellOf("raw_meat"), cells.MaterialCellUp);
+        Assert.Equal(meat + 1, cells.MaterialCellUp.Cell.Stack?.GetAmount());
 
         game.DragIn("log", 1, cells.FuelCell);
         game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);

@@ -144,6 +144,12 @@ public partial class InventoryButtonsHandler
     {
         if ((view.Inventories == Character.Inventories ? LootInventories : Character.Inventories) is not { } target)
             return;
+        SendAll(view, stack, target);
+    }
+
+    /// <summary>Merges the cell's stack into the target's stacks and free cells; what does not fit stays, with a word.</summary>
+    protected void SendAll(InventoryCellController view, IInventoryStack stack, IInventories target)
+    {
         var amount = stack.GetAmount();
         if (Transfer(view.Inventories, stack, target) < amount)
             ShowNoRoom(target);

@@ -12,9 +12,11 @@ public sealed class ConversionButtonsHandler(InventoryUiController panel, IWorkb
     {
         if (IsMaterialCell(to) && !IsMadeInto(stack))
             Refuse(stack, to);
-        // Dropped back on a stack that does not merge, the material would change places with what was there.
+        // Dropped back on a stack of the pack that the cell would not take in its place, the material goes back into the
+        // pack as a double click sends it, onto its own stack or into a free cell: the two changing places was refused
+        // in the name of what lay there, as if that had been dragged.
         else if (IsMaterialCell(from) && to.Cell.Stack is { } other && !other.CheckMerge(stack) && !IsMadeInto(other))
-            Refuse(other, from);
+            SendAll(from, stack, to.Inventories);
         else
             base.OnDrop(from, stack, to);
     }
