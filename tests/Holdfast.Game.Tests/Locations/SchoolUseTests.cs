@@ -88,6 +88,31 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>In at the school's ground floor, its front door's code entered, with the classroom door still shut.</summary>
+    /// <summary>At the school's door, E brings up the sum it asks, its field focused.</summary>
+    private static SchoolEnterQuestionDialog AskTheDoorsSum(TestGame game)
+    {
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true);
+        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.Press(Key.E);
+        game.RunUntil(() => question.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+        return question;
+    }
+
+    /// <summary>A key held on repeats, and the window gives the letter that it makes with each repeat; then it is let go.</summary>
+    private static void HoldOnAndLetGo(TestGame game, Key key)
+    {
+        for (var repeat = 0; repeat < 6; repeat++)
+        {
+            InputQueue.Shared.PressKey(key);
+            InputQueue.Shared.EnterText(key.ToString().ToLowerInvariant());
+            game.Run(0.05);
+        }
+        InputQueue.Shared.ReleaseKey(key);
+    }
+
     private static BattleDoorTriggerController ShutClassroomDoor(TestGame game)
     {
         game.Player.SetOpenSchoolDoor(true);
@@ -233,13 +258,7 @@ public sealed class SchoolUseTests
     public void The_key_held_as_the_school_door_asks_its_sum_types_nothing_into_the_answer()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.Player.SaveSchoolQuestion(5, 12, "-");
-        game.Visit(School, peaceful: true);
-        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
-        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
-        game.Press(Key.E);
-        game.RunUntil(() => question.IsShow, withinSeconds: 5);
-        game.RunUntilSettled();
+        var question = AskTheDoorsSum(game);
 
         // W goes down with the field out of focus, and stays down as a click gives the field the focus back.
         game.ClickAndWait(question.QuestionText.Object.Parent!.Parent!.Parent!);
@@ -249,13 +268,7 @@ public sealed class SchoolUseTests
         game.ClickAndWait(question.AnswerText.Object);
         Assert.True(question.AnswerText.IsFocused);
         // Held, the key repeats, and the window gives the letter that it makes with each repeat.
-        for (var repeat = 0; repeat < 6; repeat++)
-        {
-            InputQueue.Shared.PressKey(Key.W);
-            InputQueue.Shared.EnterText("w");
-            game.Run(0.05);
-        }
-        InputQueue.Shared.ReleaseKey(Key.W);
+        HoldOnAndLetGo(game, Key.W);
         game.RunUntilSettled();
         Assert.Equal("", question.AnswerText.Text);
 
@@ -275,13 +288,7 @@ public sealed class SchoolUseTests
     public void The_key_pressed_for_walking_on_as_the_school_door_asks_its_sum_types_nothing(int framesBetween)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.Player.SaveSchoolQuestion(5, 12, "-");
-        game.Visit(School, peaceful: true);
-        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
-        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
-        game.Press(Key.E);
-        game.RunUntil(() => question.IsShow, withinSeconds: 5);
-        game.RunUntilSettled();
+        var question = AskTheDoorsSum(game);
         game.ClickAndWait(question.CloseButton!);
         game.RunUntilSettled();
 
@@ -292,13 +299,7 @@ public sealed class SchoolUseTests
         InputQueue.Shared.PressKey(Key.W);
         InputQueue.Shared.EnterText("w");
         game.Run(0.6);
-        for (var repeat = 0; repeat < 6; repeat++)
-        {
-            InputQueue.Shared.PressKey(Key.W);
-            InputQueue.Shared.EnterText("w");
-            game.Run(0.05);
-        }
-        InputQueue.Shared.ReleaseKey(Key.W);
+        HoldOnAndLetGo(game, Key.W);
         game.RunUntilSettled();
         Assert.True(question.AnswerText.IsFocused);
         Assert.Equal("", question.AnswerText.Text);
