@@ -651,7 +651,8 @@ public sealed class MapOverlapTests
                     var others = covering.Concat(
                         shown.Where(other => other.Key != pointer).Select(other => other.Value)
                     );
-                    if (others.FirstOrDefault(arrow.Overlaps) is not { Width: > 0 } under)
+                    // One sliding over a picture or a name between it and its spot passes it, and rests on nothing.
+                    if (pointer.IsPassing || others.FirstOrDefault(arrow.Overlaps) is not { Width: > 0 } under)
                         continue;
                     lyingNow.Add(pointer);
                     if (lyingBefore.Contains(pointer))
@@ -677,9 +678,18 @@ public sealed class MapOverlapTests
                     var taken = covering.Concat(
                         shown.Where(other => other.Key != pointer).Select(other => other.Value)
                     );
+                    // Only one that went round a corner, the edge being full, or that has the HUD or another arrow
+                    // between it and its spot, may leap back toward the crossing: along one edge it slides there, over
+                    // the pictures and names between.
+                    var swept = Rect.FromMinMax(Vector2.Min(arrow.Min, was.Min), Vector2.Max(arrow.Max, was.Max));
+                    var between = HudBar
+                        .Shown.Concat(HudRow.Shown)
+                        .Concat(shown.Where(other => other.Key != pointer).Select(other => other.Value))
+                        .Concat(before.Where(other => other.Key != pointer).Select(other => other.Value));
                     var back =
                         pointer.Crossing is { } crossing
-                        && Vector2.Distance(arrow.Center, crossing) < Vector2.Distance(was.Center, crossing);
+                        && Vector2.Distance(arrow.Center, crossing) < Vector2.Distance(was.Center, crossing)
+                        && (EdgeNearest(arrow.Center) != EdgeNearest(was.Center) || between.Any(swept.Overlaps));
                     if (!taken.Any(near.Overlaps) && !back)
                         hops.Add($"{way} {step}: an arrow hopped from {was.Center} to {arrow.Center}");
                 }
@@ -694,6 +704,17 @@ public sealed class MapOverlapTests
         Assert.True(lying.Count == 0, $"{lying.Count} of {seen} lay on something: {string.Join("; ", lying.Take(3))}");
         Assert.True(hops.Count == 0, $"{hops.Count} hops: {string.Join("; ", hops.Take(3))}");
     }
+
+    private static Vector2 EdgeNearest(Vector2 at) =>
+        new[]
+        {
+            (-Vector2.UnitX, at.X),
+            (Vector2.UnitX, Screen.Size.X - at.X),
+            (-Vector2.UnitY, at.Y),
+            (Vector2.UnitY, Screen.Size.Y - at.Y),
+        }
+            .MinBy(edge => edge.Item2)
+            .Item1;
 
     /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
     private static List<(string Name, Rect Rect)> Pictures(TestGame game)

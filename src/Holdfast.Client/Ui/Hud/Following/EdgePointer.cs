@@ -16,6 +16,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private long _glided = -1;
     private float _fromEdge;
 
+    // The frame in which it last slid on over what stood between it and its best spot.
+    private long _passed = -1;
+
     public required Image PointerIcon { get; init; }
 
     /// <summary>How far inside the border the arrow sits.</summary>
@@ -25,6 +28,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public float BorderOffset { get; init; } = 10;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>It slides on along the edge over what stood between it and its best spot.</summary>
+    public bool IsPassing { get; private set; }
 
     /// <summary>Where, in screen pixels, the way to the target crossed the border when the arrow was last placed at it.</summary>
     public Vector2? Crossing { get; private set; }
@@ -59,7 +65,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual void ActivateIcons(bool state)
     {
         IsActive = state;
-        _offset = null;
+        (_offset, IsPassing) = (null, false);
         PointerIcon.Object.SetActive(state);
     }
 
@@ -132,15 +138,16 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         OnUpdatePosition();
         if (!isBeyond)
         {
-            (_offset, Crossing) = (null, null);
+            (_offset, Crossing, IsPassing) = (null, null, false);
             return;
         }
         Crossing = onScreen;
         var best = PlaceAtEdge(onScreen, target, under is not null, out var others);
         var stood =
             under is null && _offset is { } offset
-                ? Kept(onScreen + offset, best, onScreen, target, others)
-                    ?? Pushed(onScreen + offset, best, onScreen, target)
+                ? (IsPassing ? null : Kept(onScreen + offset, best, onScreen, target, others))
+                    ?? (IsPassing ? null : Pushed(onScreen + offset, best, onScreen, target))
+                    ?? Passing(onScreen + offset, best, onScreen, target)
                 : null;
         if (stood is null)
             Stand(best, target);
@@ -160,6 +167,65 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return null;
         return StandsClear(ref on, target, others) is not null ? on : null;
     }
+
+    /// <summary>
+    /// Where the arrow, come too far from the crossing with what stands between it and its best spot along the same edge,
+    /// slides on toward that spot, over what lies between, rather than leap there in one frame: it jumped a whole
+    /// picture and its name at once, as the map was dragged on past it.
+    /// </summary>
+    /// <returns>Where it stands on its way; none where it has come there, or where its best spot is round a corner.</returns>
+    private Vector2? Passing(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target)
+    {
+        var toBest = best - stood;
+        var step = PassSpeed * Time.Delta;
+        IsPassing =
+            toBest.Length() > Math.Max(step, 1)
+            && (
+                IsPassing
+                || Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing)
+                    && EdgeNearest(stood) == EdgeNearest(best)
+                    && !Blocked(stood, best, target)
+            );
+        if (!IsPassing)
+            return null;
+        if (_passed == Time.Frame)
+            step = 0;
+        _passed = Time.Frame;
+        var on = stood + toBest * (step / toBest.Length());
+        Stand(on, target);
+        // Another arrow come into its way: it goes on to its spot at once rather than lie on that one.
+        var covered = Covered;
+        IsPassing = !(OtherArrows()?.Any(covered.Overlaps) ?? true);
+        return IsPassing ? on : null;
+    }
+
+    /// <summary>
+    /// The other arrows shown, which it never slides over; none where it does not know them, and so leaps rather than
+    /// slide.
+    /// </summary>
+    protected virtual IEnumerable<Rect>? OtherArrows() => null;
+
+    /// <summary>
+    /// Whether the arrow, slid from one spot to another, would pass over the HUD's bars or rows of buttons, or over
+    /// another arrow.
+    /// </summary>
+    private bool Blocked(Vector2 from, Vector2 to, Vector3 target)
+    {
+        if (OtherArrows() is not { } arrows)
+            return true;
+        Stand(from, target);
+        var start = Covered;
+        Stand(to, target);
+        var end = Covered;
+        var swept = Rect.FromMinMax(Vector2.Min(start.Min, end.Min), Vector2.Max(start.Max, end.Max));
+        return HudBar.ShownToAll.Concat(HudRow.Shown).Concat(arrows).Any(swept.Overlaps);
+    }
+
+    /// <summary>Which edge of the screen a point lies nearest, as the way out to it.</summary>
+    private Vector2 EdgeNearest(Vector2 at) => ToNearestEdge(Rect.FromMinMax(at, at)).Way;
+
+    /// <summary>How fast, in screen pixels a second, an arrow slides over what lies between it and its best spot.</summary>
+    private const float PassSpeed = 540;
 
     /// <summary>How fast, in screen pixels a second, an arrow that stays where it stood glides toward its best spot.</summary>
     private const float GlideSpeed = 360;

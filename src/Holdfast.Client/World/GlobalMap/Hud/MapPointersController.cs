@@ -58,7 +58,11 @@ public sealed class MapPointersController : ControllerBase
         pointer.KeepClearOf = KeepClearOf;
         pointer.StandOffFrom = StandOffFrom;
         pointer.RatherClearOfOthers = StoodByOthers;
+        pointer.OthersShown = OthersShown;
     }
+
+    private IEnumerable<Rect> OthersShown(MapFollowPointer pointer) =>
+        All.Where(other => other != pointer && other.IsActive).Select(other => other.Covered);
 
     // Where the arrows after this one stood when last placed, which it leaves them where the edge has room near by: one
     // that came free took the spot of one placed after it, which was pushed on round the corner, and the next frame
@@ -210,6 +214,11 @@ public sealed class MapFollowPointer : FollowPointer
     public Func<MapFollowPointer, IReadOnlyList<Rect>>? RatherClearOfOthers { get; set; }
 
     protected override IReadOnlyList<Rect> RatherClearOf() => RatherClearOfOthers?.Invoke(this) ?? [];
+
+    /// <summary>The other arrows shown, which the arrow never slides over.</summary>
+    public Func<MapFollowPointer, IEnumerable<Rect>>? OthersShown { get; set; }
+
+    protected override IEnumerable<Rect>? OtherArrows() => OthersShown?.Invoke(this);
 
     /// <summary>What of that the arrow stands a little farther from than from the other arrows.</summary>
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
