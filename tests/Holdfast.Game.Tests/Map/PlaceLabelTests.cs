@@ -529,7 +529,10 @@ public sealed class PlaceLabelTests
                 var pictures = new List<Rect>();
                 game.Map.Ui.MapPointersController.AddPicturesInView!(pictures);
                 game.Map.Ui.MapPointersController.AddLabelsInView!(pictures);
-                onPictures += arrows.Count(arrow => pictures.Any(arrow.Overlaps));
+                // One sliding along the edge to its spot passes over what lies between.
+                onPictures += game
+                    .Map.Ui.MapPointersController.All.Where(pointer => pointer.IsActive && !pointer.IsPassing)
+                    .Count(pointer => pictures.Any(pointer.Covered.Overlaps));
                 arrowsSeen += arrows.Count;
                 seen += events.Count;
                 game.Drag(centre, centre + way, restSeconds: 0.1);

@@ -193,9 +193,16 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         _passed = Time.Frame;
         var on = stood + toBest * (step / toBest.Length());
         Stand(on, target);
-        // Another arrow come into its way: it goes on to its spot at once rather than lie on that one.
+        // Whole on the screen as it turns on its way: turned, it leaned out past the edge.
+        if (IntoScreen(Covered) is var into && into != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(on += into), 0);
+        // Another arrow or the HUD come into its way, as its spot moved: it goes on to its spot at once rather than lie
+        // on them.
         var covered = Covered;
-        IsPassing = !(OtherArrows()?.Any(covered.Overlaps) ?? true);
+        IsPassing =
+            OtherArrows() is { } arrows
+            && !arrows.Any(covered.Overlaps)
+            && !HudBar.ShownToAll.Concat(HudRow.Shown).Any(Spaced(covered, RowGap - 2).Overlaps);
         return IsPassing ? on : null;
     }
 
