@@ -1056,6 +1056,34 @@ public sealed class TravelTests
         Assert.False(notice.IsShow);
     }
 
+    /// <summary>
+    /// Held in the wharf as the server goes, by the word on an empty tank that comes before he leaves, he was not put
+    /// out: walking off by himself later, he is greeted as anyone who walks out, not told that the lost chat put him out.
+    /// </summary>
+    [Fact]
+    public void Held_in_the_wharf_as_the_server_goes_walking_out_later_is_not_told_as_being_put_out()
+    {
+        using var game = InsideTheWharf();
+        var (player, hint) = (game.Player, game.Battle.Overlays.RefuelTheCatDialog);
+        player.SetShowAddFuel(true);
+        player.Transport.GetCurrent(player.CurrentRideVehicleId)!.Fuel.Amount = 0;
+
+        game.Server.Stop();
+        game.RunUntil(() => hint.IsSettled && hint.IsShow);
+        game.Click(hint.ConfirmButton!);
+        game.RunUntilSettled(answers: false);
+        Assert.False(game.Manager.IsGlobalMapShown);
+
+        game.Server.Start();
+        ChatFriend.RunUntil(game, () => game.Manager.ChatManager.IsLogined);
+        var beyond = new Vector3(1000, 0, 0);
+        game.Follow(() => beyond, until: () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunUntil(() => game.Manager.IsGlobalMapShown && !game.Manager.GameSceneManager.IsSwitching);
+        var lines = NoticeTests.TextsShown<NotifyHudController>(game, seconds: 4);
+        Assert.Contains("You are out in the Harrow Valley.", lines);
+        Assert.NotEqual(GlobalMapController.PutOutCaption, game.Map.Overlays.TooltipDialogController.TipText.Term);
+    }
+
     [Fact]
     public void At_a_full_wharf_E_says_there_is_no_room_and_the_next_E_knocks_again()
     {

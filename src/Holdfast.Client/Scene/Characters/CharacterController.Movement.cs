@@ -257,7 +257,8 @@ public partial class CharacterController
     {
         if (connected || !changeState || MapLocationId != GlobalMapMovement.Wharf)
             return;
-        Manager.ChatManager.PutOutOfTheWharf = true;
         BattleController.PlayerCharacterLeaveLocation();
+        // Held back on the spot, by the word on a dry tank, he is still in the wharf, and walks out later by himself.
+        Manager.ChatManager.PutOutOfTheWharf = Manager.GameSceneManager.Destination == SceneIds.GlobalMap;
     }
 }
