@@ -1030,10 +1030,13 @@ public sealed class TravelTests
 
     /// <summary>
     /// Put out of the wharf as the server goes, he is told why as the map comes, long before the game gives the server
-    /// up, and not that he is out in the valley as if he had walked out; once he has read it, the notice goes.
+    /// up, and not that he is out in the valley as if he had walked out; once he has read it, the notice goes, to its
+    /// confirm or to the back key.
     /// </summary>
-    [Fact]
-    public void Put_out_of_the_wharf_by_a_lost_server_the_map_says_why_at_once()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Put_out_of_the_wharf_by_a_lost_server_the_map_says_why_at_once(Key close)
     {
         using var game = InsideTheWharf();
         var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
@@ -1051,7 +1054,7 @@ public sealed class TravelTests
         Assert.DoesNotContain("You are out in the Harrow Valley.", lines);
         Assert.False(lost.IsShow);
 
-        game.Press(Key.Enter);
+        game.Press(close);
         game.RunUntilSettled(answers: false);
         Assert.False(notice.IsShow);
     }
