@@ -157,7 +157,7 @@ public sealed class GaugeTests
                 (
                     game.Hud.HealthController.HealthAmountLabel.Object.Parent!,
                     "Health",
-                    "rest, so long as you are neither hungry nor thirsty"
+                    "neither hungry nor thirsty it comes back by itself"
                 ),
                 (game.Hud.GrowthValueController.GrowthValue.Object.Parent!, "Mastery", "every half hour"),
             }
