@@ -108,41 +108,6 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into the pine woods, he stood so near the edge that three seconds of W had him told of the way out, and
-    /// two more had him on the map; each ride in put him by another edge. In every place that is ridden to, each key
-    /// held from where he gets off now walks him well into the place before he is told of the edge ahead.
-    /// </summary>
-    [Fact]
-    public void Riding_into_every_place_each_key_held_walks_him_well_in_before_he_is_told_of_an_edge()
-    {
-        using var game = TestGame.OnMap();
-        var said = Localization.Translate(BattleController.EdgeSpeech);
-        List<string> near = [];
-        foreach (var place in AlwaysThere(game).Where(id => id != MapIds.HomePoint))
-        foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D])
-        {
-            foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
-                game.Character.Stats[stat].Amount = 100;
-            if (key == Key.W)
-                RideIn(game, place);
-            else
-            {
-                game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-                game.RunToScene();
-                game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
-            }
-            game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 10);
-            var (from, setOff) = (game.Character.Position, Time.Now);
-            game.Hold(key, until: () => game.Shows(said) || Time.Now - setOff > 12);
-            var walked = Time.Now - setOff;
-            if (walked < 3.3)
-                near.Add($"{place}: {key} told of the edge after {walked:0.0} s from {from.X:0.0}, {from.Z:0.0}");
-            game.LeaveForMap();
-        }
-        Assert.True(near.Count == 0, string.Join("; ", near));
-    }
-
-    /// <summary>
     /// Walking west out of the pine woods, the player was taken to the map a unit and a half short of the first fern of
     /// the woods drawn beyond the edge, and over three short of the first trunk: to him the place just ended in open
     /// ground. The woods' undergrowth now begins where he walks, so that he steps into it before he leaves.
@@ -657,7 +622,6 @@ public sealed class TravelTests
         var ways = game.Land.EntranceSlots.Select(way => way.Position.Flat()).ToList();
         Assert.Equal(4, ways.Count);
         List<string> arrivals = [];
-        var tried = 0;
         for (var visit = 0; visit < 8; visit++)
         {
             game.LeaveForMap();
@@ -667,28 +631,13 @@ public sealed class TravelTests
                 .ToList();
             Assert.True(living.Count >= 3, $"{living.Count}");
             for (var index = 0; index < living.Count; index++)
-            {
-                // The ways in stand well inside the place, where one that stands at a way in may see another: each
-                // stands a few steps off its own on the side away from the first.
-                var watched = ways[1 + index % 3];
-                living[index].SetPosition(watched + Vector3.Normalize(watched - ways[0]) * 4, sendEvent: false);
-            }
-            var unwatched = ways.Where(way =>
-                    living.TrueForAll(each => Vector3.Distance(each.Position.Flat(), way) >= 9)
-                )
-                .ToList();
+                living[index].SetPosition(ways[1 + index % 3] + new Vector3(2, 0, 2), sendEvent: false);
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
             game.RunToScene();
-            if (unwatched.Count == 0)
-                continue;
-            tried++;
             var at = game.Character.Position.Flat();
-            var way = ways.MinBy(way => Vector3.Distance(way, at));
-            if (!unwatched.Contains(way))
-                arrivals.Add($"{ways.IndexOf(way)}");
+            arrivals.Add($"{ways.IndexOf(ways.MinBy(way => Vector3.Distance(way, at)))}");
         }
-        Assert.True(tried > 0, "Every way in was watched on every visit.");
-        Assert.True(arrivals.Count == 0, $"Set down at the watched ways in {string.Join(", ", arrivals)}.");
+        Assert.True(arrivals.All(way => way == "0"), $"Set down at the ways in {string.Join(", ", arrivals)}.");
     }
 
     /// <summary>

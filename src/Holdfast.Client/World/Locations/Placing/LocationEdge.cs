@@ -4,18 +4,13 @@ namespace Holdfast.Client.World;
 public static class LocationEdge
 {
     /// <summary>
-    /// How far inside the playable area an entrance stands. The player leaves one leave border beyond the edge and is
-    /// told of the edge six units before. From here each key held alone, the view looking along the diagonal, walks
-    /// him four seconds and more before he is told, and the two keys straight at the nearest edge well over two and a
-    /// half: twelve units in, three seconds of a single key had him told and two more on the map, and the place seemed
-    /// to end where he came in. The bike and the player set down beside it are still kept clear of rocks, chests,
-    /// trees, walls and what places set down at fixed spots.
+    /// How far inside the playable area an entrance stands. The player leaves one leave border beyond the edge. From
+    /// here he walks thirteen units, well over two and a half seconds, straight at the nearest edge before he leaves,
+    /// and more along a single key, since the view looks along the diagonal: a player who turns the wrong way on arrival
+    /// has time to see it. Six units in, it was under a second and a half. The bike and the player set down beside it
+    /// are still kept clear of rocks, chests, trees, walls and what places set down at fixed spots.
     /// </summary>
-    private const float EntranceDepthShift = 17;
-
-    /// <summary>How far inside the playable area what is brought in to stand in a place is kept, such as the bike.</summary>
-    private const float StandDepthShift = 12;
-
+    private const float EntranceDepthShift = 12;
     private const float WallHeight = 5;
 
     /// <summary>The view's own spawn points, or else one drawn on each side. A rider comes in aslant.</summary>
@@ -50,7 +45,7 @@ public static class LocationEdge
     public static (Vector3 Position, Vector3 Rotation)? VehicleStand(string mapPointId) =>
         mapPointId switch
         {
-            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -9.5f), Vector3.Zero),
+            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -21.5f), Vector3.Zero),
             GlobalMapMovement.Cruise => (new Vector3(3.9f, 0, -5.7f), new Vector3(0, 20, 0)),
             _ => null,
         };
@@ -58,17 +53,12 @@ public static class LocationEdge
     /// <summary>Where the player's vehicle stands at home once it has been parked there, before it is moved aside.</summary>
     public static Vector3 HomeVehicleStand(bool isBoat) => new(isBoat ? -9 : -3.5f, VehicleHeight, -19.6f);
 
-    /// <summary>The point, moved in where needed to stand well inside the edge, beyond the reach of its words.</summary>
+    /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
     public static Vector3 KeepInside(LocationDescription place, Vector3 point)
     {
-        var (x, z) = (place.MaxBorderX - StandDepthShift, place.MaxBorderZ - StandDepthShift);
+        var (x, z) = (place.MaxBorderX - EntranceDepthShift, place.MaxBorderZ - EntranceDepthShift);
         return point with { X = Math.Clamp(point.X, -x, x), Z = Math.Clamp(point.Z, -z, z) };
     }
-
-    /// <summary>Whether the point stands no nearer the edge than a way in that the place draws for itself.</summary>
-    public static bool IsAsFarInAsAnEntrance(LocationDescription place, Vector3 point) =>
-        MathF.Abs(point.X) <= place.MaxBorderX - EntranceDepthShift
-        && MathF.Abs(point.Z) <= place.MaxBorderZ - EntranceDepthShift;
 
     /// <summary>Four walls a quarter of a chunk outside the playable area.</summary>
     public static MeshCollider ExitCollider(LocationDescription place)
