@@ -284,10 +284,7 @@ public sealed class CapsuleMover : CapsuleCollider
     /// or the post of its frame, which he is stepped round or into the doorway by other means, though not the tail of a
     /// thing that is walked round, or where the end runs on
     /// into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
-    /// the one between a door's open leaf and the wall behind it, where he stood wedged. An end that the next wall only
-    /// meets, as at a building's outside corner, where the end of one wall meets the face of the next, runs on into
-    /// nothing: taken for one that runs on, it held him square at the wall's end, most of him already past it, for as
-    /// long as the key was held.
+    /// the one between a door's open leaf and the wall behind it, where he stood wedged.
     /// </summary>
     private Vector3? OffTheEnd(in Capsule body, Vector3 wish)
     {
@@ -303,7 +300,7 @@ public sealed class CapsuleMover : CapsuleCollider
             )
                 foreach (var (way, end) in Ends(box, along, corner, half, wish))
                     if (
-                        !IsSunk(body, box, end, meeting: false)
+                        !IsSunk(body, box, end)
                         && body.Moved(
                             end + (way + RoundOn(box) * away) * body.Radius * (1 + SquareOn) - body.From.Flat()
                         )
@@ -406,18 +403,14 @@ public sealed class CapsuleMover : CapsuleCollider
         return false;
     }
 
-    /// <summary>
-    /// Whether a corner of a box lies in another solid, as the end of a wall does in the next length of it or in the post
-    /// that stands out of it; with <paramref name="meeting"/>, also where another solid only meets it.
-    /// </summary>
-    private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner, bool meeting = true)
+    private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner)
     {
         var point = body.Moved(corner - body.From.Flat()) with { Radius = Tolerance };
         foreach (var wall in _walls)
             if (
                 !wall.Object.IsWithin(box.Object)
                 && !box.Object.IsWithin(wall.Object)
-                && wall.Repel(point).Length() > (meeting ? 0 : 2 * Tolerance)
+                && wall.Repel(point).LengthSquared() > 0
             )
                 return true;
         return false;
