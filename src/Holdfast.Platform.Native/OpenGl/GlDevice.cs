@@ -39,13 +39,21 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly List<int> _joining = [];
     private readonly Dictionary<GlPosedMesh, int> _joinedStamps = [];
     private bool[] _joined = [];
-    private GlProgram?[] _joinable = [];
+
+    /// <summary>For each draw of the run, the program that draws its body by its places alone, if it can be.</summary>
+    private GlProgram?[] _byPlaces = [];
     private Vector3[] _joinedPlaces = [];
     private int[] _placeOf = [];
     private int[] _placeStamps = [];
     private int _joinedStamp;
     private int[] _joinedCorners = [];
-    private GlJoinedBodies? _joinedArray;
+
+    /// <summary>
+    /// A vertex array for each draw by places of the frame: written once a frame each, none is written while the
+    /// rasteriser may still read it for an earlier draw of the frame, which would make the driver wait for it.
+    /// </summary>
+    private readonly List<GlJoinedBodies> _joinedArrays = [];
+    private int _joinedArraysUsed;
     private Action<int>? _prepare;
 
     /// <summary>Whether the crew still poses some of the run's bodies, which the draws await one by one.</summary>
@@ -67,8 +75,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     }
 
     /// <summary>
-    /// Whether posed bodies are drawn together where nothing but their places and the depth decide what shows, as
-    /// into the shadow map.
+    /// Whether posed bodies whose draws read nothing but their places are drawn by their places alone, and together
+    /// where nothing but their places and the depth decide what shows, as into the shadow map.
     /// </summary>
     public bool JoinsBodies { get; set; } = true;
 
@@ -99,7 +107,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     public void BeginFrame(int width, int height, bool smoothEdges)
     {
         _recorder?.Begin(width, height);
-        DrawCalls = MeshBytesSent = 0;
+        DrawCalls = MeshBytesSent = _joinedArraysUsed = 0;
         _resources.Sweep();
         _screen.Begin(width, height, smoothEdges);
     }
@@ -344,24 +352,24 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     /// <summary>
     /// Draws the run, each body that a draw before it could take along joined to that draw: where neither the order
     /// of drawing nor anything but the posed places matter, one draw of many bodies leaves what their own draws would.
+    /// A body whose draw reads nothing but its places, yet cannot be joined, as the marks of figures seen through
+    /// cover, is still drawn by its places alone, each sent once.
     /// </summary>
     private void DrawJoining(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
     {
         if (_joined.Length < calls.Length)
-            (_joined, _joinable) = (new bool[calls.Length], new GlProgram?[calls.Length]);
-        var joinable = 0;
+            (_joined, _byPlaces) = (new bool[calls.Length], new GlProgram?[calls.Length]);
         for (var i = 0; i < calls.Length; i++)
         {
             _joined[i] = false;
-            if ((_joinable[i] = JoinableProgram(pass, calls[i])) is not null)
-                joinable++;
+            _byPlaces[i] = PlacesAloneProgram(pass, calls[i]);
         }
         for (var i = 0; i < calls.Length; i++)
         {
             if (_joined[i])
                 continue;
             ref readonly var call = ref calls[i];
-            if (joinable < 2 || _joinable[i] is not { } program)
+            if (_byPlaces[i] is not { } program)
             {
                 Draw(pass, call);
                 continue;
@@ -370,6 +378,11 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             var mirrored = call.LocalToWorld.GetDeterminant() < 0;
             _joining.Clear();
             _joining.Add(i);
+            if (!IsOrderFree(pass, call.Shader))
+            {
+                DrawJoined(pass, calls, program, values, mirrored);
+                continue;
+            }
             // Only over draws of the same shader, which colours a pixel by the place alone: where two draws meet at
             // the very same depth, the one drawn later shows, and one drawn by another would show another colour.
             for (var j = i + 1; j < calls.Length && calls[j].Shader == call.Shader; j++)
@@ -380,7 +393,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                     && other.Pass == call.Pass
                     && other.Scissor == call.Scissor
                     && other.LocalToWorld.GetDeterminant() < 0 == mirrored
-                    && _joinable[j] == program
+                    && _byPlaces[j] == program
                     && program.SetsAlike(
                         call,
                         values,
@@ -393,28 +406,30 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                     _joining.Add(j);
                 }
             }
-            if (_joining.Count == 1)
-                Draw(pass, call);
-            else
-                DrawJoined(pass, calls, program, values, mirrored);
+            DrawJoined(pass, calls, program, values, mirrored);
         }
     }
 
     /// <summary>
-    /// The program that would draw a posed body, when its draw can be joined to others: it tests and writes depth and
-    /// neither blends nor throws pixels away, so that each pixel shows the nearest of what is drawn over it in any
-    /// order, and it reads nothing of a vertex but its posed place, nor any lamp.
+    /// Whether draws of the shader leave the same picture in any order: it tests and writes depth and neither blends
+    /// nor throws pixels away, so that each pixel shows the nearest of what is drawn over it.
     /// </summary>
-    private GlProgram? JoinableProgram(in RenderPass pass, in DrawCall call)
+    private bool IsOrderFree(in RenderPass pass, Shader shader) =>
+        shader.DepthTest == DepthTest.Nearer
+        && shader.WritesDepth
+        && shader.Blend == BlendMode.Off
+        && pass.Target is not { HasDepth: false }
+        && !Discards(shader);
+
+    /// <summary>
+    /// The program that would draw a posed body, when it reads nothing of a vertex but its posed place, nor any lamp:
+    /// vertices at one place then come out of the vertex stage alike, and the body can be drawn by its places alone.
+    /// </summary>
+    private GlProgram? PlacesAloneProgram(in RenderPass pass, in DrawCall call)
     {
         var shader = call.Shader;
         if (
-            shader.DepthTest != DepthTest.Nearer
-            || !shader.WritesDepth
-            || shader.Blend != BlendMode.Off
-            || pass.Target is { HasDepth: false }
-            || Discards(shader)
-            || _programs.UsesLamps(shader)
+            _programs.UsesLamps(shader)
             || call.Mesh.IsDestroyed
             || call.SubMesh >= call.Mesh.SubMeshCount
             || PosedCopy(call) is null
@@ -489,8 +504,9 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         _state.Apply(lead.Shader, mirrored, lead.Material);
         _state.Clip(lead.Scissor);
         program.Use(pass, lead, values, _lamps, _resources);
-        _joinedArray ??= new GlJoinedBodies(gl);
-        _joinedArray.Bind(_joinedPlaces.AsSpan(0, places), _joinedCorners.AsSpan(0, corners));
+        if (_joinedArraysUsed == _joinedArrays.Count)
+            _joinedArrays.Add(new GlJoinedBodies(gl));
+        _joinedArrays[_joinedArraysUsed++].Bind(_joinedPlaces.AsSpan(0, places), _joinedCorners.AsSpan(0, corners));
         gl.DrawElements(PrimitiveType.Triangles, (uint)corners, DrawElementsType.UnsignedInt, (void*)0);
         DrawCalls++;
     }

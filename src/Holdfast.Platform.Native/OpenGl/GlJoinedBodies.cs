@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Holdfast.Platform.Native;
 
-/// <summary>The posed places and triangles of several bodies, drawn together: the vertex array holds nothing else.</summary>
+/// <summary>The posed places and triangles of one body or of several drawn together: the vertex array holds nothing else.</summary>
 internal sealed unsafe class GlJoinedBodies
 {
     private readonly GL _gl;

@@ -458,26 +458,11 @@ public sealed class DrawingTests : IDisposable
         var target = new RenderTexture(100, 100);
         (_camera.Target, _camera.Clear) = (target, CameraClear.Color);
         var chance = new Chance(3);
-        void Body(string shader, float nearest = -3, float farthest = 3)
-        {
-            var bone = new SceneObject("Bone")
-                .At(new Vector3(chance.Range(-3f, 3f), chance.Range(-1f, 4f), chance.Range(nearest, farthest)))
-                .Transform;
-            bone.EulerAngles = new Vector3(chance.Range(0f, 360f), chance.Range(0f, 360f), 0);
-            var skin = Shape
-                .Ball(chance.Range(0.8f, 2f), detail: 2)
-                .Paint(Blue)
-                .Bind(0)
-                .ToMesh("", [Matrix4x4.Identity]);
-            new SceneObject("Body").Add(
-                new SkinnedMeshRenderer(skin, new Material(shader) { Color = Green }) { Bones = [bone] }
-            );
-        }
         for (var i = 0; i < 6; i++)
-            Body(Baker);
+            Body(chance, Baker);
         // Behind the rest, so that they are drawn last either way.
-        Body(Shaders.Unlit, 6, 7);
-        Body(Shaders.Unlit, 6, 7);
+        Body(chance, Shaders.Unlit, 6, 7);
+        Body(chance, Shaders.Unlit, 6, 7);
         Card(0, 1, Red, Baker, z: 0.5f);
         Card(-2, 2, Red, Baker, z: -1);
         _window.PosesOnProcessor = true;
@@ -790,6 +775,49 @@ public sealed class DrawingTests : IDisposable
         Check(picture, (-0.3f, 0, Color.Black));
     }
 
+    /// <summary>
+    /// Figures seen through cover mark where each is in sight by its places alone, every one with its own mark, and
+    /// leave the picture that their marks drawn vertex by vertex leave, to the pixel: where one stands before another
+    /// and where a card hides part of them.
+    /// </summary>
+    [ScreenFact]
+    public void Figures_marked_in_sight_by_their_places_alone_show_through_cover_as_before()
+    {
+        Lighting.Ambient = Color.White;
+        var chance = new Chance(7);
+        for (var i = 0; i < 5; i++)
+            Body(chance, "Hero", 1, 4);
+        Card(-1, 1, Red, z: 0);
+        var inSight = XRayCamera("XRayUncover", 0.4f);
+        XRayCamera();
+        _window.PosesOnProcessor = true;
+
+        Texture Drawn(bool joins, bool marks = true)
+        {
+            (_window.JoinsBodies, inSight.Enabled) = (joins, marks);
+            _host.Step();
+            return Graphics.ReadPixels();
+        }
+
+        var (apart, byPlaces) = (Drawn(joins: false), Drawn(joins: true));
+        // The marks matter here: without them each figure's own near side hides the rest of it.
+        Assert.NotEmpty(Differing(apart, Drawn(joins: true, marks: false)));
+        Assert.Empty(Differing(apart, byPlaces));
+    }
+
+    /// <summary>A ball on one bone of its own, turned and placed at random, between the depths.</summary>
+    private static void Body(Chance chance, string shader, float nearest = -3, float farthest = 3)
+    {
+        var bone = new SceneObject("Bone")
+            .At(new Vector3(chance.Range(-3f, 3f), chance.Range(-1f, 4f), chance.Range(nearest, farthest)))
+            .Transform;
+        bone.EulerAngles = new Vector3(chance.Range(0f, 360f), chance.Range(0f, 360f), 0);
+        var skin = Shape.Ball(chance.Range(0.8f, 2f), detail: 2).Paint(Blue).Bind(0).ToMesh("", [Matrix4x4.Identity]);
+        new SceneObject("Body").Add(
+            new SkinnedMeshRenderer(skin, new Material(shader) { Color = Green }) { Bones = [bone] }
+        );
+    }
+
     [ScreenFact]
     public void A_figure_hidden_behind_foliage_shows_through_it_faintly_in_its_own_colours()
     {
@@ -871,16 +899,16 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>Draws what is tagged to be seen through cover, after the camera and over its picture.</summary>
-    private void XRayCamera() =>
-        new SceneObject("X-ray")
+    private Camera XRayCamera(string shader = "XRay", float after = 0.5f) =>
+        new SceneObject(shader)
             .At(new Vector3(0, 0, -10))
             .Add(
                 new Camera
                 {
                     Orthographic = true,
                     Clear = CameraClear.Nothing,
-                    Depth = _camera.Depth + 0.5f,
-                    Replacement = (Shader.Find("XRay"), "XRay"),
+                    Depth = _camera.Depth + after,
+                    Replacement = (Shader.Find(shader), "XRay"),
                 }
             );
 
