@@ -194,7 +194,7 @@ public static partial class ShopTemplates
         var slots = Enumerable.Range(0, BannerSlider.SlotCount).Select(_ => Kit.Stack().Grow()).ToList();
         return Kit.Stack(
                 Kit.Stack(Kit.Row(slots).Gap(0)).With(new BannerSlider { Speed = 2.5f }, out var slider),
-                Kit.Row().Gap(6).Pin(Anchor.Bottom, 0, 8).As(out var points)
+                Kit.Row().Gap(0).Pin(Anchor.Bottom, 0, 2).As(out var points)
             )
             .Height(BannerHeight)
             .Clipped()
@@ -213,9 +213,12 @@ public static partial class ShopTemplates
                 }
             );
 
+        // A dot turns the carousel to its banner; it is pressed over a patch wider than itself, so that a click near
+        // it turns the page rather than open the banner under it.
         static SceneObject Point() =>
-            Kit.Icon(Theme.Disc, 10)
-                .Out(out Image dot)
+            Kit.Stack(Kit.Icon(Theme.Disc, 10).Pin(Anchor.Center).Out(out Image dot))
+                .Size(18)
+                .Clickable(out _)
                 .With(
                     new GraphicStateControl
                     {

@@ -795,6 +795,23 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_click_on_a_page_dot_turns_the_carousel_to_that_banner_and_opens_nothing()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        var dots = carousel.BannerPointsPlacer.Children;
+        Assert.Equal(0, carousel.CurrentBannerIndex);
+
+        // Beside the dot, within the patch that it is pressed over, and on the dot itself.
+        game.Click(game.Aim(dots[1]) + new Vector2(6, 0));
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
+        Assert.Equal(1, carousel.CurrentBannerIndex);
+        game.ClickAndWait(dots[0]);
+        Assert.Equal(0, carousel.CurrentBannerIndex);
+        Assert.False(game.Overlays.ShopPackStandardDialog.IsShow);
+    }
+
+    [Fact]
     public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_but_not_while_it_moves_by_itself()
     {
         using var game = With(coins: 0);

@@ -45,7 +45,12 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     {
         tile.Object.SetParent(Slots[PackControllers.Count]);
         base.AddPackController(tile);
-        _points.Add(Templates.Shared.Create(BannerPointGo, BannerPointsPlacer).Require<GraphicStateControl>());
+        var point = Templates.Shared.Create(BannerPointGo, BannerPointsPlacer);
+        var banner = _points.Count;
+        // A page dot turns to its banner and opens nothing: a click on the second dot went through to the banner and
+        // put up its Buy window.
+        point.Require<Button>().Clicked += () => Step(banner - CurrentBannerIndex);
+        _points.Add(point.Require<GraphicStateControl>());
         BannerPointsPlacer.SetActive(_points.Count > 1);
         DrawPoints();
     }
