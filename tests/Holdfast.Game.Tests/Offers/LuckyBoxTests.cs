@@ -95,6 +95,25 @@ public sealed class LuckyBoxTests
         Assert.True(box.IsShow);
     }
 
+    [Theory]
+    [InlineData(nameof(DailyDrawDialogController))]
+    [InlineData(nameof(SevenDaysLoginDialog))]
+    public void A_click_beside_an_offer_puts_it_away_and_presses_the_button_of_the_hud_it_was_aimed_at(string offer)
+    {
+        using var game = OfferPlay.Veteran();
+        var overlays = game.Overlays;
+        var dialog = game.Settle<ModalDialogController>(
+            offer == nameof(SevenDaysLoginDialog) ? overlays.SevenDaysLoginDialog : overlays.DailyDrawDialog
+        );
+        var store = game.Find<MainUiController>().Container.StoreButtonController.Button;
+
+        game.Click(HudBar.ScreenRectOf(store.RectTransform).Center);
+        game.RunUntilSettled();
+
+        Assert.False(dialog.IsShow);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_ticket_that_cannot_be_redeemed_is_kept_and_nothing_is_announced()
     {

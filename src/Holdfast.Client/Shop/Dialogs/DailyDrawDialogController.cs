@@ -23,6 +23,12 @@ public sealed class DailyDrawDialogController : ModalDialogController
             box.Dispose();
     }
 
+    /// <summary>
+    /// It asks nothing of a click beside it, which only puts it away: that click goes on to the button of the HUD that
+    /// it was aimed at, where it was lost and the shop opened only at a second click.
+    /// </summary>
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) => true;
+
     /// <summary>Only its own controls close this dialog.</summary>
     protected override void OnNativeReturn() { }
 }

@@ -58,6 +58,9 @@ public sealed class SevenDaysLoginDialog : OfferDialog
         Player.SetNeedShowLoginWindow(false);
     }
 
+    /// <summary>As the daily draw, it asks nothing of a click beside it, which goes on to what it was aimed at.</summary>
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) => true;
+
     protected override void OnConfirmButtonClick()
     {
         if (Day.Action.Check(Player))
