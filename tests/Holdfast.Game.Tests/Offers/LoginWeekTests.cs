@@ -25,6 +25,35 @@ public sealed class LoginWeekTests
         Assert.Empty(game.OpenOverlays);
     }
 
+    /// <summary>
+    /// The map brings the week up by itself once a day; opened by hand at home, and its day claimed, it has had its
+    /// showing, and a restart brought it up over the map all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_brings_up_the_week_by_itself_only_on_a_day_that_he_has_not_opened_it(bool openedAtHome)
+    {
+        using var game = OfferPlay.Veteran();
+        if (openedAtHome)
+        {
+            game.ClickAndWait(OpenWeek(game).ConfirmButton!);
+            game.ClickAndWait(game.Overlays.SevenDaysGetRewardDialog.ConfirmButton!);
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+        }
+
+        game.Hold(
+            Key.S,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        game.RunToScene();
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.Run(15);
+
+        Assert.Equal(!openedAtHome, week.IsShow);
+    }
+
     [Fact]
     public void A_day_is_claimed_once_and_its_gift_bought_once()
     {

@@ -50,7 +50,15 @@ public sealed class SevenDaysLoginDialog : OfferDialog
         _selection.Selected += (_, _, _) => CallChange();
     }
 
-    protected override void OnShow() => _selection.Item = Buttons[Player.LoginDays];
+    /// <summary>
+    /// Opened by hand, it has had its showing of the day: the map brought it up once more after a restart, over the map,
+    /// with the day already claimed.
+    /// </summary>
+    protected override void OnShow()
+    {
+        _selection.Item = Buttons[Player.LoginDays];
+        Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+    }
 
     protected override void OnHide()
     {
