@@ -1057,9 +1057,11 @@ public sealed class BuildingTests : IDisposable
         var line = HudBar.ScreenRectOf(box);
         var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
         Assert.True(buttons.RootGo.ActiveSelf);
-        // Screen heights run up from the foot; the buttons stand below the line, with room between them.
+        // Screen heights run up from the foot; the buttons stand below the line or above it, off the draft that they
+        // hang over, with room between them and the line.
+        var room = column.Height / 4 - 0.5f;
         Assert.True(
-            line.Min.Y - column.Max.Y >= column.Height / 4,
+            line.Min.Y - column.Max.Y >= room || column.Min.Y - line.Max.Y >= room,
             $"The draft's buttons {column} lie against the line {line}."
         );
     }
@@ -1102,11 +1104,12 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
-    /// The buttons by a draft stand clear of him: over a floor drafted on the cell he stands on or on one just before
-    /// him, and with the view dragged off and back, they hung across his head.
+    /// The buttons by a draft stand clear of him and of the draft: over a floor drafted on the cell he stands on or on
+    /// one just before him, and with the view dragged off and back, they hung across his head; moved down clear of him,
+    /// with the view dragged so that the draft lay under the header, they lay across the draft's lower corner.
     /// </summary>
     [Fact]
-    public void The_buttons_of_a_draft_by_his_feet_stand_clear_of_him()
+    public void The_buttons_of_a_draft_by_his_feet_stand_clear_of_him_and_of_the_draft()
     {
         _game.Give("log", 3);
         _game.OpenBuilder();
@@ -1117,7 +1120,7 @@ public sealed class BuildingTests : IDisposable
         (int X, int Z)[] near = [(0, 0), (0, -1), (-1, 0), (-1, -1), (1, -1), (-1, 1)];
         var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
         foreach (var (x, z) in near)
-        foreach (var dragged in (Vector2[])[Vector2.Zero, new(240, -120), new(-300, 80)])
+        foreach (var dragged in (Vector2[])[Vector2.Zero, new(240, -120), new(-300, 80), new(-200, 260), new(-80, 300)])
         {
             _game.Tap(StructureType.Foundation, his.X + x - floors.Margin, his.Z + z - floors.Margin);
             _game.RunUntilTheViewRests();
@@ -1127,17 +1130,23 @@ public sealed class BuildingTests : IDisposable
                 _game.RunUntilTheViewRests();
             }
             var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
-            var figure = Figure();
+            var figure = Seen([_game.Battle.PlayerView.CharacterContainer.MeshRenderer]);
+            var draft = Seen(buttons.Structure.Container.Renderers.Where(each => each.Object.IsActive));
             Assert.False(
                 column.Overlaps(figure),
                 $"By the draft at ({x}, {z}), dragged {dragged}, the buttons {column} stand over him at {figure}."
             );
+            Assert.False(
+                column.Overlaps(draft),
+                $"By the draft at ({x}, {z}), dragged {dragged}, the buttons {column} stand over the draft at {draft}."
+            );
         }
 
-        Rect Figure()
+        Rect Seen(IEnumerable<Renderer> renderers)
         {
             var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-            foreach (var corner in _game.Battle.PlayerView.CharacterContainer.MeshRenderer.Bounds.Corners)
+            foreach (var renderer in renderers)
+            foreach (var corner in renderer.Bounds.Corners)
             {
                 var seen = camera.WorldToScreenPoint(corner).AsVector2();
                 (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));

@@ -47,30 +47,44 @@ public sealed class BuildButtonsController : ControllerBase
         FollowPoint.Raise = () => TopAboveFoot(ui.MainCamera) / ui.MainCanvas.ScaleFactor;
         // The line of news over the middle of the screen, where the builder says a quest is done: the buttons' hint
         // and the buttons stood under it, the line touching their top. And he himself, who stands by the piece that he
-        // builds: over a draft at his feet, or with the view dragged round him, the buttons hung across his head.
+        // builds: over a draft at his feet, or with the view dragged round him, the buttons hung across his head. And
+        // the piece itself, which they hang above: moved down clear of him with the draft dragged up under the header,
+        // they lay across its lower corner.
         FollowPoint.KeepClearOf = () =>
             [
                 .. ui.NotificationController.StandingBox is { } line
                     ? [HudBar.ScreenRectOf(line)]
                     : Array.Empty<Rect>(),
-                .. FigureSeen(battleController.PlayerView, ui.MainCamera),
+                .. Seen(
+                    battleController.PlayerView.Object.IsActive
+                        ? [battleController.PlayerView.CharacterContainer.MeshRenderer]
+                        : [],
+                    ui.MainCamera
+                ),
+                .. Seen(
+                    Structure is { Container.Renderers: var parts } ? parts.Where(part => part.Object.IsActive) : [],
+                    ui.MainCamera
+                ),
             ];
     }
 
-    /// <summary>The screen pixels of his figure, where it is drawn in front of the camera; none where it is not.</summary>
-    private static IEnumerable<Rect> FigureSeen(CharacterController player, Camera camera)
+    /// <summary>
+    /// The screen pixels of what the renderers draw, where all of it is in front of the camera; none where it is not,
+    /// or where there is nothing to draw.
+    /// </summary>
+    private static IEnumerable<Rect> Seen(IEnumerable<Renderer> renderers, Camera camera)
     {
-        if (!player.Object.IsActive)
-            yield break;
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (var corner in player.CharacterContainer.MeshRenderer.Bounds.Corners)
+        foreach (var renderer in renderers)
+        foreach (var corner in renderer.Bounds.Corners)
         {
             var seen = camera.WorldToScreenPoint(corner);
             if (seen.Z <= 0)
                 yield break;
             (min, max) = (Vector2.Min(min, seen.AsVector2()), Vector2.Max(max, seen.AsVector2()));
         }
-        yield return Rect.FromMinMax(min, max);
+        if (min.X <= max.X)
+            yield return Rect.FromMinMax(min, max);
     }
 
     /// <summary>
