@@ -1155,6 +1155,35 @@ public sealed class BuildingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The buttons by a draft beside the broken radio tower stand clear of the words of its broadcast: the confirm button
+    /// cut the line in two.
+    /// </summary>
+    [Fact]
+    public void The_buttons_of_a_draft_by_the_radio_tower_stand_clear_of_its_broadcast()
+    {
+        using var game = TestGame.AtHome(home => home.Manager.TutorialEnable = false);
+        game.Give("log", 3);
+        game.OpenBuilder();
+        game.ChooseToBuild("builder_floor");
+        var (buttons, broadcast) = (game.Ui.BuildButtonsController, game.Find<RadioTowerSpeech>());
+        var floors = game.Builder.GridOf(StructureType.Foundation);
+        var tower = floors.GetGridCellCoords(broadcast.Object.Transform.Position);
+        for (var x = -3; x <= 1; x++)
+        for (var z = -3; z <= 1; z++)
+        {
+            game.Tap(StructureType.Foundation, tower.X + x - floors.Margin, tower.Z + z - floors.Margin);
+            game.RunUntilTheViewRests();
+            if (!buttons.RootGo.ActiveSelf || broadcast.Seen is not { } words)
+                continue;
+            var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+            Assert.False(
+                column.Overlaps(words),
+                $"By the draft at ({x}, {z}) from the tower, the buttons {column} stand over its words at {words}."
+            );
+        }
+    }
+
     [Fact]
     public void Each_tab_picks_only_its_own_pieces_and_a_change_of_tab_drops_the_draft_and_the_choice()
     {

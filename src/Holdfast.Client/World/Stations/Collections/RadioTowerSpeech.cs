@@ -13,6 +13,9 @@ public sealed class RadioTowerSpeech : Component
     /// <summary>Terms.</summary>
     public required IReadOnlyList<string> RadioSpeechs { get; init; }
 
+    /// <summary>The screen pixels of the words on the air, where they are; none once the tower has fallen silent.</summary>
+    public Rect? Seen => SpeechGo.IsActive ? HudBar.WrittenRectOf(SpeechText) : null;
+
     protected override void OnEnable()
     {
         _player = GameManager.Instance.Player;

@@ -34,6 +34,9 @@ public sealed class BuildButtonsController : ControllerBase
     private BuilderNeed? _draftNeed;
     private (Sprite? Surface, Color Color) _hintLook;
 
+    /// <summary>The broadcasts over the towers of the place, found as the buttons come up.</summary>
+    private IReadOnlyList<RadioTowerSpeech> _broadcasts = [];
+
     public BuildButtons State { get; private set; }
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
@@ -49,7 +52,8 @@ public sealed class BuildButtonsController : ControllerBase
         // and the buttons stood under it, the line touching their top. And he himself, who stands by the piece that he
         // builds: over a draft at his feet, or with the view dragged round him, the buttons hung across his head. And
         // the piece itself, which they hang above: moved down clear of him with the draft dragged up under the header,
-        // they lay across its lower corner.
+        // they lay across its lower corner. And the words of a broadcast over the tower beside it, which the confirm
+        // button cut in two.
         FollowPoint.KeepClearOf = () =>
             [
                 .. ui.NotificationController.StandingBox is { } line
@@ -65,6 +69,7 @@ public sealed class BuildButtonsController : ControllerBase
                     Structure is { Container.Renderers: var parts } ? parts.Where(part => part.Object.IsActive) : [],
                     ui.MainCamera
                 ),
+                .. _broadcasts.Select(broadcast => broadcast.Seen).OfType<Rect>(),
             ];
     }
 
@@ -133,6 +138,7 @@ public sealed class BuildButtonsController : ControllerBase
         if (FixedSites.Contains(item.StructureView.Id))
             return;
         (Structure, State) = (item, state);
+        _broadcasts = Stage.Current.FindAll<RadioTowerSpeech>();
         RootGo.SetActive(true);
         FollowPoint.Follow(item.Container.UseTransform);
         ShowTooltip(
