@@ -95,6 +95,37 @@ public sealed class LuckyBoxTests
         Assert.True(box.IsShow);
     }
 
+    /// <summary>The map brings the draw up by itself once a day; opened by hand at home, it has had its showing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_brings_up_the_draw_by_itself_only_on_a_day_that_he_has_not_opened_it(bool openedAtHome)
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        var draw = game.Overlays.DailyDrawDialog;
+        if (openedAtHome)
+        {
+            game.ClickAndWait(game.Find<DailyDrwaButtonController>());
+            game.RunUntil(() => draw.IsSettled, withinSeconds: 2);
+            game.ClickAndWait(draw.Frame.Root.SelfAndDescendants().Single(each => each.Name == "Close"));
+            Assert.False(draw.IsShow);
+        }
+
+        game.Hold(
+            Key.S,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        game.RunToScene();
+        game.Run(15);
+
+        Assert.Equal(!openedAtHome, game.Map.Overlays.DailyDrawDialog.IsShow);
+    }
+
     [Theory]
     [InlineData(nameof(DailyDrawDialogController))]
     [InlineData(nameof(SevenDaysLoginDialog))]

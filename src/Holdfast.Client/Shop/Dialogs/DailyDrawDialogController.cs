@@ -11,10 +11,15 @@ public sealed class DailyDrawDialogController : ModalDialogController
         OnHide();
     }
 
+    /// <summary>
+    /// Opened by hand, it has had its showing of the day: opened from the HUD at home, it rose over the map once more
+    /// as he came out onto it.
+    /// </summary>
     protected override void OnShow()
     {
         foreach (var (index, box) in BoxItemsController.Index())
             box.Init(Manager, index);
+        Player.Resources[ResourceIds.LotteryShowCounter].Amount = 1;
     }
 
     protected override void OnHide()
