@@ -43,15 +43,9 @@ public sealed class LoginWeekTests
             game.RunUntilSettled();
         }
 
-        game.Hold(
-            Key.S,
-            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        game.RunToScene();
-        var week = game.Overlays.SevenDaysLoginDialog;
-        game.Run(15);
+        game.WalkOffHomeAndWait();
 
-        Assert.Equal(!openedAtHome, week.IsShow);
+        Assert.Equal(!openedAtHome, game.Overlays.SevenDaysLoginDialog.IsShow);
     }
 
     [Fact]

@@ -116,12 +116,7 @@ public sealed class LuckyBoxTests
             Assert.False(draw.IsShow);
         }
 
-        game.Hold(
-            Key.S,
-            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        game.RunToScene();
-        game.Run(15);
+        game.WalkOffHomeAndWait();
 
         Assert.Equal(!openedAtHome, game.Map.Overlays.DailyDrawDialog.IsShow);
     }

@@ -41,6 +41,17 @@ internal static class OfferPlay
         public bool ShowsButton<T>()
             where T : OfferButton => game.Stage.FindAll<T>().Count > 0;
 
+        /// <summary>Walks him off home onto the map, and waits there as long as an offer takes to come up by itself.</summary>
+        public void WalkOffHomeAndWait()
+        {
+            game.Hold(
+                Key.S,
+                until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+            );
+            game.RunToScene();
+            game.Run(15);
+        }
+
         public void PayInStore()
         {
             game.AnswerStore(pay: true);
