@@ -284,7 +284,12 @@ public sealed class CapsuleMover : CapsuleCollider
     /// or the post of its frame, which he is stepped round or into the doorway by other means, though not the tail of a
     /// thing that is walked round, or where the end runs on
     /// into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
-    /// the one between a door's open leaf and the wall behind it, where he stood wedged.
+    /// the one between a door's open leaf and the wall behind it, where he stood wedged. An end that the next wall only
+    /// meets, as at a building's outside corner, where the end of one wall meets the face of the next, runs on into
+    /// nothing: taken for one that runs on, it held him square at the wall's end, most of him already past it, for as
+    /// long as the key was held. Along a thing that is walked round, the way past an end is tried out beside it, not
+    /// within its line, and a part of the thing that only meets the end still shuts it: let off there, he was eased into
+    /// the crook where the frame of a parked motorcycle meets the slope out to its handlebars, and held there.
     /// </summary>
     private Vector3? OffTheEnd(in Capsule body, Vector3 wish)
     {
@@ -300,7 +305,7 @@ public sealed class CapsuleMover : CapsuleCollider
             )
                 foreach (var (way, end) in Ends(box, along, corner, half, wish))
                     if (
-                        !IsSunk(body, box, end)
+                        !IsSunk(body, box, end, meeting: box.WalkedRound)
                         && body.Moved(
                             end + (way + RoundOn(box) * away) * body.Radius * (1 + SquareOn) - body.From.Flat()
                         )
@@ -403,14 +408,18 @@ public sealed class CapsuleMover : CapsuleCollider
         return false;
     }
 
-    private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner)
+    /// <summary>
+    /// Whether a corner of a box lies in another solid, as the end of a wall does in the next length of it or in the post
+    /// that stands out of it; with <paramref name="meeting"/>, also where another solid only meets it.
+    /// </summary>
+    private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner, bool meeting = true)
     {
         var point = body.Moved(corner - body.From.Flat()) with { Radius = Tolerance };
         foreach (var wall in _walls)
             if (
                 !wall.Object.IsWithin(box.Object)
                 && !box.Object.IsWithin(wall.Object)
-                && wall.Repel(point).LengthSquared() > 0
+                && wall.Repel(point).Length() > (meeting ? 0 : 2 * Tolerance)
             )
                 return true;
         return false;

@@ -2608,6 +2608,63 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Outside the school, against the face of a wall with his middle just short of the building's corner, the key that
+    /// leads square into the face walks him off its end and on along the next wall's face: at the corner by the
+    /// classroom's sofa the end of one wall meets the face of the next, it was taken for a wall that runs on, and he
+    /// stood there for as long as the key was held. Further along the face he still stops against it.
+    /// </summary>
+    [Fact]
+    public void Held_square_at_a_wall_just_short_of_the_schools_outside_corner_he_walks_off_its_end_and_on_round()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(GlobalMapMovement.School, 0);
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var walls = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => !box.IsTrigger && box.Object.Path.EndsWith("school(Clone)/Walls/Body"))
+            .Select(box => box.Bounds)
+            .ToList();
+        var (least, most) = (
+            walls.Aggregate(walls[0].Min, (low, wall) => Vector3.Min(low, wall.Min)).Flat(),
+            walls.Aggregate(walls[0].Max, (high, wall) => Vector3.Max(high, wall.Max)).Flat()
+        );
+        var middle = (least + most) / 2;
+        List<string> held = [];
+        foreach (
+            var (cornerX, cornerZ) in new[]
+            {
+                (least.X, least.Z),
+                (most.X, least.Z),
+                (least.X, most.Z),
+                (most.X, most.Z),
+            }
+        )
+        foreach (var alongX in new[] { true, false })
+        foreach (var (short_, goesOn) in new[] { (0.1f, true), (girth + 0.2f, false) })
+        {
+            // The face that runs along z (or along x) to the corner, and the way out of it.
+            var corner = new Vector3(cornerX, 0, cornerZ);
+            var (x, z) = (
+                new Vector3(MathF.Sign(cornerX - middle.X), 0, 0),
+                new Vector3(0, 0, MathF.Sign(cornerZ - middle.Z))
+            );
+            var (outward, along) = alongX ? (z, x) : (x, z);
+            var start = corner + outward * (girth + 0.01f) - along * short_;
+            var (keys, _) = Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), -outward));
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            Hold(game, keys, 1.1);
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            var gone = Vector3.Distance(game.Character.Position.Flat(), start);
+            if (goesOn != gone > 1)
+                held.Add($"{string.Join("+", keys)} {short_:0.00} short of {corner}: {gone:0.00} on");
+            game.StandStill();
+        }
+        Assert.True(held.Count == 0, string.Join("; ", held));
+    }
+
+    /// <summary>
     /// Stands him still at a spot and holds the keys there for that many frames, leaving them held: how deep into a
     /// solid he came on the way.
     /// </summary>
