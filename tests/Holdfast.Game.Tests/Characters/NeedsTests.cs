@@ -49,7 +49,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
     /// <summary>
     /// At home a hurt player mends by himself once he has eaten and drunk, a point every two seconds, and the bar shows
     /// it; hungry or thirsty he does not. That rest is home's: out in the valley it does not follow him, and he mends
-    /// there only as the valley lets him, once a blow has set it going.
+    /// there only at the valley's slower pace.
     /// </summary>
     [Fact]
     public void A_hurt_player_resting_at_home_mends_once_he_has_eaten_and_drunk_and_that_rest_stays_at_home()
@@ -60,22 +60,15 @@ public sealed class NeedsTests(ITestOutputHelper output)
         stats[StatIds.Hunger].Amount = 85;
         stats[StatIds.Thirst].Amount = 85;
         game.Character.Hit(66, game.Character.Position, null, 0, "husk", "");
-        void Take(string food)
-        {
-            game.PutInSlot("quick", InventoryStack.Create(food, 1));
-            game.Press(Key.Q);
-            game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
-        }
-
         game.Run(20);
         Assert.Equal(34, health.Amount);
         // A meal alone is not enough: he is still thirsty.
-        Take("roast_meat");
+        Take(game, "roast_meat");
         var fed = health.Amount;
         game.Run(20);
         Assert.Equal(fed, health.Amount);
 
-        Take("full_bottle");
+        Take(game, "full_bottle");
         var watered = health.Amount;
         game.Run(20);
         Assert.InRange(health.Amount - watered, 9, 10);
@@ -86,7 +79,50 @@ public sealed class NeedsTests(ITestOutputHelper output)
         game.Visit("pine_woods", peaceful: true);
         game.Character.Hit(50, game.Character.Position, null, 0, "husk", "");
         game.Run(30);
-        Assert.Equal(50, game.Character.Stats[StatIds.Health].Amount);
+        Assert.InRange(game.Character.Stats[StatIds.Health].Amount, 55, 57);
+    }
+
+    /// <summary>Puts one of the food or drink in the quick slot and takes it with Q.</summary>
+    private static void Take(TestGame game, string food)
+    {
+        game.PutInSlot("quick", InventoryStack.Create(food, 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+    }
+
+    /// <summary>A husk at his side lands a blow, and he kills it by holding Space.</summary>
+    private static void FightOffHusk(TestGame game)
+    {
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+        var husk = game.Spawn("husk", new Vector3(1.5f, 0, 0));
+        game.RunUntil(() => health.Amount < before, withinSeconds: 20);
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 20);
+    }
+
+    /// <summary>
+    /// He mends out in the valley from his first step into it, whatever hurt him: one never struck, hurt only by thirst,
+    /// had nothing mend him away from home until a blow had set it going. He mends at the valley's one pace, however
+    /// often he is struck or comes back.
+    /// </summary>
+    [Fact]
+    public void A_player_hurt_only_by_thirst_mends_in_the_valley_once_he_drinks()
+    {
+        using var game = Arena.With("machete");
+        game.Visit("pine_woods", peaceful: true);
+        var stats = game.Character.Stats;
+        var health = stats[StatIds.Health];
+        stats[StatIds.Thirst].Amount = 100;
+        game.RunUntil(() => health.Amount <= 80, withinSeconds: 30);
+        Take(game, "full_bottle");
+        var watered = health.Amount;
+        game.Run(60);
+        Assert.InRange(health.Amount - watered, 11, 12);
+        Assert.Equal($"{(int)health.Amount}", game.Hud.HealthController.HealthAmountLabel.Text);
+
+        FightOffHusk(game);
+        game.Visit("home").Visit("quarry", peaceful: true);
+        Assert.Single(game.Character.Effects, effect => effect.Description.Id == "mending_afield");
     }
 
     /// <summary>
@@ -102,9 +138,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
         var stats = game.Character.Stats;
         var health = stats[StatIds.Health];
         (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount) = (23, 34);
-        var husk = game.Spawn("husk", new Vector3(1.5f, 0, 0));
-        game.RunUntil(() => health.Amount < 100, withinSeconds: 20);
-        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 20);
+        FightOffHusk(game);
         // and the wounds of the way here besides.
         game.Character.Hit(30, game.Character.Position, null, 0, "", "");
         var fought = health.Amount;
@@ -123,9 +157,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
         Assert.Contains(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 20));
         Assert.Equal(dry, health.Amount);
 
-        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
-        game.Press(Key.Q);
-        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Take(game, "full_bottle");
         var watered = health.Amount;
         game.Run(30);
         Assert.InRange(health.Amount - watered, 5, 7);
@@ -156,9 +188,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
         Assert.True(thirsty.Object.ActiveSelf);
         Assert.Equal(dry, health.Amount);
 
-        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
-        game.Press(Key.Q);
-        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Take(game, "full_bottle");
         Assert.False(thirsty.Object.ActiveSelf);
         var watered = health.Amount;
         game.Run(20);
@@ -181,9 +211,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
             );
         game.RunUntil(() => Stray() is not null, withinSeconds: 600);
         game.Character.Hit(48, game.Character.Position, null, 0, "husk", "");
-        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
-        game.Press(Key.Q);
-        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Take(game, "full_bottle");
         var rested = health.Amount;
         game.Run(20);
         Assert.True(Stray() is not null, "the stray was still about");
