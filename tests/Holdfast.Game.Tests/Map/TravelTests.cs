@@ -428,6 +428,57 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Nothing strikes him before he can answer it: with the quarry's own raider, husks and wolves stood round the spot
+    /// he rides in to as the place comes up, none of them lands a blow until he has got off and has the HUD, even where
+    /// the frames come slowly, as they do on a loaded machine. Once he has, they are upon him.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(0.25f)]
+    public void Creatures_stood_round_the_way_in_strike_him_only_once_he_has_the_controls(float frame)
+    {
+        using var game = TestGame.OnMap();
+        var health = game.Character.Stats[StatIds.Health];
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("quarry").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
+        game.CloseOverlays();
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.RunUntilTheMapRests();
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+
+        bool Controls() =>
+            game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController
+            && game.Hud.RootGo.IsActive
+            && game.Ui.MainCanvas.IsShown;
+        var crowded = 0;
+        for (var waited = 0f; !Controls(); waited += frame)
+        {
+            Assert.True(waited < 30, "He never had the controls.");
+            game.StepAlongside(frame);
+            if (
+                crowded == 0
+                && game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController battle
+                && game.Manager.LoadManager.IsCovering
+            )
+                foreach (
+                    var creature in battle
+                        .Location.Characters.Values.Where(each => each.IsAlive && each != game.Character)
+                        .ToList()
+                )
+                {
+                    var round = crowded++ * 1.1f;
+                    var beside = new Vector3(MathF.Cos(round), 0, MathF.Sin(round)) * 1.3f;
+                    creature.SetPosition(game.Character.Position + beside, sendEvent: true);
+                }
+            Assert.Equal(100, health.Amount);
+        }
+        Assert.True(crowded >= 5, $"Only {crowded} stood round him.");
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 15);
+    }
+
+    /// <summary>
     /// At the quarry he was held off the bike's flank as far out as its handlebars reach, with air between him and the
     /// frame. Walked into its flank between the handlebars and the saddlebags, from either side, he stops against the
     /// frame.
