@@ -441,12 +441,7 @@ public sealed class TravelTests
         var health = game.Character.Stats[StatIds.Health];
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
         game.Click(game.TapPoint("quarry").Choices.RideButton);
-        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
-        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
-        game.CloseOverlays();
-        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-        game.RunUntilTheMapRests();
-        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.ClickInOnArrival();
 
         bool Controls() =>
             game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController
@@ -1432,12 +1427,7 @@ public sealed class TravelTests
         var screen = game.Manager.LoadManager.LocationScreen!;
 
         game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
-        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
-        game.CloseOverlays();
-        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-        game.RunUntilTheMapRests();
-        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.ClickInOnArrival();
         game.RunUntil(() => screen.Group.Alpha > 0.5f, withinSeconds: 15);
         Assert.Equal($"{game.Player.Resources[ResourceIds.Energy].Amount:0}", screen.EnergyLabel.Text);
         Assert.Contains(screen.EnergyLabel.Object.Parent!.GetInChildren<Image>()!.Sprite, tank);

@@ -336,6 +336,13 @@ internal static class NewPlayer
         /// </summary>
         public void GoInOnArrival()
         {
+            game.ClickInOnArrival();
+            game.RunToScene();
+        }
+
+        /// <summary>Does what <see cref="GoInOnArrival"/> does up to the click that goes in, and runs no further.</summary>
+        public void ClickInOnArrival()
+        {
             game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
             game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
             game.Run(0.2);
@@ -343,7 +350,6 @@ internal static class NewPlayer
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
             game.RunUntilTheMapRests();
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-            game.RunToScene();
         }
 
         /// <summary>Drags the map until a point is well inside the screen, clicks it, and waits for its card.</summary>
