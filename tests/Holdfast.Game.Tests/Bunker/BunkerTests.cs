@@ -435,6 +435,8 @@ public sealed class BunkerTests
         var line = Localization.Translate(HurtRemark.Line);
         var health = game.Character.Stats.Get<LimitedResource>(StatIds.Health);
         List<string> Said(double seconds) => NoticeTests.TextsShown<SpeechHudController>(game, seconds);
+        // Thirsty, so that he does not mend down here: one who mends is not told.
+        game.Character.Stats[StatIds.Thirst].Amount = 85;
         game.Character.Hit(45, game.Character.Position, null, 0, "husk", "");
         Assert.Single(Said(12), line);
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
@@ -756,11 +758,20 @@ public sealed class BunkerTests
     private static float BakedLight(TestGame game) =>
         game.Stage.FindAll<VertexBakeObject>().Sum(room => room.Renderer!.Mesh!.Colors.ToArray().Sum(color => color.G));
 
+    /// <summary>
+    /// What he is hurt by over so long, frame by frame: a fed and watered survivor mends a point now and then down here
+    /// too, and a point come back takes nothing from what hurt him.
+    /// </summary>
     private static double HealthLost(TestGame game, double seconds)
     {
         var health = game.Character.Stats[StatIds.Health];
-        var before = health.Amount;
-        game.Run(seconds);
-        return before - health.Amount;
+        var (lost, last) = (0.0, health.Amount);
+        for (var frames = (int)Math.Round(seconds / TestGame.FrameSeconds); frames > 0; frames--)
+        {
+            game.Step();
+            lost += Math.Max(last - health.Amount, 0);
+            last = health.Amount;
+        }
+        return lost;
     }
 }
