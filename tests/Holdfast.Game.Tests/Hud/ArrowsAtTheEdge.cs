@@ -7,6 +7,37 @@ internal static class ArrowsAtTheEdge
     public static float FromEdge(Rect arrow) =>
         Math.Min(Math.Min(arrow.Min.X, Screen.Width - arrow.Max.X), Math.Min(arrow.Min.Y, Screen.Height - arrow.Max.Y));
 
+    /// <summary>
+    /// Whether the arrow stands just past the bars and rows of the HUD that lie along an edge of the screen, wherever along
+    /// it they stand: where the edge that its way crosses is full, it stands there rather than go round a corner to the
+    /// next edge.
+    /// </summary>
+    public static bool PastTheBars(Rect arrow)
+    {
+        var screen = Screen.Size;
+        foreach (var edge in (Vector2[])[-Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY])
+        {
+            var (across, along) = (Vector2.Abs(edge), Vector2.One - Vector2.Abs(edge));
+            // The arrow stretched out to the edge, and all along it.
+            var band = Rect.FromMinMax(
+                Vector2.Min(arrow.Min, arrow.Min + edge * screen) * across,
+                Vector2.Max(arrow.Max, arrow.Max + edge * screen) * across + screen * along
+            );
+            var gaps = HudBar
+                .Shown.Concat(HudRow.Shown)
+                .Where(bar => band.Overlaps(bar) && Vector2.Dot(bar.Size, along) > Vector2.Dot(bar.Size, across))
+                .Select(bar =>
+                    edge.X + edge.Y > 0
+                        ? Vector2.Dot(bar.Min, across) - Vector2.Dot(arrow.Max, across)
+                        : Vector2.Dot(arrow.Min, across) - Vector2.Dot(bar.Max, across)
+                );
+            // Level with the inner side of one of them, near enough, as the bars along an edge are not all as deep.
+            if (gaps.Any(gap => gap is > -20 and < 20))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The arrow with its own width to either side: a row of buttons in there reads the arrow as one of them.</summary>
     public static Rect WithItsWidthBeside(Rect arrow) =>
         Rect.FromMinMax(arrow.Min - new Vector2(arrow.Width, 0), arrow.Max + new Vector2(arrow.Width, 0));

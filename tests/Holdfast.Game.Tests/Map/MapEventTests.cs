@@ -897,9 +897,13 @@ public sealed class MapEventTests
             var overRow = rows.Any(row =>
                 covered.Max.X > row.Min.X && covered.Min.X < row.Max.X && covered.Min.Y - row.Max.Y is >= 0 and < 20
             );
-            Assert.True(fromEdge < 20 || overRow, $"the arrow at {covered} stands {fromEdge} px in from the edge");
+            Assert.True(
+                fromEdge < 20 || overRow || ArrowsAtTheEdge.PastTheBars(covered),
+                $"the arrow at {covered} stands {fromEdge} px in from the edge"
+            );
             seen++;
-            if (overRow)
+            // Or just past the rows along the bottom, beside the end of one, where the bottom is full.
+            if (overRow || ArrowsAtTheEdge.PastTheBars(covered))
                 overRows++;
         }
 

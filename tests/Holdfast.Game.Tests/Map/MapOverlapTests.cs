@@ -607,10 +607,12 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
-    /// Dragged slowly all round, the arrows at the edge glide with the map: from one frame to the next an arrow moves
-    /// only a little, unless something that it keeps clear of has come over where it stood, and it never lies on a
-    /// picture, a label, a place's name or another arrow. Chosen afresh each frame, the arrows hopped from one side of a
-    /// picture to the other and back, and round the corners, as the map moved under them.
+    /// Dragged slowly all round, and as the map settles once let go of, the arrows at the edge glide with the map: from
+    /// one frame to the next an arrow moves only a little, unless something that it keeps clear of has come over where
+    /// it stood, it never lies on a picture, a label, a place's name or another arrow, and it points out across the edge
+    /// that the way to what it marks crosses. Chosen afresh each frame, the arrows hopped from one side of a picture to
+    /// the other and back, and round the corners, as the map moved under them; and sent round a corner where their edge
+    /// was full, they pointed across the screen there, and leapt back some 300 px as the map settled and a spot came free.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -619,7 +621,7 @@ public sealed class MapOverlapTests
     {
         using var game = OnMapWithEvents(width, height);
         var pointers = game.Map.Ui.MapPointersController;
-        var (hops, lying, seen) = (new List<string>(), new List<string>(), 0);
+        var (hops, lying, inward, seen) = (new List<string>(), new List<string>(), new List<string>(), 0);
         foreach (
             var way in (Vector2[])
                 [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
@@ -631,10 +633,9 @@ public sealed class MapOverlapTests
             var before = new Dictionary<MapFollowPointer, Rect>();
             var lyingBefore = new HashSet<MapFollowPointer>();
             var crossedBefore = new Dictionary<MapFollowPointer, Vector2?>();
-            for (var step = 0; step < 75; step++)
+            // Each frame as the map is dragged, and then as it settles once let go of.
+            void Look(string step)
             {
-                InputQueue.Shared.MovePointer(at += way * 4);
-                game.RunInput();
                 var shown = pointers.All.Where(pointer => pointer.IsActive).ToDictionary(p => p, p => p.Covered);
                 var arrows = shown.Values.ToList();
                 var marks = new List<Rect>();
@@ -659,6 +660,35 @@ public sealed class MapOverlapTests
                         lying.Add($"{way} {step}: an arrow at {arrow.Min}-{arrow.Max} on {under.Min}-{under.Max}");
                 }
                 lyingBefore = lyingNow;
+                // Each stands at the edge that the way to what it marks crosses, or past the HUD's bars along it where
+                // that edge is full, and points out across it: round a corner at the next edge, it pointed across the
+                // screen.
+                foreach (var (pointer, arrow) in shown)
+                {
+                    if (pointer.Crossing is not { } crossing)
+                        continue;
+                    var turned = pointer.PointerIcon.Transform.Parent!.LocalEulerAngles.Z * MathF.PI / 180;
+                    var pointing = new Vector2(-MathF.Sin(turned), MathF.Cos(turned));
+                    bool StandsAt(Vector2 edge)
+                    {
+                        var toEdge = Rect.FromMinMax(
+                            Vector2.Min(arrow.Min, arrow.Min + edge * Screen.Size),
+                            Vector2.Max(arrow.Max, arrow.Max + edge * Screen.Size)
+                        );
+                        var pastBars = HudBar.Shown.Concat(HudRow.Shown).Any(toEdge.Overlaps);
+                        return Vector2.Dot(pointing, edge) > 0 && (EdgeNearest(arrow.Center) == edge || pastBars);
+                    }
+                    // The way within an arrow's size of a corner crosses both edges there, near enough; one under a bar,
+                    // the edge it is at.
+                    var edges = (Vector2[])[-Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
+                    var crossed = edges
+                        .Where(edge => Depth(crossing, edge) < Math.Max(arrow.Width, arrow.Height))
+                        .Append(EdgeNearest(crossing));
+                    if (!crossed.Any(StandsAt))
+                        inward.Add(
+                            $"{way} {step}: an arrow at {arrow.Center} pointed {pointing}, its way crossing at {crossing}"
+                        );
+                }
                 // Each arrow moves a little from where it stood in the frame before, unless that spot was taken, or
                 // it came back nearer where the way to what it points at crosses the edge.
                 foreach (var (pointer, arrow) in shown)
@@ -678,9 +708,9 @@ public sealed class MapOverlapTests
                     var taken = covering.Concat(
                         shown.Where(other => other.Key != pointer).Select(other => other.Value)
                     );
-                    // Only one that went round a corner, the edge being full, or that has the HUD or another arrow
-                    // between it and its spot, may leap back toward the crossing: along one edge it slides there, over
-                    // the pictures and names between.
+                    // Only one that has the HUD or another arrow between it and its spot may leap back toward the
+                    // crossing: along its edge it slides there, over the pictures and names between. None goes round a
+                    // corner, even with its edge full: it stands past the bars there instead.
                     var swept = Rect.FromMinMax(Vector2.Min(arrow.Min, was.Min), Vector2.Max(arrow.Max, was.Max));
                     var between = HudBar
                         .Shown.Concat(HudRow.Shown)
@@ -689,21 +719,38 @@ public sealed class MapOverlapTests
                     var back =
                         pointer.Crossing is { } crossing
                         && Vector2.Distance(arrow.Center, crossing) < Vector2.Distance(was.Center, crossing)
-                        && (EdgeNearest(arrow.Center) != EdgeNearest(was.Center) || between.Any(swept.Overlaps));
+                        && between.Any(swept.Overlaps);
                     if (!taken.Any(near.Overlaps) && !back)
                         hops.Add($"{way} {step}: an arrow hopped from {was.Center} to {arrow.Center}");
                 }
                 before = shown;
                 crossedBefore = shown.Keys.ToDictionary(pointer => pointer, pointer => pointer.Crossing);
             }
+            for (var step = 0; step < 75; step++)
+            {
+                InputQueue.Shared.MovePointer(at += way * 4);
+                game.RunInput();
+                Look($"{step}");
+            }
             InputQueue.Shared.ReleasePointer(at);
             game.RunInput();
+            Look("let go");
+            for (var frame = 0; !game.Map.Ui.MapCameraDrag.IsAtRest && frame < 600; frame++)
+            {
+                game.Step();
+                Look($"let go {frame}");
+            }
             game.RunUntilTheMapRests();
         }
         Assert.True(seen > 300, $"{seen} arrows seen");
         Assert.True(lying.Count == 0, $"{lying.Count} of {seen} lay on something: {string.Join("; ", lying.Take(3))}");
         Assert.True(hops.Count == 0, $"{hops.Count} hops: {string.Join("; ", hops.Take(3))}");
+        Assert.True(inward.Count == 0, $"{inward.Count} pointed in: {string.Join("; ", inward.Take(3))}");
     }
+
+    /// <summary>How far in from an edge of the screen, given by the way out through it, a point stands.</summary>
+    private static float Depth(Vector2 at, Vector2 edge) =>
+        Vector2.Dot(Screen.Size / 2, Vector2.Abs(edge)) - Vector2.Dot(at - Screen.Size / 2, edge);
 
     private static Vector2 EdgeNearest(Vector2 at) =>
         new[]

@@ -511,7 +511,7 @@ public sealed class PlaceLabelTests
                 {
                     var fromEdge = ArrowsAtTheEdge.FromEdge(arrow);
                     Assert.True(
-                        fromEdge is > -0.5f and < 20,
+                        fromEdge > -0.5f && (fromEdge < 20 || ArrowsAtTheEdge.PastTheBars(arrow)),
                         $"an arrow at {arrow} stands {fromEdge} px in from the edge"
                     );
                 }

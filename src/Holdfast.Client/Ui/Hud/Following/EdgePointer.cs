@@ -8,16 +8,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private bool _isFollowing;
 
     // Where the arrow stood when last placed at the edge, from where the way to its target crossed the border then, in
-    // screen pixels; and the frame in which it last glided. Placed afresh each frame it chose anew between the ways round
+    // screen pixels; and the frame in which it last glided, or slid on over what stood between it and its best spot,
+    // which it does once a frame, however often it is placed in it: placed twice in one frame, it slid on and glided
+    // too, and leapt. Placed afresh each frame it chose anew between the ways round
     // what it keeps clear of, and hopped from one side of a picture to the other, and round corners and back, as the map
     // was dragged; it now stays where it stood, as the view moves, while that spot is clear and not much farther off than
     // the best, and glides from there toward the best.
     private Vector2? _offset;
     private long _glided = -1;
     private float _fromEdge;
-
-    // The frame in which it last slid on over what stood between it and its best spot.
-    private long _passed = -1;
 
     public required Image PointerIcon { get; init; }
 
@@ -161,7 +160,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// </summary>
     private Vector2? Pushed(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target)
     {
-        var on = PlaceAtEdge(stood, target, false, out var others);
+        var on = PlaceAtEdge(stood, target, false, out var others, KeepsToItsEdge ? crossing : null);
         var size = Math.Max(Covered.Width, Covered.Height);
         if (Vector2.Distance(on, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
             return null;
@@ -173,7 +172,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// slides on toward that spot, over what lies between, rather than leap there in one frame: it jumped a whole
     /// picture and its name at once, as the map was dragged on past it.
     /// </summary>
-    /// <returns>Where it stands on its way; none where it has come there, or where its best spot is round a corner.</returns>
+    /// <returns>Where it stands on its way; none where it has come there.</returns>
     private Vector2? Passing(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target)
     {
         var toBest = best - stood;
@@ -182,15 +181,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             toBest.Length() > Math.Max(step, 1)
             && (
                 IsPassing
-                || Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing)
-                    && EdgeNearest(stood) == EdgeNearest(best)
-                    && !Blocked(stood, best, target)
+                || Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing) && !Blocked(stood, best, target)
             );
         if (!IsPassing)
             return null;
-        if (_passed == Time.Frame)
+        if (_glided == Time.Frame)
             step = 0;
-        _passed = Time.Frame;
+        _glided = Time.Frame;
         var on = stood + toBest * (step / toBest.Length());
         Stand(on, target);
         // Whole on the screen as it turns on its way: turned, it leaned out past the edge.
@@ -205,6 +202,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             && !HudBar.ShownToAll.Concat(HudRow.Shown).Any(Spaced(covered, RowGap - 2).Overlaps);
         return IsPassing ? on : null;
     }
+
+    /// <summary>
+    /// Where the edge that the way to its target crosses is full, the arrow stands past the HUD's bars along it rather
+    /// than go round a corner to the next edge, where it pointed across the screen at its target and leapt back round
+    /// the corner as soon as a spot came free.
+    /// </summary>
+    protected virtual bool KeepsToItsEdge => false;
 
     /// <summary>
     /// The other arrows shown, which it never slides over; none where it does not know them, and so leaps rather than
@@ -227,9 +231,6 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var swept = Rect.FromMinMax(Vector2.Min(start.Min, end.Min), Vector2.Max(start.Max, end.Max));
         return HudBar.ShownToAll.Concat(HudRow.Shown).Concat(arrows).Any(swept.Overlaps);
     }
-
-    /// <summary>Which edge of the screen a point lies nearest, as the way out to it.</summary>
-    private Vector2 EdgeNearest(Vector2 at) => ToNearestEdge(Rect.FromMinMax(at, at)).Way;
 
     /// <summary>How fast, in screen pixels a second, an arrow slides over what lies between it and its best spot.</summary>
     private const float PassSpeed = 540;
@@ -286,7 +287,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         fromEdge = ToNearestEdge(covered).Distance;
         var standOff = StandsOffFrom().ToHashSet();
         if (
-            fromEdge > KeptFromEdge
+            fromEdge > (KeepsToItsEdge ? Math.Max(KeptFromEdge, _fromEdge + 0.5f) : KeptFromEdge)
             || others.Any(other => Spaced(covered, standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other))
         )
             return null;
@@ -307,7 +308,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         return edges.MinBy(edge => edge.Item2);
     }
 
-    /// <summary>How far in from the screen's edge, in screen pixels, an arrow that stays where it stood may stand.</summary>
+    /// <summary>
+    /// How far in from the screen's edge, in screen pixels, an arrow that stays where it stood may stand; or, for one that
+    /// keeps to its edge, as far in as it stood, past what covered the edge there.
+    /// </summary>
     private const float KeptFromEdge = 20;
 
     private void Stand(Vector2 at, Vector3 target)
@@ -318,8 +322,18 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     }
 
     /// <summary>Places the arrow at its best spot on the border, for the way to its target crossing it at a point.</summary>
+    /// <param name="crossing">
+    /// Where the way crosses the border, where the arrow starts elsewhere: it keeps to that edge, as one that stood past
+    /// the bars near a corner, nearer the next edge, went round it.
+    /// </param>
     /// <returns>Where it stands, in screen pixels.</returns>
-    private Vector2 PlaceAtEdge(Vector2 onScreen, Vector3 target, bool underBar, out IReadOnlyList<Rect> others)
+    private Vector2 PlaceAtEdge(
+        Vector2 onScreen,
+        Vector3 target,
+        bool underBar,
+        out IReadOnlyList<Rect> others,
+        Vector2? crossing = null
+    )
     {
         // The arrow moves first whole onto the screen, which it leans out of near a corner, as it sits inside the border
         // toward the middle; then along the border; and then it turns toward its target from where it stands.
@@ -328,10 +342,11 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += inside), 0);
         // Then over a row of buttons along its edge, which stands in for the edge there, and along the edge clear of the
         // bars and of the rows, gaps included, and of the room just beyond the ends of those along this edge too.
-        var along = AlongEdge(onScreen, HudBar.ScreenRectOf(BorderRect));
+        var along = AlongEdge(crossing ?? onScreen, HudBar.ScreenRectOf(BorderRect));
         var rows = HudRow.Shown.ToList();
-        var rowsAlong = rows.Where(row => Vector2.Dot(row.Size, along) > Vector2.Dot(row.Size, Vector2.One - along));
-        var past = !underBar ? OverRows(onScreen, along, rowsAlong) : Vector2.Zero;
+        var rowsAlong = rows.Where(row => Lies(row, along));
+        var standing = Covered;
+        var past = !underBar ? OverRows(onScreen, along, rowsAlong.Where(standing.Overlaps), standing) : Vector2.Zero;
         if (past != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
         var covered = Covered;
@@ -348,13 +363,14 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
         onScreen += slide;
         // Turned, it covers a little else than before: set whole on the screen and clear once more as it now points,
-        // along the screen's edge that it stands at, and turned again from there, until it points at its target where
-        // it stands.
+        // along the edge that it stands at (for one that keeps to its edge, the one that its way crosses: slid along
+        // the next, where it stood past the bars near a corner, it went round that corner), and turned again from
+        // there, until it points at its target where it stands.
         for (var turn = 0; turn < 3 && AimFrom(onScreen, target); turn++)
         {
             var into = IntoScreen(Covered);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += into), 0);
-            var clear = SlideClearOf(AlongEdge(Covered, Canvas.PixelRect), Covered);
+            var clear = SlideClearOf(KeepsToItsEdge ? along : AlongEdge(Covered, Canvas.PixelRect), Covered);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += clear), 0);
         }
         // Whole on the screen whichever way it points: the last turn leaned it out past the edge.
@@ -433,16 +449,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>
     /// How far, in screen pixels, the arrow standing at an edge moves in from it to stand over the rows of buttons along
-    /// that edge which it would stand in. A row along the next edge is passed by sliding, as any bar.
+    /// that edge which it would stand in, or over bars. A row along the next edge is passed by sliding, as any bar.
     /// </summary>
-    private Vector2 OverRows(Vector2 onScreen, Vector2 along, IEnumerable<Rect> rows)
+    private Vector2 OverRows(Vector2 onScreen, Vector2 along, IEnumerable<Rect> rows, Rect covered)
     {
         var across = Vector2.One - along;
         // In toward the middle of the screen.
         var inward = Vector2.Dot(Canvas.PixelRect.Center - onScreen, across) >= 0 ? across : -across;
-        var covered = Covered;
         var depth = 0f;
-        foreach (var row in rows.Where(covered.Overlaps))
+        foreach (var row in rows)
         {
             var over =
                 inward == across
@@ -452,6 +467,25 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
         return inward * depth;
     }
+
+    /// <summary>
+    /// How far, in screen pixels, the arrow at an edge moves in from it to stand past every bar and row of the HUD that
+    /// lies along that edge, wherever along it they stand. One that lies along the next edge it slides past.
+    /// </summary>
+    private Vector2 PastBars(Vector2 onScreen, Vector2 along, Rect covered)
+    {
+        var screen = Canvas.PixelRect;
+        var band =
+            along == Vector2.UnitX
+                ? Rect.FromMinMax(new Vector2(screen.Min.X, covered.Min.Y), new Vector2(screen.Max.X, covered.Max.Y))
+                : Rect.FromMinMax(new Vector2(covered.Min.X, screen.Min.Y), new Vector2(covered.Max.X, screen.Max.Y));
+        var bars = HudBar.ShownToAll.Concat(HudRow.Shown).Where(band.Overlaps);
+        return OverRows(onScreen, along, bars.Where(bar => Lies(bar, along)), covered);
+    }
+
+    /// <summary>Whether a bar or row lies longer along a way than across it.</summary>
+    private static bool Lies(Rect bar, Vector2 along) =>
+        Vector2.Dot(bar.Size, along) > Vector2.Dot(bar.Size, Vector2.One - along);
 
     private Vector2 IntoScreen(Rect covered)
     {
@@ -521,9 +555,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>
     /// The least move that sets what the arrow covers clear of the others, keeping it whole on the screen: along the
-    /// edge it stands at, or else round the corner at either end of that edge and along the next. It stands off the
-    /// bars and names where there is room for that, and else only clear of them. Where no move is clear, the one that
-    /// covers the least of them.
+    /// edge it stands at; or else, for one that keeps to its edge, along it again past every bar of the HUD along that
+    /// edge, and else farther in; and for one that does not, round the corner at either end of that edge and along the
+    /// next. It stands off the bars and names where there is room for that, and else only clear of them. Where no move
+    /// is clear, the one that covers the least of them.
     /// </summary>
     /// <param name="onScreen">Where the arrow stands on the border, or past a row along it.</param>
     /// <param name="along">The way along the edge it stands at.</param>
@@ -534,13 +569,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return Vector2.Zero;
         if (SlideClear(onScreen, along, covered, others) is { } clear)
             return clear;
+        // Standing as it is, or at either end of the edge, or past the bars along it for one that keeps to its edge.
         var (least, most) = Reach(Canvas.PixelRect, covered, along);
+        Vector2[] tries = KeepsToItsEdge ? [PastBars(onScreen, along, covered)] : [along * least, along * most];
         var best = (Shift: Vector2.Zero, Covered: CoveredArea(covered, others));
-        foreach (var end in (float[])[least, most])
+        foreach (var shift in tries)
         {
-            var area = CoveredArea(Moved(covered, along * end), others);
+            var area = CoveredArea(Moved(covered, shift), others);
             if (area < best.Covered)
-                best = (along * end, area);
+                best = (shift, area);
         }
         return best.Shift;
     }
@@ -563,9 +600,30 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
         Vector2? SlideClear()
         {
+            // Along the edge; else, for one that keeps to it, along it again as far in from it as stands past every
+            // bar of the HUD along it, and else farther in where it stands, past the pictures and names there too.
             if (FirstClear(covered, along, least, most, 0) is { } shift)
                 return along * shift;
-            // Round a corner: at an end of this edge, then along the other one, away from the corner.
+            if (!KeepsToItsEdge)
+                return RoundACorner();
+            var past = PastBars(onScreen, along, covered);
+            var lane = Moved(covered, past);
+            var (low, high) = Reach(screen, lane, along);
+            if (past != Vector2.Zero && FirstClear(lane, along, low, high, 0) is { } inLane)
+                return past + along * inLane;
+            // No deeper than that from the edge, wherever it starts from.
+            var (into, outOf) = Reach(screen, lane, across);
+            var deepest = Vector2.Dot(screen.Size, across) * MostInward;
+            var (from, to) =
+                Vector2.Dot(onScreen - screen.Center, across) > 0
+                    ? (Math.Min(0, Math.Max(into, outOf - deepest)), 0f)
+                    : (0f, Math.Max(0, Math.Min(outOf, into + deepest)));
+            return FirstClear(lane, across, from, to, 0) is { } deeper ? past + across * deeper : null;
+        }
+
+        // Round a corner: at an end of this edge, then along the other one, away from the corner.
+        Vector2? RoundACorner()
+        {
             foreach (var end in (float[])[least, most])
             {
                 var atCorner = Moved(covered, along * end);
@@ -604,6 +662,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
         float Room(Rect other) => standOff.Contains(other) ? RowGap : 2;
     }
+
+    /// <summary>How far in from its edge, as a share of the screen across it, an arrow stands where that edge is full.</summary>
+    private const float MostInward = 0.4f;
 
     private static Rect Spaced(Rect rect, float by) =>
         Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));

@@ -220,6 +220,8 @@ public sealed class MapFollowPointer : FollowPointer
 
     protected override IEnumerable<Rect>? OtherArrows() => OthersShown?.Invoke(this);
 
+    protected override bool KeepsToItsEdge => true;
+
     /// <summary>What of that the arrow stands a little farther from than from the other arrows.</summary>
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
 
