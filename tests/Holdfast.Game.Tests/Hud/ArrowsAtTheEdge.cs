@@ -12,10 +12,11 @@ internal static class ArrowsAtTheEdge
     /// it they stand: where the edge that its way crosses is full, it stands there rather than go round a corner to the
     /// next edge.
     /// </summary>
-    public static bool PastTheBars(Rect arrow)
+    /// <param name="edges">The edges to look at, each given by the way out through it; all four where none are given.</param>
+    public static bool PastTheBars(Rect arrow, params Vector2[] edges)
     {
         var screen = Screen.Size;
-        foreach (var edge in (Vector2[])[-Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY])
+        foreach (var edge in edges is [] ? Edges : edges)
         {
             var (across, along) = (Vector2.Abs(edge), Vector2.One - Vector2.Abs(edge));
             // The arrow stretched out to the edge, and all along it.
@@ -37,6 +38,15 @@ internal static class ArrowsAtTheEdge
         }
         return false;
     }
+
+    /// <summary>The four edges of the screen, each given by the way out through it.</summary>
+    public static readonly Vector2[] Edges = [-Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
+
+    /// <summary>How far in from an edge of the screen, given by the way out through it, the arrow stands.</summary>
+    public static float FromEdge(Rect arrow, Vector2 edge) =>
+        edge.X + edge.Y > 0
+            ? Vector2.Dot(Screen.Size - arrow.Max, Vector2.Abs(edge))
+            : Vector2.Dot(arrow.Min, Vector2.Abs(edge));
 
     /// <summary>The arrow with its own width to either side: a row of buttons in there reads the arrow as one of them.</summary>
     public static Rect WithItsWidthBeside(Rect arrow) =>

@@ -621,7 +621,13 @@ public sealed class MapOverlapTests
     {
         using var game = OnMapWithEvents(width, height);
         var pointers = game.Map.Ui.MapPointersController;
-        var (hops, lying, inward, seen) = (new List<string>(), new List<string>(), new List<string>(), 0);
+        var (hops, lying, inward, round) = (
+            new List<string>(),
+            new List<string>(),
+            new List<string>(),
+            new List<string>()
+        );
+        var seen = 0;
         foreach (
             var way in (Vector2[])
                 [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
@@ -680,14 +686,28 @@ public sealed class MapOverlapTests
                     }
                     // The way within an arrow's size of a corner crosses both edges there, near enough; one under a bar,
                     // the edge it is at.
-                    var edges = (Vector2[])[-Vector2.UnitX, Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
-                    var crossed = edges
-                        .Where(edge => Depth(crossing, edge) < Math.Max(arrow.Width, arrow.Height))
-                        .Append(EdgeNearest(crossing));
+                    var crossed = ArrowsAtTheEdge
+                        .Edges.Where(edge => Depth(crossing, edge) < Math.Max(arrow.Width, arrow.Height))
+                        .Append(EdgeNearest(crossing))
+                        .ToArray();
                     if (!crossed.Any(StandsAt))
                         inward.Add(
                             $"{way} {step}: an arrow at {arrow.Center} pointed {pointing}, its way crossing at {crossing}"
                         );
+                    // One at another edge than that went round the corner to it, unless it stands in the lane past the
+                    // bars along its own edge, which runs on to that corner, or straight in from where its way crosses
+                    // near the corner, where that lane is full too.
+                    else if (
+                        ArrowsAtTheEdge.Edges.Any(edge =>
+                            !crossed.Contains(edge) && ArrowsAtTheEdge.FromEdge(arrow, edge) < 20
+                        )
+                        && !ArrowsAtTheEdge.PastTheBars(arrow, crossed)
+                        && !crossed.Any(edge =>
+                            MathF.Abs(Vector2.Dot(arrow.Center - crossing, Vector2.One - Vector2.Abs(edge)))
+                            < Math.Max(arrow.Width, arrow.Height)
+                        )
+                    )
+                        round.Add($"{way} {step}: an arrow at {arrow.Center}, its way crossing at {crossing}");
                 }
                 // Each arrow moves a little from where it stood in the frame before, unless that spot was taken, or
                 // it came back nearer where the way to what it points at crosses the edge.
@@ -746,6 +766,7 @@ public sealed class MapOverlapTests
         Assert.True(lying.Count == 0, $"{lying.Count} of {seen} lay on something: {string.Join("; ", lying.Take(3))}");
         Assert.True(hops.Count == 0, $"{hops.Count} hops: {string.Join("; ", hops.Take(3))}");
         Assert.True(inward.Count == 0, $"{inward.Count} pointed in: {string.Join("; ", inward.Take(3))}");
+        Assert.True(round.Count == 0, $"{round.Count} round a corner: {string.Join("; ", round.Take(3))}");
     }
 
     /// <summary>How far in from an edge of the screen, given by the way out through it, a point stands.</summary>

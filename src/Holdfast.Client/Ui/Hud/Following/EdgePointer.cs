@@ -590,7 +590,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     {
         var screen = Canvas.PixelRect;
         var across = Vector2.One - along;
-        var (least, most) = Reach(screen, covered, along);
+        var (least, most) = AlongReach(onScreen, along, covered);
         var standOff = StandsOffFrom().ToHashSet();
         if (SlideClear() is { } spaced)
             return spaced;
@@ -608,7 +608,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                 return RoundACorner();
             var past = PastBars(onScreen, along, covered);
             var lane = Moved(covered, past);
-            var (low, high) = Reach(screen, lane, along);
+            var (low, high) = AlongReach(onScreen, along, lane);
             if (past != Vector2.Zero && FirstClear(lane, along, low, high, 0) is { } inLane)
                 return past + along * inLane;
             // No deeper than that from the edge, wherever it starts from.
@@ -661,6 +661,35 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
 
         float Room(Rect other) => standOff.Contains(other) ? RowGap : 2;
+    }
+
+    /// <summary>
+    /// How far an arrow may move along its edge, either way, and stay whole on the screen. One that keeps to its edge and
+    /// stands farther in than the bars along it keeps as far from the ends of the edge as it stands in from the edge:
+    /// slid along so deep, it came to stand at the next edge, well past the corner, and read as gone round it.
+    /// </summary>
+    private (float, float) AlongReach(Vector2 onScreen, Vector2 along, Rect covered)
+    {
+        var screen = Canvas.PixelRect;
+        var (least, most) = Reach(screen, covered, along);
+        if (!KeepsToItsEdge)
+            return (least, most);
+        var across = Vector2.One - along;
+        var atMin = Vector2.Dot(onScreen - screen.Center, across) <= 0;
+        var fromEdge = atMin
+            ? Vector2.Dot(covered.Min - screen.Min, across)
+            : Vector2.Dot(screen.Max - covered.Max, across);
+        var barsIn = HudBar
+            .ShownToAll.Concat(HudRow.Shown)
+            .Where(bar => Lies(bar, along))
+            .Select(bar =>
+                atMin ? Vector2.Dot(bar.Max - screen.Min, across) : Vector2.Dot(screen.Max - bar.Min, across)
+            )
+            .Where(depth => depth < Vector2.Dot(screen.Size, across) / 2)
+            .DefaultIfEmpty(0)
+            .Max();
+        var keepOff = Math.Max(0, fromEdge - Math.Max(barsIn + RowGap, KeptFromEdge) - 1);
+        return keepOff == 0 || least + keepOff > most - keepOff ? (least, most) : (least + keepOff, most - keepOff);
     }
 
     /// <summary>How far in from its edge, as a share of the screen across it, an arrow stands where that edge is full.</summary>
