@@ -366,6 +366,35 @@ public sealed class CraftDialogTests
         Assert.Equal(1, game.Count("hatchet"));
     }
 
+    /// <summary>
+    /// Enter pressed while the bar fills, or as the made notice first shows, answers the notice once it is up and makes
+    /// nothing more: dropped, it left the notice standing, and his next click, on the Workshop tab, only closed it.
+    /// </summary>
+    [Theory]
+    [InlineData("while the bar fills")]
+    [InlineData("as the notice shows")]
+    public void Enter_before_the_made_notice_can_be_seen_answers_it_and_the_next_click_opens_a_tab(string when)
+    {
+        using var game = TestGame.AtHome();
+        var (dialog, _) = ForHatchetsAndAPickaxe(game);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        if (when == "while the bar fills")
+            game.Run(0.4);
+        else
+            game.RunUntil(() => notice.IsShow, withinSeconds: 5);
+        Assert.False(notice.IsInSight);
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsShow, withinSeconds: 5);
+        game.RunUntil(() => !notice.IsShow, withinSeconds: 2);
+        game.RunUntilSettled();
+
+        game.Click(dialog.BarButtons[(int)BarType.Workbench]);
+        game.RunUntilSettled();
+        Assert.Equal((BarType.Workbench, 1), (dialog.CurrentBar, game.Count("hatchet")));
+        Assert.Same(dialog, game.CurrentDialog);
+    }
+
     [Fact]
     public void What_was_made_is_told_in_green_once_the_announcement_is_answered_and_a_refusal_in_red()
     {

@@ -209,10 +209,22 @@ public abstract class ModalDialogController : DialogBase
     {
         if (IsBeingRead)
             return;
+        if (IsAnswerable || IsInSight)
+            ConfirmOnceUp();
+    }
+
+    /// <summary>
+    /// Answers it yes now, or as soon as it is done appearing: for a press that was meant for it, one that came before
+    /// it could be seen among them, where the opener knows that.
+    /// </summary>
+    public void ConfirmOnceUp()
+    {
+        if (IsBeingRead)
+            return;
         if (IsAnswerable)
             OnConfirmButtonClick();
-        else if (IsShow && IsInSight && _confirmOnceUp is not { IsRunning: true })
-            _confirmOnceUp = StartRoutine(ConfirmOnceUp());
+        else if (IsShow && _confirmOnceUp is not { IsRunning: true })
+            _confirmOnceUp = StartRoutine(AwaitUpThenConfirm());
     }
 
     public void CallBackgroundButtonClick()
@@ -356,7 +368,7 @@ public abstract class ModalDialogController : DialogBase
             CallConfirmButtonClick();
     }
 
-    private IEnumerator<Wait> ConfirmOnceUp()
+    private IEnumerator<Wait> AwaitUpThenConfirm()
     {
         while (IsShow && IsAnimating)
             yield return Wait.Frame;

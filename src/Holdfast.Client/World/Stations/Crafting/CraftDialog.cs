@@ -197,11 +197,16 @@ public sealed class CraftDialog : DialogController
         // lost, the recipe he clicked was not chosen, and his next Enter made more of the last one.
         (SceneObject Widget, Vector2 At)? clicked = null,
             pressed = null;
+        var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
+        // The key that answers the announcement, pressed before it could be seen, is kept for it: dropped, it left the
+        // announcement standing, and his next click, on a tab, only closed it. It never makes the recipe again.
+        var answered = false;
         for (var done = 0f; done < 1; done += Time.Delta)
         {
             CraftBarImage.FillAmount = done;
             clicked = ChoiceClicked(ref pressed) ?? clicked;
             yield return Wait.EndOfFrame;
+            answered |= recipe.Show && AnswersAnnouncement(announcement);
         }
 
         var made = Localization.Format(
@@ -212,7 +217,6 @@ public sealed class CraftDialog : DialogController
         // Chosen before the announcement comes up over the screen, which would take the click or leave it lost.
         if (clicked is var (widget, at))
             ClickAgain(widget, at);
-        var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
         if (recipe.Show)
         {
             announcement.SetRecipe(recipe.Id);
@@ -227,11 +231,22 @@ public sealed class CraftDialog : DialogController
         // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
         if (!recipe.Show)
             yield break;
+        while (!answered && announcement.IsShow && !announcement.IsInSight)
+        {
+            yield return Wait.EndOfFrame;
+            answered = AnswersAnnouncement(announcement);
+        }
+        if (answered)
+            announcement.ConfirmOnceUp();
         while (announcement.IsShow)
             yield return Wait.EndOfFrame;
         _viewModel.IsTellingWhatWasMade = false;
         TellGoodNews(made);
     }
+
+    /// <summary>Whether the key of the announcement's confirm button went down this frame.</summary>
+    private static bool AnswersAnnouncement(ModalDialogController announcement) =>
+        announcement.ConfirmButton?.Object.Get<Hotkey>() is { } key && key.Keys.Any(Input.WasPressed);
 
     /// <summary>
     /// Follows the mouse for a click on a recipe or a tab: where a press went down on one, and the one that a click
