@@ -142,11 +142,15 @@ public sealed class GaugeTests
     /// A click on each of the card's readings says what it is: the Blight's number, in a colour of its own and beside a
     /// sign that nothing else uses, was taken for energy; and health that stood still for minutes, above the half at
     /// which he speaks of it, had nothing to say that rest at home mends it only while he is neither hungry nor thirsty.
+    /// The words stand clear of the reading: held under the top of the screen, they lay over the health bar's number.
     /// </summary>
-    [Fact]
-    public void A_click_on_each_reading_of_the_players_card_names_it()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_click_on_each_reading_of_the_players_card_names_it_clear_of_the_reading(int width, int height)
     {
         using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
         var (needs, tooltip) = (game.Hud.CharacterInfoStatsController, game.Ui.TooltipController);
         foreach (
             var (reading, caption, says) in new[]
@@ -167,6 +171,12 @@ public sealed class GaugeTests
             game.Run(1);
             Assert.Equal((1f, caption), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
             Assert.Contains(says, tooltip.TextLabel.Text);
+            var (tip, own) = (HudBar.ScreenRectOf(tooltip.Panel), HudBar.ScreenRectOf(reading.RectTransform));
+            Assert.False(tip.Overlaps(own), $"The words on {caption} at {tip} lie over it at {own}");
+            Assert.True(
+                tip is { X: >= 0, Y: >= 0 } && tip.Max.X <= width && tip.Max.Y <= height,
+                $"The words on {caption} at {tip} leave the screen"
+            );
             game.Run(5);
         }
     }

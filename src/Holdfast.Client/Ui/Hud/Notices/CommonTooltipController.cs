@@ -37,7 +37,8 @@ public sealed class CommonTooltipController : Component, IPressHandler
             Transform.Position,
             new Vector3(Math.Abs(size.X) * (int)TooltipDirection, size.Y, 0),
             Localization.Translate(texts.Title),
-            Localization.Translate(texts.Description)
+            Localization.Translate(texts.Description),
+            clearOf: Object.RectTransform
         );
     }
 

@@ -28,8 +28,11 @@ public sealed class TooltipController : ControllerBase, IUpdate
         _secondsLeft = AutoHideSeconds;
     }
 
-    /// <summary>Stays until it is hidden.</summary>
-    public void Show(Vector3 position, Vector3 offset, string caption, string text)
+    /// <summary>
+    /// Stays until it is hidden. Given the widget that it explains, it stays off that: where the edge of the screen
+    /// holds it over the widget, it stands as far on the other side of its position as it was to stand on this one.
+    /// </summary>
+    public void Show(Vector3 position, Vector3 offset, string caption, string text, RectTransform? clearOf = null)
     {
         Group.Alpha = 1;
         (CaptionLabel.Text, TextLabel.Text) = (caption, text);
@@ -39,12 +42,17 @@ public sealed class TooltipController : ControllerBase, IUpdate
 
         var (screen, size) = (Panel.Object.Parent!.RectTransform.Rect, Panel.Size);
         Panel.Position = position;
-        var wanted = Panel.LocalPosition + offset;
-        Panel.LocalPosition = wanted with
-        {
-            X = Keep(wanted.X, screen.Min.X + size.X / 2 + Margin, screen.Max.X - size.X / 2 - Margin),
-            Y = Keep(wanted.Y, screen.Min.Y + Margin, screen.Max.Y - size.Y - Margin),
-        };
+        var anchor = Panel.LocalPosition;
+        Vector3 Placed(Vector3 wanted) =>
+            wanted with
+            {
+                X = Keep(wanted.X, screen.Min.X + size.X / 2 + Margin, screen.Max.X - size.X / 2 - Margin),
+                Y = Keep(wanted.Y, screen.Min.Y + Margin, screen.Max.Y - size.Y - Margin),
+            };
+        Panel.LocalPosition = Placed(anchor + offset);
+        // Held down under the top of the screen, the words on the health bar lay over its number.
+        if (clearOf is not null && HudBar.ScreenRectOf(Panel).Overlaps(HudBar.ScreenRectOf(clearOf)))
+            Panel.LocalPosition = Placed(anchor + offset with { Y = -offset.Y - size.Y });
     }
 
     /// <summary>Shows a request as the one-argument <c>Show</c> does; no request hides the tooltip at once.</summary>
