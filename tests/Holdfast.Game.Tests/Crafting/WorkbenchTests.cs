@@ -76,6 +76,33 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// Fuel taken back out onto a stack of the pack that does not burn goes into the pack beside it, onto its own stack,
+    /// and leaves the fuel cell empty; onto another fuel the two change places.
+    /// </summary>
+    [Fact]
+    public void Fuel_dragged_back_onto_the_pack_goes_into_it_or_changes_places_with_other_fuel()
+    {
+        using var game = TestGame.AtHome();
+        var fuel = OpenCampfire(game).FuelCell;
+        game.Give("berries", 5);
+        game.Give("plank", 4);
+        game.DragIn("log", 3, fuel);
+        var logs = game.Count("log") + fuel.Cell.Stack!.GetAmount();
+        var berries = game.Count("berries");
+
+        game.Drag(fuel, game.CellOf("berries"));
+        Assert.True(fuel.Cell.IsEmpty());
+        Assert.Equal((logs, berries), (game.Count("log"), game.Count("berries")));
+        Assert.Equal(logs, game.CellOf("log").Cell.Stack?.GetAmount());
+
+        game.Drag(game.CellOf("log"), fuel);
+        var planks = game.Count("plank");
+        game.Drag(fuel, game.CellOf("plank"));
+        Assert.Equal(("plank", planks), (fuel.Cell.Stack?.Id, fuel.Cell.Stack?.GetAmount()));
+        Assert.Equal((logs, 0), (game.Count("log"), game.Count("plank")));
+    }
+
+    /// <summary>
     /// What no recipe of the fire is made from stays in the backpack with a word why, and what it is made from lies
     /// there cold with the line under the fire naming the fuel it waits for, until fuel goes in.
     /// </summary>

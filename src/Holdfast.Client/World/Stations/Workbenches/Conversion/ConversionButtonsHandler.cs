@@ -12,16 +12,29 @@ public sealed class ConversionButtonsHandler(InventoryUiController panel, IWorkb
     {
         if (IsMaterialCell(to) && !IsMadeInto(stack))
             Refuse(stack, to);
-        // Dropped back on a stack of the pack that the cell would not take in its place, the material goes back into the
-        // pack as a double click sends it, onto its own stack or into a free cell: the two changing places was refused
-        // in the name of what lay there, as if that had been dragged.
-        else if (IsMaterialCell(from) && to.Cell.Stack is { } other && !other.CheckMerge(stack) && !IsMadeInto(other))
+        // Taken out of one of the bench's cells onto a stack of the pack that the cell would not take in its place, what
+        // was taken goes back into the pack as a double click sends it, onto its own stack or into a free cell. Where
+        // the cell does take what lay there, the two change places.
+        else if (
+            IsBenchCell(from)
+            && to.Inventories == Character.Inventories
+            && to.Cell.Stack is { } other
+            && !other.CheckMerge(stack)
+            && !TakesInPlace(from, to, other)
+        )
             SendAll(from, stack, to.Inventories);
         else
             base.OnDrop(from, stack, to);
     }
 
     private bool IsMaterialCell(InventoryCellController view) => view.Inventories == workbench.InputInventories;
+
+    /// <summary>The materials, the fuel and the result: every cell on the screen that is not the player's.</summary>
+    private bool IsBenchCell(InventoryCellController view) => view.Inventories != Character.Inventories;
+
+    /// <summary>Whether the bench's cell would hold the pack's stack if the two changed places.</summary>
+    private bool TakesInPlace(InventoryCellController bench, InventoryCellController pack, IInventoryStack other) =>
+        CanMove(bench, pack) && (!IsMaterialCell(bench) || IsMadeInto(other));
 
     /// <summary>Whether a recipe of this workbench takes the stack as one of its prices.</summary>
     public static bool TakesMaterial(IWorkbench workbench, References references, string stackId) =>
