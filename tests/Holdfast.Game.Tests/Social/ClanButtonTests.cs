@@ -193,13 +193,11 @@ public sealed class ClanButtonTests
         game.Player.SetClanID(game.FoundClan("Lanterns"));
         game.LeaveForMap();
 
-        game.ClickAndWait(game.Find<GlobalMainUiController>().GuildButtonController.Button);
-        var notice = game.Map.Overlays.GuildsDialog;
-        Assert.True(notice.IsShow);
-        var words = notice.Object.GetAllInChildren<Label>().Single(label => label.Term == "notice_clans_text").Text;
+        // His tower is on the air: the notice does not ask him to mend it.
+        var words = MapsClanNotice(game);
         Assert.Contains("any place", words);
         Assert.DoesNotContain("from your home", words);
-        game.ClickAndWait(notice.ConfirmButton!);
+        Assert.DoesNotContain("Once your home's radio tower is back on the air", words);
 
         // Away from home, as the notice says.
         game.Visit("pine_woods", peaceful: true);
@@ -207,6 +205,25 @@ public sealed class ClanButtonTests
         game.RunUntilSettled();
         Assert.True(game.Overlays.MyAllianceDialog.IsShow);
         Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.AllianceName.Text);
+    }
+
+    [Fact]
+    public void The_maps_clan_notice_asks_for_the_radio_tower_only_while_it_is_silent()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.LeaveForMap();
+        Assert.Contains("Once your home's radio tower is back on the air", MapsClanNotice(game));
+    }
+
+    /// <summary>Clicks the map's clan button, reads what its notice says, and puts the notice away.</summary>
+    private static string MapsClanNotice(TestGame game)
+    {
+        game.ClickAndWait(game.Find<GlobalMainUiController>().GuildButtonController.Button);
+        var notice = game.Map.Overlays.GuildsDialog;
+        Assert.True(notice.IsShow);
+        var words = notice.Body.Text;
+        game.ClickAndWait(notice.ConfirmButton!);
+        return words;
     }
 
     [Theory]

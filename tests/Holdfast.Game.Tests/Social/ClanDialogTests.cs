@@ -99,6 +99,11 @@ public sealed class ClanDialogTests
         Assert.Equal(Theme.MainButton, surface.Sprite);
         game.ClickAndWait(create.CreateButton);
         Assert.Equal("ui_guild_build_remind", game.Overlays.TooltipDialogController.ContentText.Term);
+        // It asks for the motto by the word that the field stands under.
+        Assert.Contains(
+            Localization.Translate("ui_guild_description").ToLowerInvariant(),
+            game.Overlays.TooltipDialogController.ContentText.Text.ToLowerInvariant()
+        );
         Dismiss(game);
         Assert.Empty(game.Network.SentTo("/create_clan"));
 

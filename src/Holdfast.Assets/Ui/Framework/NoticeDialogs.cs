@@ -45,7 +45,7 @@ public static class NoticeDialogs
             () => Notice("radio", Picture("items/furniture_radio"))
         );
 
-        templates.Overlay(nameof(Overlays.GuildsDialog), () => Notice("clans", Kit.Emblem("clan")));
+        templates.Overlay(nameof(Overlays.GuildsDialog), Clans);
         templates.Overlay(nameof(Overlays.NoTransportDialog), () => Notice("no_vehicle", Picture("items/wheel")));
         templates.Overlay(nameof(Overlays.ZombieHordDialog), () => Notice("horde", Picture("map/horde_large")));
         templates.Overlay(nameof(Overlays.AmbuchDialog), () => CraftFirst("ambush", "spear"));
@@ -96,6 +96,26 @@ public static class NoticeDialogs
                     Frame = frame,
                     ConfirmButton = confirm,
                     CloseButton = frame.CloseButton,
+                }
+            );
+
+    private static SceneObject Clans() =>
+        Story(
+                "clans",
+                Kit.Emblem("clan"),
+                out var frame,
+                out var body,
+                Kit.MainButton(LanguageKey.UiOk, out var confirm)
+            )
+            .With(
+                new ClansNoticeDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    Body = body,
+                    SilentTerm = "notice_clans_text",
+                    OnAirTerm = "notice_clans_on_air_text",
                 }
             );
 

@@ -5,7 +5,7 @@ public sealed partial class GlobalOverlayDialogsController : OverlayDialogsContr
 {
     public GlobalmapButtonDialog AmbuchDialog => GetSceneless<GlobalmapButtonDialog>();
     public GlobalmapButtonDialog NewBaseDialog => GetSceneless<GlobalmapButtonDialog>();
-    public OkNotifyDialog GuildsDialog => GetSceneless<OkNotifyDialog>();
+    public ClansNoticeDialog GuildsDialog => GetSceneless<ClansNoticeDialog>();
     public OkNotifyDialog NoTransportDialog => GetSceneless<OkNotifyDialog>();
     public OkNotifyDialog ZombieHordDialog => GetSceneless<OkNotifyDialog>();
     public YesNowNotifyDialog AirdropNotifyDialog => GetSceneless<YesNowNotifyDialog>();
