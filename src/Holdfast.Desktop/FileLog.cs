@@ -4,9 +4,11 @@ using Microsoft.Extensions.Logging;
 namespace Holdfast.Desktop;
 
 /// <summary>
-/// Writes everything to holdfast.log in the data folder, and all but debug lines to the console as well. The last run's
-/// file is kept beside it. A file that reaches its longest size is moved to holdfast.1.log, and that one to
-/// holdfast.2.log, so that no sender can fill the disk. While the disk refuses a line, lines are left out, and the file
+/// Writes everything to holdfast.log in the data folder, and all but debug lines to the console as well. The files of
+/// the last ten runs are kept beside it, the last as holdfast.previous.log and the ones before it as
+/// holdfast.previous.2.log and on, so that a host who restarts his server still finds which accounts an earlier run
+/// made. A file that reaches its longest size is moved to holdfast.1.log, and that one to holdfast.2.log, so that no
+/// sender can fill the disk. While the disk refuses a line, lines are left out, and the file
 /// is tried again with the next one. Safe on any thread.
 /// </summary>
 public sealed class FileLog : LineLogger, IDisposable
@@ -14,8 +16,11 @@ public sealed class FileLog : LineLogger, IDisposable
     /// <summary>The size at which a file is moved aside and a new one begun.</summary>
     public const long DefaultLongestFile = 8 << 20;
 
-    /// <summary>Files moved aside that are kept, besides the last run's.</summary>
+    /// <summary>Files moved aside that are kept, besides the earlier runs'.</summary>
     private const int KeptFiles = 2;
+
+    /// <summary>Earlier runs whose files are kept.</summary>
+    private const int KeptRuns = 10;
 
     /// <summary>A component that fails in every frame must not fill the disk.</summary>
     private const int MostRepeatsOfAnError = 5;
@@ -45,7 +50,7 @@ public sealed class FileLog : LineLogger, IDisposable
         {
             var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "holdfast.log");
             if (File.Exists(path))
-                File.Move(path, Path.ChangeExtension(path, "previous.log"), overwrite: true);
+                PushBack(path, KeptRuns, runsAgo => EarlierRun(path, runsAgo));
             return new FileLog(path, longestFile, clock);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
@@ -134,14 +139,26 @@ public sealed class FileLog : LineLogger, IDisposable
     private void MoveAside()
     {
         Close();
-        for (var kept = KeptFiles; kept > 1; kept--)
-            if (File.Exists(Aside(kept - 1)))
-                File.Move(Aside(kept - 1), Aside(kept), overwrite: true);
-        File.Move(_path, Aside(1), overwrite: true);
+        PushBack(_path, KeptFiles, Aside);
         _file = Create(FileMode.Create);
     }
 
     private string Aside(int number) => Path.ChangeExtension(_path, $"{number}.log");
+
+    private static string EarlierRun(string path, int runsAgo) =>
+        Path.ChangeExtension(path, runsAgo == 1 ? "previous.log" : $"previous.{runsAgo}.log");
+
+    /// <summary>
+    /// Moves the file to the first of the numbered names, each file already there one name further on, and the one
+    /// beyond the last name out.
+    /// </summary>
+    private static void PushBack(string file, int kept, Func<int, string> numbered)
+    {
+        for (var number = kept; number > 1; number--)
+            if (File.Exists(numbered(number - 1)))
+                File.Move(numbered(number - 1), numbered(number), overwrite: true);
+        File.Move(file, numbered(1), overwrite: true);
+    }
 
     private StreamWriter Create(FileMode mode)
     {

@@ -3,6 +3,7 @@ using System.Net;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Holdfast.Desktop;
+using Microsoft.Extensions.Logging;
 
 namespace Holdfast.Server.Tests;
 
@@ -108,6 +109,24 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(["holdfast.1.log", "holdfast.2.log", "holdfast.log"], files);
         Assert.All(Directory.GetFiles(folder), file => Assert.InRange(new FileInfo(file).Length, 10_000, 20_000));
         Assert.Contains("report 199", File.ReadAllText(Path.Combine(folder, "holdfast.log")));
+    }
+
+    [Fact]
+    public void The_logs_of_the_last_ten_runs_are_kept_the_last_by_its_own_name()
+    {
+        var folder = Path.Combine(_server.DataFolder, "runs");
+        for (var run = 1; run <= 12; run++)
+        {
+            using var log = FileLog.Open(folder, _server.Clock);
+            log.WriteToFile(LogLevel.Information, $"run {run}.");
+        }
+
+        string Run(string name) => File.ReadAllText(Path.Combine(folder, name));
+        Assert.Equal(11, Directory.GetFiles(folder).Length);
+        Assert.Contains("run 12.", Run("holdfast.log"));
+        Assert.Contains("run 11.", Run("holdfast.previous.log"));
+        Assert.Contains("run 10.", Run("holdfast.previous.2.log"));
+        Assert.Contains("run 2.", Run("holdfast.previous.10.log"));
     }
 
     [Fact]
