@@ -672,6 +672,28 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_refusal_at_the_backpacks_top_row_rises_among_its_cells_clear_of_its_heading()
+    {
+        using var game = Carrying(("berries", 3), ("cloth_shirt", 1));
+        game.Drag(game.CellOf("cloth_shirt"), game.EquipCell("chest"));
+        var cells = HudBar.ScreenRectOf(game.InventoryPanel.Container.BackpackSlotsController.Object.RectTransform);
+        var grid = Rect.FromMinMax(cells.Min - new Vector2(0.5f), cells.Max + new Vector2(0.5f));
+
+        // The berries would have to go on in the shirt's place.
+        game.Drag(game.EquipCell("chest"), game.CellOf("berries"));
+        Assert.Equal("cloth_shirt", game.EquipCell("chest").InventoryStack?.Id);
+        var said = Assert.Single(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ").EndsWith("cannot go here")
+        );
+        var from = said.PillRect();
+        foreach (
+            var corner in (Vector2[])[from.Min, from.Max, from.Min + said.ScreenRise(), from.Max + said.ScreenRise()]
+        )
+            Assert.True(grid.Contains(corner), $"{corner} stands outside the backpack's cells {grid}");
+    }
+
+    [Fact]
     public void What_a_use_takes_away_stays_inside_the_backpack_from_its_edge_and_reads_at_a_glance()
     {
         // The kit lies in the last column, against the backpack's edge.

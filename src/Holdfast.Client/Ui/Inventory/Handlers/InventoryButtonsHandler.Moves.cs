@@ -48,7 +48,8 @@ public partial class InventoryButtonsHandler
     /// beside it (the campfire's "Fuel") stays in view, and they stay on the part of the screen that holds the cell,
     /// clear of its edge and of the part beside it, and across no wider than the cells it stands among. Kept to the
     /// cell's own width they broke into a column of single words, "Cloth", "cannot", "go here"; kept only to the stats
-    /// sheet, a refusal at the quick slot lay over the words of his condition.
+    /// sheet, a refusal at the quick slot lay over the words of his condition. At a cell of the backpack's grid they stay
+    /// among its cells all the way up: kept only to the backpack, a refusal at its top row rose over its heading.
     /// </summary>
     protected void Refuse(IInventoryStack stack, InventoryCellController to)
     {
@@ -57,7 +58,7 @@ public partial class InventoryButtonsHandler
             to.Transform.Position,
             Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
             NotifyHudType.Bad,
-            within: PartHolding(to),
+            within: CellsHolding(to),
             narrowAs: to.Object.RectTransform,
             lowAsToo: true,
             widthShare: Math.Min(RefusalWidthShare, across.Width / HudBar.ScreenRectOf(to.Object.RectTransform).Width),
