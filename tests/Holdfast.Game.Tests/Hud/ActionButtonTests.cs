@@ -439,7 +439,7 @@ public sealed class ActionButtonTests
                 game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
                     row.Object.IsActive
                     && row.Label.Text
-                        == "What is left to gather stands at the edge of this place: walk there yourself to gather it"
+                        == "What is left to gather stands at the edge of this place. Walk there yourself to gather it."
                 ),
             withinSeconds: 3
         );
