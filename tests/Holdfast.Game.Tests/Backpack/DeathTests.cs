@@ -96,6 +96,41 @@ public sealed class DeathTests
         Assert.True(game.Find<DeathScreenController>().Root.IsActive);
     }
 
+    /// <summary>
+    /// Esc on the death screen asks whether to leave the valley over the screen, and Enter there quit: the player,
+    /// meaning to get up, lost the game. Over the death screen Enter stays, and the next Enter gets him up; a click on
+    /// Quit still quits.
+    /// </summary>
+    [Fact]
+    public void Over_the_death_screen_Enter_on_the_question_whether_to_leave_stays_and_the_next_gets_him_up()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.Hit(1000, Vector3.Zero, null, 0, "husk", "");
+        var screen = game.Find<DeathScreenController>();
+        game.RunUntil(() => screen.Root.IsActive, withinSeconds: 5);
+        game.Run(2);
+        var leaving = game.Manager.ModalDialogsManager.CloseAppDialog;
+
+        game.Press(Key.Escape);
+        game.Settle(leaving);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(game.Stage.QuitRequested, "Enter over the death screen quit the game.");
+        Assert.False(leaving.IsShow);
+        Assert.True(screen.Root.IsActive);
+
+        game.Press(Key.Enter);
+        game.RunToScene();
+        Assert.True(game.Character.IsAlive);
+
+        // Away from the death screen, Enter quits as before.
+        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+        game.Press(Key.Escape);
+        game.Settle(leaving);
+        game.Press(Key.Enter);
+        Assert.True(game.Stage.QuitRequested);
+    }
+
     [Fact]
     public void Dying_while_an_outfit_is_on_show_puts_the_display_away()
     {

@@ -54,7 +54,11 @@ public static class ApplicationDialogs
                 480,
                 out var frame,
                 Kit.Paragraph("ui_quit_text"),
-                Kit.ButtonRow(Kit.Button("ui_quit_stay", out var cancel), Kit.MainButton("ui_quit", out var quit))
+                Kit.ButtonRow(
+                    // Enter stays, in place of quitting, where it is the key of the screen beneath.
+                    Kit.Button("ui_quit_stay", out var cancel).Keyed(Key.Enter),
+                    Kit.MainButton("ui_quit", out var quit)
+                )
             )
             .With(
                 new CloseAppDialogController
