@@ -60,6 +60,38 @@ public sealed class ReviveTests
     }
 
     /// <summary>
+    /// Brought down by the horde at home, he quit at the death screen, and the next start got him up beside his body
+    /// with the husks still round it: bare, he was down again within half a minute. He gets up as from the screen,
+    /// with those that brought him down gone.
+    /// </summary>
+    [Fact]
+    public void Brought_down_by_the_horde_and_quit_at_the_death_screen_he_gets_up_at_the_next_start_with_the_horde_gone()
+    {
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.ReachLevel(3);
+        before.Player.Resources[ResourceIds.HordeStragglers].Amount = 2;
+        before.Character.Stats[StatIds.Health].Amount = 5;
+        var screen = before.Find<DeathScreenController>();
+        before.RunUntil(() => screen.Root.IsActive, withinSeconds: 120);
+        Assert.Equal("horde_husk", before.Character.LastAvatarId);
+        before.Run(2);
+        before.Press(Key.Escape);
+        before.ClickAndWait(before.Settle(before.Manager.ModalDialogsManager.CloseAppDialog).ConfirmButton!);
+        Assert.True(before.Stage.QuitRequested);
+
+        using var game = before.Restart().RunToScene();
+        Assert.True(game.Character.IsAlive);
+        Assert.DoesNotContain(
+            game.Battle.Location.Characters.Values,
+            each => each.IsAlive && each.AvatarId == "horde_husk"
+        );
+        var health = game.Character.Stats[StatIds.Health];
+        var risen = health.Amount;
+        game.Run(30);
+        Assert.True(health.Amount >= risen, $"Got up at {risen}, he was struck down to {health.Amount}.");
+    }
+
+    /// <summary>
     /// A later player gets up at home as a horde comes in: the newcomer's offer that comes as he rises stood over the
     /// husks walking up, three of them on him by the time it was closed. It waits until the horde has gone, he is told
     /// that it is there, and an offer that he opens himself goes at the first blow, as the shop does.

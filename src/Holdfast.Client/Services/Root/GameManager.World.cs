@@ -16,6 +16,9 @@ public sealed partial class GameManager
     /// <summary>True from each request for a first scene until that scene is shown.</summary>
     public bool IsLoadGame { get; internal set; }
 
+    /// <summary>Who brought down the character that this start got up, until the scene he gets up in takes it.</summary>
+    private string? _revivedAtStartFrom;
+
     /// <summary>Unloads the scene and builds the world anew from a save. Ignored while a reload is under way.</summary>
     public void ReloadProgress(IDictionary<string, object> node)
     {
@@ -190,6 +193,17 @@ public sealed partial class GameManager
         Report.SendEvent(ReportEvents.EnterGame);
     }
 
+    /// <summary>
+    /// Whether the character got up at this start, having been saved dead, and who brought him down: the scene that he
+    /// gets up in sees to him as it does for one who gets up from the death screen. Once: the scene after it does not.
+    /// </summary>
+    public bool TakeRevivalAtStart(out string killer)
+    {
+        var revived = _revivedAtStartFrom is not null;
+        (killer, _revivedAtStartFrom) = (_revivedAtStartFrom ?? "", null);
+        return revived;
+    }
+
     /// <summary>The dead wake at home, and whoever was inside another location leaves it. Returns the scene for that.</summary>
     private string PlacePlayerForStart()
     {
@@ -198,6 +212,7 @@ public sealed partial class GameManager
         {
             if (movement.InsideHomeLocation)
                 LocationsManager.SetAsCurrent(null);
+            _revivedAtStartFrom = Player.Character.LastAvatarId;
             Player.ReviveCharacter();
             return SceneOfCurrentLocation();
         }

@@ -185,6 +185,10 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             _player.ReviveCharacter();
             _manager.ChatManager.ClearJoinedRooms();
         }
+        // Quit at the death screen, he got up as the game started: he gets up here as from the screen, or the husks
+        // that brought him down stood round him as he rose, bare, and brought him down again within seconds.
+        else
+            _fromRevive = _manager.TakeRevivalAtStart(out _killer);
         Character = _player.Character;
     }
 
