@@ -92,6 +92,35 @@ public sealed class ReviveTests
     }
 
     /// <summary>
+    /// Brought down by the horde at home with more of it still to come in, he quit at the death screen: the game started
+    /// again had forgotten what brought him down, so those still to come were not kept away as they are when he gets up
+    /// from the screen, and walked in at him, bare, seconds after he rose.
+    /// </summary>
+    [Fact]
+    public void Quit_dead_to_the_horde_with_more_of_it_to_come_he_gets_up_at_the_next_start_with_those_kept_away()
+    {
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.ReachLevel(3);
+        before.Player.Resources[ResourceIds.HordeStragglers].Amount = 1;
+        before.Character.Stats[StatIds.Health].Amount = 5;
+        var screen = before.Find<DeathScreenController>();
+        before.RunUntil(() => screen.Root.IsActive, withinSeconds: 120);
+        before.Player.Resources[ResourceIds.HordeStragglers].Amount = 1;
+        before.Press(Key.Escape);
+        before.ClickAndWait(before.Settle(before.Manager.ModalDialogsManager.CloseAppDialog).ConfirmButton!);
+        Assert.True(before.Stage.QuitRequested);
+
+        using var game = before.Restart().RunToScene();
+        Assert.True(game.Character.IsAlive);
+        game.Run(30);
+        Assert.DoesNotContain(
+            game.Battle.Location.Characters.Values,
+            each => each.IsAlive && each.AvatarId == "horde_husk"
+        );
+        Assert.Equal(0, game.Player.Resources[ResourceIds.HordeStragglers].Amount);
+    }
+
+    /// <summary>
     /// A later player gets up at home as a horde comes in: the newcomer's offer that comes as he rises stood over the
     /// husks walking up, three of them on him by the time it was closed. It waits until the horde has gone, he is told
     /// that it is there, and an offer that he opens himself goes at the first blow, as the shop does.

@@ -45,6 +45,9 @@ public sealed partial class CharacterModel
     public int LastHitState { get; private set; }
     public string LastAvatarId { get; private set; } = "";
 
+    /// <summary>Where the save keeps the avatar id of the one that brought the character down.</summary>
+    private const string KilledByKey = "killed_by";
+
     /// <summary>The name of the last attacker.</summary>
     public string LastTargetName { get; private set; } = "";
 
@@ -70,6 +73,10 @@ public sealed partial class CharacterModel
             // Recorded first: those who listen to the health read it when the character dies.
             (LastHitState, LastWeapon, LastHitPosition) = (hitState, weaponDescription, sourcePosition);
             (LastAvatarId, LastTargetName) = (avatarId, targetName);
+            // Who brought it down is kept with it, before the health is (and the change saves it): a game quit over
+            // the body starts again knowing what it has to keep him clear of as he gets up.
+            if (Stats[StatIds.Health].Amount - damage <= 0)
+                _rawData[KilledByKey] = avatarId;
             Stats[StatIds.Health].Amount -= damage;
             if (hitState == WoundingHitState && AvatarId == PlayerAvatarId)
                 Stats[StatIds.HealthValue].Amount += damage / 2;
