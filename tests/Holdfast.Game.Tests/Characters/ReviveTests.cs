@@ -60,12 +60,10 @@ public sealed class ReviveTests
     }
 
     /// <summary>
-    /// Brought down by the horde at home, he quit at the death screen, and the next start got him up beside his body
-    /// with the husks still round it: bare, he was down again within half a minute. He gets up as from the screen,
-    /// with those that brought him down gone.
+    /// The horde brings him down at home, and, once he lies on the death screen, he asks to leave and clicks Quit; the
+    /// game is started again.
     /// </summary>
-    [Fact]
-    public void Brought_down_by_the_horde_and_quit_at_the_death_screen_he_gets_up_at_the_next_start_with_the_horde_gone()
+    private static TestGame StartAgainAfterQuittingDeadToTheHorde(Action<TestGame>? whileDown = null)
     {
         var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         before.ReachLevel(3);
@@ -75,16 +73,27 @@ public sealed class ReviveTests
         before.RunUntil(() => screen.Root.IsActive, withinSeconds: 120);
         Assert.Equal("horde_husk", before.Character.LastAvatarId);
         before.Run(2);
+        whileDown?.Invoke(before);
         before.Press(Key.Escape);
         before.ClickAndWait(before.Settle(before.Manager.ModalDialogsManager.CloseAppDialog).ConfirmButton!);
         Assert.True(before.Stage.QuitRequested);
-
-        using var game = before.Restart().RunToScene();
+        var game = before.Restart().RunToScene();
         Assert.True(game.Character.IsAlive);
-        Assert.DoesNotContain(
-            game.Battle.Location.Characters.Values,
-            each => each.IsAlive && each.AvatarId == "horde_husk"
-        );
+        return game;
+    }
+
+    private static bool IsHordeHuskAlive(CharacterModel each) => each.IsAlive && each.AvatarId == "horde_husk";
+
+    /// <summary>
+    /// Brought down by the horde at home, he quit at the death screen, and the next start got him up beside his body
+    /// with the husks still round it: bare, he was down again within half a minute. He gets up as from the screen,
+    /// with those that brought him down gone.
+    /// </summary>
+    [Fact]
+    public void Brought_down_by_the_horde_and_quit_at_the_death_screen_he_gets_up_at_the_next_start_with_the_horde_gone()
+    {
+        using var game = StartAgainAfterQuittingDeadToTheHorde();
+        Assert.DoesNotContain(game.Battle.Location.Characters.Values, IsHordeHuskAlive);
         var health = game.Character.Stats[StatIds.Health];
         var risen = health.Amount;
         game.Run(30);
@@ -99,24 +108,11 @@ public sealed class ReviveTests
     [Fact]
     public void Quit_dead_to_the_horde_with_more_of_it_to_come_he_gets_up_at_the_next_start_with_those_kept_away()
     {
-        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        before.ReachLevel(3);
-        before.Player.Resources[ResourceIds.HordeStragglers].Amount = 1;
-        before.Character.Stats[StatIds.Health].Amount = 5;
-        var screen = before.Find<DeathScreenController>();
-        before.RunUntil(() => screen.Root.IsActive, withinSeconds: 120);
-        before.Player.Resources[ResourceIds.HordeStragglers].Amount = 1;
-        before.Press(Key.Escape);
-        before.ClickAndWait(before.Settle(before.Manager.ModalDialogsManager.CloseAppDialog).ConfirmButton!);
-        Assert.True(before.Stage.QuitRequested);
-
-        using var game = before.Restart().RunToScene();
-        Assert.True(game.Character.IsAlive);
-        game.Run(30);
-        Assert.DoesNotContain(
-            game.Battle.Location.Characters.Values,
-            each => each.IsAlive && each.AvatarId == "horde_husk"
+        using var game = StartAgainAfterQuittingDeadToTheHorde(whileDown: before =>
+            before.Player.Resources[ResourceIds.HordeStragglers].Amount = 1
         );
+        game.Run(30);
+        Assert.DoesNotContain(game.Battle.Location.Characters.Values, IsHordeHuskAlive);
         Assert.Equal(0, game.Player.Resources[ResourceIds.HordeStragglers].Amount);
     }
 
