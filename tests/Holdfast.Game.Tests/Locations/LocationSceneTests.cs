@@ -27,6 +27,15 @@ public sealed class LocationSceneTests
     {
         using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
         var said = Localization.Translate(BattleController.EdgeSpeech);
+        // Away from home he sets off from the way in that he came by, rather than from farther in where he is set down:
+        // the key then takes him up to the edge the way that these times were taken on.
+        if (!game.Battle.IsHome)
+        {
+            var facing = game.Character.Rotation.Y;
+            var way = game.Land.EntranceSlots.Single(slot => MathF.Abs(slot.Rotation.Y - facing) < 0.01f);
+            game.Character.SetPosition(way.Position, sendEvent: true);
+            game.StandStill();
+        }
         var setOff = Time.Now;
         (double? toldAt, double? coveredAt) = (null, null);
         Array.ForEach(keys[1..], InputQueue.Shared.PressKey);

@@ -108,6 +108,71 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Ridden or walked into a place, he stood a few steps from the edge's words: three seconds of a single key the
+    /// wrong way had him told of the way out and two more had him on the map, and each visit put him by another edge.
+    /// In every place, over two draws of each, one ridden and one walked in with the bike left at home, each key held
+    /// alone from where he is set down walks him well in before he is told of the edge ahead; and he is never set
+    /// down in a solid or in water, though the line in from a way often runs through a building or a pond.
+    /// </summary>
+    [Fact]
+    public void Coming_into_every_place_each_key_held_walks_him_well_in_before_he_is_told_of_an_edge()
+    {
+        using var game = TestGame.OnMap();
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        var places = AlwaysThere(game).Where(id => id != MapIds.HomePoint).ToList();
+        Assert.True(places.Count > 10);
+        List<string> faults = [];
+        for (var draw = 0; draw < 2; draw++)
+        {
+            var riding = draw == 0;
+            for (var index = 0; index < places.Count; index++)
+            {
+                var place = places[index];
+                Chance.Shared.Reseed(1000 * draw + index + 1);
+                game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+                if (!riding)
+                {
+                    // Ridden up to the place on the map, and then walked in from there with the bike left at home.
+                    RideIn(game, place);
+                    game.LeaveForMap();
+                    game.Player.Resources["motorcycle_built"].Amount = 0;
+                }
+                foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D])
+                {
+                    Chance.Shared.Reseed(1000 * draw + 10 * index + (int)key);
+                    foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
+                        game.Character.Stats[stat].Amount = 100;
+                    if (riding && key == Key.W)
+                        RideIn(game, place);
+                    else
+                    {
+                        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+                        game.RunToScene();
+                        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+                    }
+                    game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 10);
+                    var (from, setOff) = (game.Character.Position, Time.Now);
+                    var how = $"{place} {(riding ? "ridden" : "walked")} {key} from {from.X:0.0}, {from.Z:0.0}";
+                    if (StandsInASolid(from))
+                        faults.Add($"{how}: in a solid");
+                    if (game.Land.Ground is { } ground && ground.IsWet(from))
+                        faults.Add($"{how}: in water");
+                    game.Hold(key, until: () => game.Shows(said) || Time.Now - setOff > 12);
+                    if (Time.Now - setOff is var walked and < 3.3)
+                        faults.Add($"{how}: told of the edge after {walked:0.0} s");
+                    game.LeaveForMap();
+                }
+                game.Player.Resources["motorcycle_built"].Amount = 1;
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>Whether a figure standing at a point stands in a solid.</summary>
+    private static bool StandsInASolid(Vector3 at) =>
+        Physics.CheckBox(at with { Y = 0.9f }, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle);
+
+    /// <summary>
     /// Walking west out of the pine woods, the player was taken to the map a unit and a half short of the first fern of
     /// the woods drawn beyond the edge, and over three short of the first trunk: to him the place just ended in open
     /// ground. The woods' undergrowth now begins where he walks, so that he steps into it before he leaves.
@@ -530,6 +595,10 @@ public sealed class TravelTests
         RideIn(game, "quarry");
         game.CloseOverlays();
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        // Only the bike stands in his way: a boulder that the place drew a few steps off stopped him short of its end.
+        foreach (var drawn in game.Land.Resources.Values)
+            if (Vector3.Distance(drawn.Transform.Position.Flat(), bike.Position.Flat()) < 6)
+                drawn.Object.SetActive(false);
         var (side, ahead) = (bike.Rotation.Rotate(Vector3.UnitX).Flat(), bike.Rotation.Rotate(Vector3.UnitZ).Flat());
         foreach (var flank in new[] { 1, -1 })
         foreach (var along in new[] { 1, -1 })
@@ -665,8 +734,10 @@ public sealed class TravelTests
     {
         using var game = TestGame.OnMap();
         RideIn(game, "mine");
-        var ways = game.Land.EntranceSlots.Select(way => way.Position.Flat()).ToList();
+        var slots = game.Land.EntranceSlots.ToList();
+        var ways = slots.Select(way => way.Position.Flat()).ToList();
         Assert.Equal(4, ways.Count);
+        Assert.Equal(4, slots.Select(slot => slot.Rotation.Y).Distinct().Count());
         List<string> arrivals = [];
         for (var visit = 0; visit < 8; visit++)
         {
@@ -680,8 +751,9 @@ public sealed class TravelTests
                 living[index].SetPosition(ways[1 + index % 3] + new Vector3(2, 0, 2), sendEvent: false);
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
             game.RunToScene();
-            var at = game.Character.Position.Flat();
-            arrivals.Add($"{ways.IndexOf(ways.MinBy(way => Vector3.Distance(way, at)))}");
+            // He is set down well in from the way in that he comes by, and faces as it faces.
+            var facing = game.Character.Rotation.Y;
+            arrivals.Add($"{slots.FindIndex(slot => MathF.Abs(slot.Rotation.Y - facing) < 0.01f)}");
         }
         Assert.True(arrivals.All(way => way == "0"), $"Set down at the ways in {string.Join(", ", arrivals)}.");
     }

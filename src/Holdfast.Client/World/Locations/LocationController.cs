@@ -52,6 +52,9 @@ public partial class LocationController : ControllerBase
     /// <summary>Seeded by the location, and used for its layout alone.</summary>
     protected Chance Layout { get; private set; } = null!;
 
+    /// <summary>Whether the ways in were drawn one on each side of the place, rather than set where the place has them.</summary>
+    public bool WaysInOnTheSides { get; private set; }
+
     private SceneObject Root => LocationContainer.LocationObject;
 
     public void Init(GameManager manager, BattleController battleController, LocationModel location)
@@ -144,6 +147,7 @@ public partial class LocationController : ControllerBase
         GenerateLocationTransports();
         var riding = Manager.Player.Transport.GetCurrent() is not null;
         EntranceSlots.AddRange(LocationEdge.Entrances(Description, ViewDescription, riding, Layout));
+        WaysInOnTheSides = ViewDescription.PlayerSpawn.Count == 0;
 
         var places = new ChunkPlaces(ground, zones);
         GenerateChests(places);

@@ -335,14 +335,11 @@ public partial class BattleController
         }
     }
 
-    private readonly List<Vector3> _wayToHim = [];
-
     /// <summary>A walk from him reaches the spot: one shut in by his walls, rocks or trees would be a quarry out of reach.</summary>
     private bool CanWalkUpTo(Vector3 spot, Vector3 him)
     {
         // He may kneel closer to a chest than a walk keeps, so the walk is taken from the spot to where he stands.
-        Navigation.FindPath(spot, him, _wayToHim);
-        return Vector3.Distance(_wayToHim[^1].Flat(), him) < 1.5f;
+        return Vector3.Distance(WalkedTo(spot, him), him) < 1.5f;
     }
 
     /// <summary>Nothing of the place's is drawn over it, and it is not on a floor that he has laid, inside what he built.</summary>

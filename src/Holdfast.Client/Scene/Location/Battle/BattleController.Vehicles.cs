@@ -176,9 +176,9 @@ public partial class BattleController
     }
 
     /// <summary>
-    /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
-    /// the edge: the school's lay in the border beyond, at the corner of the view under the HUD's buttons, eight units
-    /// from where the rider got off, since he is set down inside.
+    /// Where the place keeps a stand of its own, the bike stands there, kept well inside the edge: the school's once
+    /// lay in the border beyond, at the corner of the view under the HUD's buttons, eight units from where the rider
+    /// got off, since he is set down inside.
     /// </summary>
     private (Vector3 Position, Vector3 Rotation) ParkingPlace() =>
         LocationEdge.VehicleStand(MapPoint.Id) is var (stand, rotation)
@@ -201,9 +201,29 @@ public partial class BattleController
     /// </summary>
     private Vector3 ParkingSpot()
     {
+        // Parked out toward the edge from where he was set down, the bike took him, set down beside it, back to within
+        // a few steps of the edge's words: a spot about as far in as he was set down comes first.
+        var place = Location.Description;
+        var far = ParkingSpotWithin(spot => LocationEdge.IsWellInside(place, spot, LocationEdge.ParkingSlack));
+        if (far.Dry is { } well)
+            return well;
+        var (dry, seen, fallback) = ParkingSpotWithin(IsInside);
+        return dry
+            ?? seen
+            ?? fallback
+            ?? LocationEdge.KeepInside(Location.Description, Character.Position + Vector3.Right * 3);
+    }
+
+    /// <summary>
+    /// The first spot clear, roomy, dry and in sight with him getting off toward the view, or else on the far side; the
+    /// first clear, roomy and in sight; and the first clear spot, or else the first inside, to fall back on.
+    /// </summary>
+    /// <param name="inside">Whether a spot for the bike or for him beside it lies far enough from the edge.</param>
+    private (Vector3? Dry, Vector3? Seen, Vector3? Fallback) ParkingSpotWithin(Func<Vector3, bool> inside)
+    {
         var (from, rotation) = (Character.Position with { Y = VehicleHeight }, Character.Rotation);
         var animate = Movement.IsFirstLocationEnter;
-        Vector3? inside = null;
+        Vector3? within = null;
         Vector3? clear = null;
         Vector3? seen = null;
         Vector3? farSide = null;
@@ -212,29 +232,25 @@ public partial class BattleController
         {
             var spot = from + way * reach;
             var parked = Shifted(spot, animate);
-            var sides = GetOffSides(parked, rotation).Where(IsInside).ToList();
-            if (!IsInside(spot) || sides.Count == 0)
+            var sides = GetOffSides(parked, rotation).Where(inside).ToList();
+            if (!inside(spot) || sides.Count == 0)
                 continue;
-            inside ??= spot;
+            within ??= spot;
             sides.RemoveAll(side => !IsClear(side, rotation, RiderSize));
             if (!IsClear(parked, rotation, ParkedSize) || sides.Count == 0)
                 continue;
             clear ??= spot;
             if (!IsClear(parked, rotation, ParkedSize + WalkingRoom) || !IsInSight(parked) || !sides.Exists(IsInSight))
                 continue;
-            if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is { } side)
+            if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is { } side && inside(side))
             {
                 if (side == GetOffSides(parked, rotation)[0])
-                    return spot;
+                    return (spot, null, null);
                 farSide ??= spot;
             }
             seen ??= spot;
         }
-        return farSide
-            ?? seen
-            ?? clear
-            ?? inside
-            ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+        return (farSide, seen, clear ?? within);
     }
 
     /// <summary>Whether a spot stands within the place, short of the edge that it is left by.</summary>

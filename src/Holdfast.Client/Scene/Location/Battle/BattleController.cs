@@ -253,6 +253,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var (position, rotation) = ChooseSpot();
         if (Movement.InsideHomeLocation && SpawnPoints is not { Count: > 0 })
             position = ClearOfWhatIsBuilt(position, rotation);
+        else if (!Movement.InsideHomeLocation && LocationController.WaysInOnTheSides)
+            position = SetDownWellInside(position, rotation);
         _liftGate = LiftGateComeUpBy();
         if (!Character.DragBox.IsEmpty())
         {
@@ -370,6 +372,67 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
                 return spot;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Away from home, a way in drawn on a side stands a few steps from the edge's words: coming in by it and turning
+    /// the wrong way, three seconds of a key had him told of the way out and two more had him on the map. He is set
+    /// down on the line from it to the middle, well inside, facing on as it faces, at the nearest spot round about
+    /// that is clear, dry and in sight and that he can walk out from to the way in: the line often runs through the
+    /// place's middle buildings or into its water. Where none is, it is the nearest such spot round the way in itself,
+    /// no farther out than it; then the same two out of sight; and the way in as the place gives it only where not
+    /// one of those will do.
+    /// </summary>
+    private Vector3 SetDownWellInside(Vector3 way, Vector3 rotation)
+    {
+        var place = Location.Description;
+        var walkedTo = WalkedTo(way + Outward(way) * WayOutReach, way);
+        var (inside, beyond) = (LocationEdge.WellInside(place, way), Beyond(way));
+        return Near(inside, spot => LocationEdge.IsWellInside(place, spot), inSight: true)
+            ?? Near(way, spot => Beyond(spot) <= beyond + 0.01f, inSight: true)
+            ?? Near(inside, spot => LocationEdge.IsWellInside(place, spot), inSight: false)
+            ?? Near(way, spot => Beyond(spot) <= beyond + 0.01f, inSight: false)
+            ?? way;
+
+        Vector3? Near(Vector3 from, Func<Vector3, bool> within, bool inSight)
+        {
+            foreach (var reach in WellInsideReaches)
+            foreach (var heading in reach == 0 ? [Vector3.Zero] : SpotWays.All)
+                if (from + heading * reach is var spot && within(spot) && Fits(spot, inSight))
+                    return spot;
+            return null;
+        }
+
+        bool Fits(Vector3 spot, bool inSight) =>
+            IsClear(spot, rotation, RiderSize)
+            && IsDry(spot, rotation, RiderSize)
+            && !IsByABody(spot)
+            && !IsByAFigure(spot)
+            && (!inSight || IsInSight(spot))
+            && Vector3.Distance(WalkedTo(spot, way), walkedTo) < 1.5f;
+    }
+
+    /// <summary>How far out from a way in, toward the edge of its side, a walk in from the edge is taken to start.</summary>
+    private const float WayOutReach = 4;
+
+    private static readonly float[] WellInsideReaches = [0, 0.5f, 1, 1.5f, 2, 3, 4, 5, 6, 7.5f, 9];
+
+    /// <summary>Straight out toward the edge of the side that a point lies nearest to.</summary>
+    private Vector3 Outward(Vector3 point) =>
+        MathF.Abs(point.X) / Location.Description.MaxBorderX > MathF.Abs(point.Z) / Location.Description.MaxBorderZ
+            ? new Vector3(MathF.Sign(point.X), 0, 0)
+            : new Vector3(0, 0, MathF.Sign(point.Z));
+
+    private readonly List<Vector3> _walk = [];
+
+    /// <summary>
+    /// As near a goal as a walk from a point comes: the goal itself where it is open and the point is not shut off
+    /// from it, and the nearest that can be walked to where it stands in a solid.
+    /// </summary>
+    private Vector3 WalkedTo(Vector3 from, Vector3 goal)
+    {
+        Navigation.FindPath(from, goal, _walk);
+        return _walk[^1].Flat();
     }
 
     /// <summary>

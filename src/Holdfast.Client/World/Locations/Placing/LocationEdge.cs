@@ -11,6 +11,17 @@ public static class LocationEdge
     /// are still kept clear of rocks, chests, trees, walls and what places set down at fixed spots.
     /// </summary>
     private const float EntranceDepthShift = 12;
+
+    /// <summary>
+    /// How far inside the playable area a player coming in by a way drawn on a side is set down. He is told of the
+    /// edge six units before he leaves, so from a way in a single key held the wrong way, the view looking along the
+    /// diagonal, had him told after under three seconds, and on the map two seconds later: the place seemed to end
+    /// where he came in. From here each key held alone walks him well over three seconds before he is told.
+    /// </summary>
+    private const float ArrivalDepthShift = 17;
+
+    /// <summary>How much farther out than where he is set down the bike that he rode in on may stand, and he beside it.</summary>
+    public const float ParkingSlack = 2;
     private const float WallHeight = 5;
 
     /// <summary>The view's own spawn points, or else one drawn on each side. A rider comes in aslant.</summary>
@@ -45,7 +56,7 @@ public static class LocationEdge
     public static (Vector3 Position, Vector3 Rotation)? VehicleStand(string mapPointId) =>
         mapPointId switch
         {
-            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -21.5f), Vector3.Zero),
+            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -9.5f), Vector3.Zero),
             GlobalMapMovement.Cruise => (new Vector3(3.9f, 0, -5.7f), new Vector3(0, 20, 0)),
             _ => null,
         };
@@ -56,9 +67,31 @@ public static class LocationEdge
     /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
     public static Vector3 KeepInside(LocationDescription place, Vector3 point)
     {
-        var (x, z) = (place.MaxBorderX - EntranceDepthShift, place.MaxBorderZ - EntranceDepthShift);
+        var (x, z) = (
+            MathF.Max(place.MaxBorderX - EntranceDepthShift, 0),
+            MathF.Max(place.MaxBorderZ - EntranceDepthShift, 0)
+        );
         return point with { X = Math.Clamp(point.X, -x, x), Z = Math.Clamp(point.Z, -z, z) };
     }
+
+    /// <summary>
+    /// The point on the line from a way in to the middle of the place where one coming in by it is set down: the way in
+    /// itself where it stands that far in already.
+    /// </summary>
+    public static Vector3 WellInside(LocationDescription place, Vector3 way)
+    {
+        var (x, z) = WellInsideHalves(place);
+        var scale = MathF.Min(1, MathF.Min(x / MathF.Max(MathF.Abs(way.X), x), z / MathF.Max(MathF.Abs(way.Z), z)));
+        return way.Flat() * scale;
+    }
+
+    /// <summary>Whether a point stands as far in as one coming in by a way on a side is set down, give or take the slack.</summary>
+    public static bool IsWellInside(LocationDescription place, Vector3 point, float slack = 0) =>
+        WellInsideHalves(place) is var (x, z) && MathF.Abs(point.X) <= x + slack && MathF.Abs(point.Z) <= z + slack;
+
+    /// <summary>Half the square that arrivals are set down in; a narrow place keeps a unit either way of its middle.</summary>
+    private static (float X, float Z) WellInsideHalves(LocationDescription place) =>
+        (MathF.Max(place.MaxBorderX - ArrivalDepthShift, 1), MathF.Max(place.MaxBorderZ - ArrivalDepthShift, 1));
 
     /// <summary>Four walls a quarter of a chunk outside the playable area.</summary>
     public static MeshCollider ExitCollider(LocationDescription place)
