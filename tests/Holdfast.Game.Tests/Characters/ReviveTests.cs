@@ -437,7 +437,8 @@ public sealed class ReviveTests
             game.GoInOnArrival();
             var body = game.Battle.Location.Characters.Values.Single(each => each.IsPlayerCreated && !each.IsAlive);
             var at = game.Character.Position;
-            Assert.Contains(game.Land.EntranceSlots, way => Vector3.Distance(way.Position.Flat(), at.Flat()) < 0.01f);
+            // He comes in by one of the ways in, and is set down farther in from it.
+            game.WayInCameBy();
             fromBody.Add(Vector3.Distance(body.Position.Flat(), at.Flat()));
             game.LeaveForMap();
             game.ClickAndWait(game.TapPoint("home").HomeChoices.WalkButton);

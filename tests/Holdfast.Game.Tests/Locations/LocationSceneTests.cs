@@ -31,9 +31,7 @@ public sealed class LocationSceneTests
         // the key then takes him up to the edge the way that these times were taken on.
         if (!game.Battle.IsHome)
         {
-            var facing = game.Character.Rotation.Y;
-            var way = game.Land.EntranceSlots.Single(slot => MathF.Abs(slot.Rotation.Y - facing) < 0.01f);
-            game.Character.SetPosition(way.Position, sendEvent: true);
+            game.Character.SetPosition(game.WayInCameBy().Position, sendEvent: true);
             game.StandStill();
         }
         var setOff = Time.Now;

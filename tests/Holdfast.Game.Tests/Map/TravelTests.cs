@@ -751,9 +751,7 @@ public sealed class TravelTests
                 living[index].SetPosition(ways[1 + index % 3] + new Vector3(2, 0, 2), sendEvent: false);
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
             game.RunToScene();
-            // He is set down well in from the way in that he comes by, and faces as it faces.
-            var facing = game.Character.Rotation.Y;
-            arrivals.Add($"{slots.FindIndex(slot => MathF.Abs(slot.Rotation.Y - facing) < 0.01f)}");
+            arrivals.Add($"{slots.FindIndex(slot => slot.Position == game.WayInCameBy().Position)}");
         }
         Assert.True(arrivals.All(way => way == "0"), $"Set down at the ways in {string.Join(", ", arrivals)}.");
     }

@@ -98,6 +98,13 @@ public sealed partial class TestGame
     }
 
     /// <summary>
+    /// The way into the place that he came by: he is set down farther in from it, and faces as it faces, each way in
+    /// having a facing of its own.
+    /// </summary>
+    public LocationSlot WayInCameBy() =>
+        Land.EntranceSlots.Single(slot => MathF.Abs(slot.Rotation.Y - Character.Rotation.Y) < 0.01f);
+
+    /// <summary>
     /// Runs until every key is let go and the character stands, and a frame more, in which what it senses catches up
     /// with where it stands.
     /// </summary>
