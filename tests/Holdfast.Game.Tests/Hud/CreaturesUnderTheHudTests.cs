@@ -33,8 +33,21 @@ public sealed class CreaturesUnderTheHudTests
             _ => bars.Single(bar => bar.Object.Name == "Menu"),
         };
         var camera = Camera.Main!;
-        var ray = camera.ScreenPointToRay(bar.ScreenRect.Center);
-        var creature = game.Spawn(kind, ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
+        var ground = Ground(bar.ScreenRect.Center);
+        // Open ground under the button, whatever the place drew about where he comes in: a shy beast brought in under
+        // a crown or a bush goes off to the open as it comes, and the deer stood nowhere near the row at the foot.
+        const float deersLength = 0.8f;
+        var land = game.Land;
+        foreach (
+            var drawn in land
+                .Resources.Values.Select(each => each.Object)
+                .Concat(land.Loots.Values.Select(each => each.Object))
+                .Concat(land.Decors.Select(each => each.Object))
+        )
+            if (IsDrawnOver(drawn, ground, deersLength))
+                drawn.SetActive(false);
+        Assert.True(land.IsInTheOpen(ground, deersLength));
+        var creature = game.Spawn(kind, ground - game.Character.Position);
         var view = game.Battle.Characters[creature];
         Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
         var words = bar.Object.GetAllInChildren<Label>();
@@ -94,6 +107,16 @@ public sealed class CreaturesUnderTheHudTests
         Assert.True(chat.ScreenRect.Overlaps(ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, Camera.Main!)));
         Assert.True(Drawn(chat) == 1, $"The chat was drawn at {Drawn(chat):0.00} over the husk.");
     }
+
+    /// <summary>Whether any of a thing is drawn over the ground within a reach of a point.</summary>
+    private static bool IsDrawnOver(SceneObject thing, Vector3 point, float reach) =>
+        thing
+            .GetAllInChildren<MeshRenderer>(false)
+            .Exists(look =>
+                look.Object.IsActive
+                && MathF.Abs(point.X - look.Bounds.Center.X) < look.Bounds.Extents.X + reach
+                && MathF.Abs(point.Z - look.Bounds.Center.Z) < look.Bounds.Extents.Z + reach
+            );
 
     /// <summary>The ground seen at a point of the screen.</summary>
     private static Vector3 Ground(Vector2 point)
