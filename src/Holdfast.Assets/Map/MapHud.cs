@@ -182,6 +182,7 @@ public static class MapHud
     private static SceneObject EnergyCard(out EnergyController controller) =>
         Plaque(
                 Kit.Fuel(26),
+                BarName(Kit.Caption("ui_transport_tank")),
                 Gauge(Theme.Accent.Shade(0.85f), 20, burns: true, out var gauge).Grow(),
                 // Says what the time counts down to, so that it is not taken for a trip's.
                 Kit.Row(Kit.Caption("ui_energy_next"), Kit.Caption(out var time).Tint(Theme.Text).Width(42))
@@ -198,8 +199,15 @@ public static class MapHud
             );
 
     private static SceneObject FuelCard(out FuelBarController controller) =>
-        Plaque(Kit.Fuel(26), Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow())
-            .With(new FuelBarController { Gauge = gauge }, out controller);
+        Plaque(
+                Kit.Fuel(26),
+                BarName(Kit.Caption(out var name)),
+                Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow()
+            )
+            .With(new FuelBarController { Gauge = gauge, NameLabel = name }, out controller);
+
+    /// <summary>What a bar of the tank is, said beside it: the two bars carry the same can.</summary>
+    private static SceneObject BarName(SceneObject caption) => caption.Tint(Theme.Text);
 
     private static SceneObject Destination(out DestinationInfoController controller) =>
         Plaque(Kit.Glyph("pin", 20).Tint(Theme.Accent), Kit.Heading(out var name).Literal())

@@ -60,7 +60,10 @@ public static class TravelDialogs
                         .Grow()
                 )
                 .Gap(20),
-            Choices(out var choices, run).As(out var available),
+            // Running dearer than riding puzzles a player who reads both prices off the one can, so the card says why.
+            Kit.Column(Choices(out var choices, run), Kit.Caption("ui_map_run_note").Centered())
+                .Gap(8)
+                .As(out var available),
             Barrier("warning", "ui_map_out_of_reach").As(out var required),
             Barrier("clock", "ui_map_coming").As(out var coming),
             Barrier("water", "ui_map_over_water").As(out var overWater),

@@ -1584,6 +1584,41 @@ public sealed class TravelTests
         Assert.Equal([.. Enumerable.Range(0, price + 1).Select(spent => $"{100 - spent}/100")], seen);
     }
 
+    /// <summary>
+    /// The tank's bar and the ridden vehicle's, which both carry the can, each say what they are, whole, beside the bar;
+    /// and the card says why a run takes more than a ride: the two bars stood one under the other with nothing to tell
+    /// them apart, and Run's price read as a mistake beside Ride's.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Each_bar_of_the_tank_says_what_it_is_and_the_card_says_why_a_run_takes_more(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        var ui = game.Map.Ui.MainUiController;
+        var card = game.TapPoint("pine_woods");
+        Assert.Contains(Written(card.AvalablePanel), text => text.Contains("running on foot burns more"));
+        Assert.True(int.Parse(card.RunPriceLabel.Text) > int.Parse(card.Choices.RidePriceLabel.Text));
+
+        game.ClickAndWait(card.Choices.RideButton);
+        game.Run(0.5);
+        Assert.True(game.Movement.IsRide && ui.FuelBarController.Object.IsActive);
+        Assert.Equal(("Tank", "Motorcycle"), (Name(ui.EnergyController.Gauge), Name(ui.FuelBarController.Gauge)));
+
+        string Name(FuelGauge gauge)
+        {
+            var name = gauge.Object.Parent!.GetAllInChildren<Label>().First();
+            var bar = HudBar.ScreenRectOf(gauge.Object.RectTransform);
+            Assert.False(name.IsTruncated || name.ShownFontSize < name.FontSize, $"\"{name.Text}\" is cut");
+            Assert.False(HudBar.WrittenRectOf(name).Overlaps(bar), $"\"{name.Text}\" lies on its bar");
+            return name.Text;
+        }
+
+        static IEnumerable<string> Written(SceneObject panel) =>
+            panel.GetAllInChildren<Label>().Where(label => !label.IsTruncated).Select(label => label.Text);
+    }
+
     [Theory]
     [InlineData(100, false)]
     [InlineData(0, true)]

@@ -90,12 +90,15 @@ public sealed class EnergyController : ControllerBase, IUpdate
     }
 }
 
-/// <summary>The tank of the vehicle that is being ridden, shown for as long as the ride lasts.</summary>
+/// <summary>The tank of the vehicle that is being ridden, shown for as long as the ride lasts under its name.</summary>
 public sealed class FuelBarController : ControllerBase
 {
     private readonly Listeners _listeners = new();
 
     public required FuelGauge Gauge { get; init; }
+
+    /// <summary>The name of the vehicle whose tank it shows.</summary>
+    public required Label NameLabel { get; init; }
 
     public void Init(GameManager manager)
     {
@@ -109,6 +112,7 @@ public sealed class FuelBarController : ControllerBase
             var vehicle = player.ChosenVehicle;
             var riding = EnergyController.RideBurns(player, out var unburnt, out var seconds);
             Object.SetActive(riding);
+            NameLabel.Term = manager.References.Vehicles[vehicle.Id].Name;
             Gauge.Burn(vehicle, vehicle.Fuel.Amount, unburnt, seconds);
         }
     }
