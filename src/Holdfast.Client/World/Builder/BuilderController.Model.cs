@@ -252,6 +252,18 @@ public sealed partial class BuilderController
             );
     }
 
+    /// <summary>
+    /// Whether a built floor reaches into the flat ground given, further than touching it along its edge: a visitor
+    /// who came after the floors went down set his stall up on them, where nothing more could be built.
+    /// </summary>
+    public bool IsFloored(Bounds ground)
+    {
+        var inside = ground with { Size = ground.Size - new Vector3(0.1f, 0, 0.1f) };
+        return Foundations.OccupiedCells.Any(cell =>
+            new Bounds(Foundations.GetGridCellPosition(cell), SquareGround).Intersects(inside)
+        );
+    }
+
     /// <summary>The ground that a piece takes up, flat: a floor's or a piece of furniture's cells, a wall's length.</summary>
     private IEnumerable<Bounds> Ground(StructureView view, BuilderCellCoords cell)
     {

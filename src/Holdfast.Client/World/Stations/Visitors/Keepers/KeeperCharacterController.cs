@@ -88,8 +88,8 @@ public abstract class KeeperCharacterController : CharacterController
 
     /// <summary>
     /// A visitor comes to a fixed spot, where the player may have built since, or a tree may have grown. Where it, or its
-    /// stall, would stand in something solid or under a tree's crown, it takes the first clear spot round about, nearest
-    /// first, and keeps it.
+    /// stall, would stand in something solid, on a floor or under a tree's crown, it takes the first clear spot round
+    /// about, nearest first, and keeps it.
     /// </summary>
     private void StandClear()
     {
@@ -128,11 +128,12 @@ public abstract class KeeperCharacterController : CharacterController
             .Aggregate((a, b) => a.Including(b));
         if (Touches(drawn.Center + shift, drawn.Extents with { Y = BodyHalfSize.Y }, Quaternion.Identity))
             return false;
+        var moved = drawn with { Center = drawn.Center + shift };
+        // A floor lies lower than a step, so nothing solid stops a stall from standing on one; but it is his, for walls
+        // and furniture.
+        if (BattleController.BuilderController.IsFloored(moved with { Center = moved.Center.Flat() }))
+            return false;
         // A tree stops walkers only at its trunk, and its crown spreads far past that over the height of a parasol.
-        var moved = drawn with
-        {
-            Center = drawn.Center + shift,
-        };
         foreach (var tree in BattleController.LocationController.Resources.Values)
             if (
                 tree is { ResourceRigidbody: not null, IsGathered: false }
