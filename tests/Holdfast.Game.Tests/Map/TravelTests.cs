@@ -1634,6 +1634,31 @@ public sealed class TravelTests
         Assert.NotEqual(hinted, game.Manager.GameSceneManager.IsSwitching);
     }
 
+    /// <summary>
+    /// The map's bar is the tank: walked out before the bike was mended, he saw a full one, and the bike that he mended
+    /// next came with its tank empty.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_shows_the_tank_only_to_a_player_with_a_vehicle_to_ride(bool hasBike)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            if (hasBike)
+                game.GiveMotorcycle();
+        });
+        game.Hold(
+            Key.S,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        game.RunToScene().DismissGreetings();
+        var bar = game.Map.Ui.MainUiController.EnergyController;
+        Assert.Equal(hasBike, bar.Object.IsActive);
+        if (hasBike)
+            Assert.Equal($"{game.Player.ChosenVehicle.Fuel.Amount:0}/100", bar.Gauge.Text.Text);
+    }
+
     [Fact]
     public void The_energy_bar_falls_at_the_riding_pace_rises_at_once_and_counts_down_to_the_next_unit()
     {

@@ -1,8 +1,9 @@
 namespace Holdfast.Client.World;
 
 /// <summary>
-/// Shows the travel energy, and keeps it and the fuel of every usable vehicle equal. The exchange between them ends
-/// only because the energy, unlike a tank, is silent when it is set to what it holds.
+/// Shows the travel energy as the tank of the vehicle that he rides, while he has one, and keeps it and the fuel of
+/// every usable vehicle equal. The exchange between them ends only because the energy, unlike a tank, is silent when it
+/// is set to what it holds.
 /// </summary>
 public sealed class EnergyController : ControllerBase, IUpdate
 {
@@ -26,6 +27,9 @@ public sealed class EnergyController : ControllerBase, IUpdate
     {
         _player = manager.Player;
         var energy = _energy = _player.Resources.Get<RecoveryResource>(ResourceIds.Energy);
+        // The bar is a tank: before he has a vehicle to ride it showed a full one, and the bike that he then mended
+        // came with its tank empty.
+        Object.SetActive(UsableVehicles.Any());
         Gauge.JumpTo(_player.ChosenVehicle, energy.Amount);
         if (RideBurns(_player, out var unburnt, out var seconds))
             Gauge.Burn(_player.ChosenVehicle, energy.Amount, unburnt, seconds);
