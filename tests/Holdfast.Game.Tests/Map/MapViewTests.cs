@@ -575,23 +575,24 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// A tap on home's arrow, with the map pushed off into a corner, turns it back to home and stops where no place's
-    /// picture stands under the HUD, as "Show me" does.
+    /// A tap on home's arrow, with the map pushed off into a corner, turns it back to stand home in the middle of the
+    /// screen, and it stays there: it stopped wherever no place's picture stood under the HUD, which left home up at the
+    /// top-left of the screen.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void A_tap_on_homes_arrow_turns_the_map_home_clear_of_the_hud(int width, int height)
+    public void A_tap_on_homes_arrow_turns_the_map_to_stand_home_in_the_middle(int width, int height)
     {
         using var game = TestGame.OnMap();
         game.ResizeScreen(width, height);
         var arrow = DraggedFromHome(game);
         game.Click(arrow.Button);
         game.RunUntilTheMapRests();
-        game.Run(0.5);
-        AssertInTheMiddle(game, game.Movement.Home.InWorld(), "after home's arrow");
-        AssertClear(game, "after home's arrow");
+        game.Run(1);
+        var seen = game.Map.Ui.MapCamera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+        Assert.True(Vector2.Distance(seen, Screen.Size / 2) < 2, $"home stands at {seen}");
     }
 
     /// <summary>

@@ -160,7 +160,11 @@ public sealed class MapFollowPointer : FollowPointer
         ArrowButton.Clicked += TurnToTarget;
     }
 
-    private void TurnToTarget() => _drag!.Show(Target!.Position);
+    /// <summary>
+    /// Glides the map to stand the target in the middle of the screen: stopped instead where no place's picture stood
+    /// under the HUD, home came to rest up in a corner.
+    /// </summary>
+    private void TurnToTarget() => _drag!.Focus(Target!.Position);
 
     /// <summary>
     /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
