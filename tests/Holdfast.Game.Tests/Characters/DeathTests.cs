@@ -516,6 +516,7 @@ public sealed class DeathTests
     [InlineData("husk_runner", "machete")]
     [InlineData("husk", "club")]
     [InlineData("wolf", "spear")]
+    [InlineData("raider", "club")]
     public void A_creature_struck_down_beside_the_bike_lies_beside_it_not_through_it(string kind, string weapon)
     {
         using var game = AtHomeBesideTheBike(weapon, out var solid);
@@ -544,6 +545,7 @@ public sealed class DeathTests
     [Theory]
     [InlineData("husk", "club")]
     [InlineData("wolf", "spear")]
+    [InlineData("raider", "club")]
     public void A_creature_struck_down_against_the_bike_comes_out_of_it(string kind, string weapon)
     {
         using var game = AtHomeBesideTheBike(weapon, out var solid);

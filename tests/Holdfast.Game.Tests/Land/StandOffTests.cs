@@ -154,6 +154,76 @@ public sealed class StandOffTests
         }
     }
 
+    /// <summary>
+    /// Every solid thing set down out in a place, of every kind, is walked at by every key, straight at it and to either
+    /// side, and the body stops against what is drawn of it between a walker's shins and his head: a dead tree, a boulder,
+    /// a cottage's doorstep, a crate, a chest in a shed. What is walked through, as reeds and herbs are, has no solid, and
+    /// what reaches further than a cottage, a ship or a filling station, is left to the walks round its own parts.
+    /// </summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("pine_woods")]
+    [InlineData("scrapyard")]
+    [InlineData("marsh")]
+    [InlineData("airdrop_site")]
+    [InlineData("quarry")]
+    [InlineData("farm")]
+    [InlineData("oak_grove")]
+    [InlineData("mine")]
+    [InlineData("raider_camp")]
+    [InlineData("clinic")]
+    [InlineData("wharf")]
+    [InlineData("cruise_shore")]
+    [InlineData("roadside_camp")]
+    [InlineData("tinker_camp")]
+    [InlineData("village")]
+    [InlineData("gas_station_01")]
+    public void Walking_at_every_solid_thing_of_a_place_by_every_key_stops_the_body_against_it(string place)
+    {
+        using var game = In(place);
+        var scene = game.Battle;
+        var area = scene.Location.Description;
+        var things = game
+            .Stage.FindAll<PlacedTarget>()
+            .Select(each => each.Object)
+            .Concat(game.Stage.FindAll<LocationDecorController>().Select(each => each.Object))
+            .Concat(game.Stage.FindAll<UsableStructureController>().Select(each => each.Object))
+            .Where(thing =>
+                thing
+                    .GetAllInChildren<Collider>(false)
+                    .Any(solid => solid.Enabled && !solid.IsTrigger && solid.Object.Layer == GameLayers.Obstacle)
+            )
+            // Far enough in that no walk at it starts on the way out to the map.
+            .Where(thing =>
+                MathF.Abs(thing.Transform.Position.X) < area.MaxBorderX - 6
+                && MathF.Abs(thing.Transform.Position.Z) < area.MaxBorderZ - 6
+            )
+            .GroupBy(thing => thing.Name.Replace("(Clone)", "").TrimEnd("0123456789_".ToCharArray()))
+            .SelectMany(kind => kind.OrderBy(thing => thing.Transform.Position.Flat().Length()).Take(2))
+            .ToList();
+        Assert.True(things.Count >= 2, $"Only {things.Count} solid things at {place}.");
+        var walked = 0;
+        foreach (var thing in things)
+        {
+            var look = thing.Get<LocationResourceController>()?.ResourceRenderer.Object ?? thing;
+            var drawn = WalkingTests.DrawnAtAWalkersHeight(look);
+            if (drawn.Count == 0)
+                continue;
+            var middle = new Vector3(drawn.Average(point => point.X), 0, drawn.Average(point => point.Z));
+            var reach = drawn.Max(point => Vector3.Distance(point, middle));
+            if (reach > 6)
+                continue;
+            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, middle, reach + 1.5f, [-0.4f, 0, 0.4f]);
+            walked += walks.Walked;
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {thing.Name} at {place}."
+            );
+        }
+        Assert.Same(scene, game.Battle);
+        Assert.True(walked >= 24 * 2, $"Only {walked} walks at {place}.");
+    }
+
     private static TestGame In(string place)
     {
         var game = TestGame.AtHome();
