@@ -1598,7 +1598,7 @@ public sealed class TravelTests
         Screen.Resize(width, height);
         var ui = game.Map.Ui.MainUiController;
         var card = game.TapPoint("pine_woods");
-        Assert.Contains(Written(card.AvalablePanel), text => text.Contains("running on foot burns more"));
+        Assert.Contains(Written(card.AvalablePanel), text => text.Contains("a run takes more of it than a ride"));
         Assert.True(int.Parse(card.RunPriceLabel.Text) > int.Parse(card.Choices.RidePriceLabel.Text));
 
         game.ClickAndWait(card.Choices.RideButton);
