@@ -10,7 +10,7 @@ public sealed class CraftDialogTests
     {
         using var game = TestGame.AtHome();
         var dialog = game.OpenCraft();
-        Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);
+        Assert.Equal("hatchet", dialog.SelectedRecipe?.Id);
         var make = dialog.DescriptionPanelController.CraftButtonController.Button;
         var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
 
@@ -34,7 +34,7 @@ public sealed class CraftDialogTests
     {
         using var game = TestGame.AtHome();
         var dialog = game.OpenCraft();
-        Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);
+        game.ChooseRecipe(dialog, CraftIds.BackpackRecipe);
         var make = dialog.DescriptionPanelController.CraftButtonController.Button;
         var (surface, key) = (
             make.Object.Require<Image>(),
@@ -81,7 +81,7 @@ public sealed class CraftDialogTests
         var hint = Localization.Translate("tutorial_first_blueprint");
         Assert.True(game.Shows(hint));
 
-        // The screen opens on the backpack's row, past the top of the list, so the hint says where to look.
+        // The hint says where the hatchet is filed, for when he has looked elsewhere.
         game.ClickAndWait(dialog.BarButtons.Single(bar => hint.Contains(bar.Label!.Text)));
         var grid = dialog.ResearchItemsController;
         var hatchet = grid.GetResearchItem(game.Manager.References.Recipes["hatchet"]);
@@ -118,6 +118,27 @@ public sealed class CraftDialogTests
         var grid = dialog.ResearchItemsController;
         AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes["hatchet"])!);
     }
+
+    /// <summary>
+    /// Sent out for branches and stones, he opens the screen on the hatchet that they are for, as its first hint says:
+    /// it opened on the backpack under that hint. With the story behind him it opens on the backpack.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "hatchet")]
+    [InlineData(true, CraftIds.BackpackRecipe)]
+    public void The_screen_opens_on_what_the_story_has_him_make_next(bool storyDone, string recipeId)
+    {
+        using var game = TestGame.AtHome(storyDone ? FinishStory : null);
+        Assert.Equal(storyDone ? null : "first_materials", game.Hud.QuestButtonController.StoryQuest?.QuestId);
+
+        var dialog = game.OpenCraft();
+        Assert.Equal(recipeId, dialog.SelectedRecipe?.Id);
+        var grid = dialog.ResearchItemsController;
+        AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes[recipeId])!);
+    }
+
+    private static void FinishStory(TestGame game) =>
+        game.Player.Resources["quest_stage"].Amount = game.Manager.References.Quests[CatalogType.StoryQuests].Count;
 
     /// <summary>The first hint's gold ring round Craft is lit only while Craft would make the chosen recipe.</summary>
     [Fact]
@@ -622,6 +643,7 @@ public sealed class CraftDialogTests
         var hatchet = game.Manager.References.Recipes["hatchet"];
         Stock(game, hatchet.Price);
 
+        game.ChooseRecipe(dialog, CraftIds.BackpackRecipe);
         game.ClickAndWait(make);
         Assert.Equal("Not enough materials", notice.Label.Text);
         Assert.True(Seen() > 0.9f);
@@ -884,7 +906,7 @@ public sealed class CraftDialogTests
     [Fact]
     public void The_grid_opens_at_its_top_while_the_chosen_cell_is_in_view_from_there()
     {
-        using var game = TestGame.AtHome();
+        using var game = TestGame.AtHome(FinishStory);
         var dialog = game.OpenCraft();
         var grid = dialog.ResearchItemsController;
         Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);

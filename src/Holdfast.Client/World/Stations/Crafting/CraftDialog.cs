@@ -54,13 +54,24 @@ public sealed class CraftDialog : DialogController
     private ISceneController Scene => DialogsController.SceneController;
     private DescriptionLearnButtonController Learner => DescriptionPanelController.LearnButtonController;
 
-    /// <summary>What the story quest in hand asks to be made: the screen opens on it unless told otherwise.</summary>
-    private string? QuestRecipe =>
-        Scene.QuestsController.StoryQuests.FirstOrDefault()?.Helper
-            is CraftHelper { RequiredRecipe: { Length: > 0 } id }
-        && Manager.References.Recipes.ContainsKey(id)
-            ? id
-            : null;
+    /// <summary>
+    /// What the story asks to be made: the screen opens on it unless told otherwise. While the quest in hand only
+    /// sends him out to gather, that is the recipe of the step after it, which the gathering is for: the first
+    /// quest's branches and stones make the hatchet that the next one asks for.
+    /// </summary>
+    private string? QuestRecipe
+    {
+        get
+        {
+            if (Scene.QuestsController.StoryQuests is not [var inHand, ..])
+                return null;
+            if (inHand.Helper is not EmptyHelper)
+                return RecipeOf(inHand);
+            var story = Manager.References.Quests[CatalogType.StoryQuests];
+            var next = story.IndexOf(inHand) + 1;
+            return next > 0 && next < story.Count ? RecipeOf(story[next]) : null;
+        }
+    }
 
     public override void Dispose()
     {
@@ -126,6 +137,11 @@ public sealed class CraftDialog : DialogController
     }
 
     protected override void OnNativeReturn() => OnCloseClick();
+
+    private string? RecipeOf(Quest quest) =>
+        quest.Helper is CraftHelper { RequiredRecipe: { Length: > 0 } id } && Manager.References.Recipes.ContainsKey(id)
+            ? id
+            : null;
 
     /// <summary>Whatever the work room unlocks is filed with the workbenches.</summary>
     private static BarType BarOf(ResearchItemController cell) =>
