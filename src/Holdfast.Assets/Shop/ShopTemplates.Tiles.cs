@@ -132,27 +132,29 @@ public static partial class ShopTemplates
         );
     }
 
-    /// <summary>Its carousel takes the taps, so the price only looks like a button.</summary>
+    /// <summary>
+    /// Its carousel takes the taps, so the price only looks like a button. The pointer passes through all of it but
+    /// the extra, which may take a click of its own.
+    /// </summary>
     private static SceneObject Banner(out ShopPackContainer container, SceneObject extra)
     {
         var banner = Kit.Stack(
-                Kit.Plate(null).Out(out Image background),
-                Kit.Column(
-                        Kit.Row(Kit.Title(out var name), Marks(out var marks, out var lockPanel)).Gap(12),
-                        Kit.Text(out var description).FontSize(16),
-                        Kit.Spacer(),
-                        Kit.Row(
-                                PayButton("", out _, out var price).As(out var priceGo),
-                                lockPanel,
-                                extra,
-                                Discount(out var discount)
-                            )
-                            .Gap(12)
-                    )
-                    .Gap(4)
-                    .Fill(new Insets(24, 18))
-            )
-            .Untouchable();
+            Kit.Plate(null).Out(out Image background),
+            Kit.Column(
+                    Kit.Row(Kit.Title(out var name), Marks(out var marks, out var lockPanel)).Gap(12).Untouchable(),
+                    Kit.Text(out var description).FontSize(16).Untouchable(),
+                    Kit.Spacer(),
+                    Kit.Row(
+                            PayButton("", out _, out var price).As(out var priceGo).Untouchable(),
+                            lockPanel.Untouchable(),
+                            extra,
+                            Discount(out var discount).Untouchable()
+                        )
+                        .Gap(12)
+                )
+                .Gap(4)
+                .Fill(new Insets(24, 18))
+        );
         (marks.Root, marks.PriceGo) = (banner, priceGo);
         container = new()
         {
@@ -166,27 +168,66 @@ public static partial class ShopTemplates
         return banner;
     }
 
+    /// <summary>
+    /// Beside the price, a track of the chain's deliveries: a tick for each that is in, the price's gold for the one
+    /// that it buys, a plain ring for those still to come.
+    /// </summary>
     private static SceneObject ChainBanner()
     {
-        var links = Enumerable
-            .Range(1, 5)
-            .Select(number =>
-                Kit.Badge(out var label)
-                    .Saying($"{number}")
-                    .Size(28)
-                    .Out(out Image pill)
-                    .Add(
-                        new GraphicStateControl
-                        {
-                            Background = pill,
-                            Label = label,
-                            States = [Look(Theme.Good, Theme.Ink), Look(Theme.Hairline, Theme.Text)],
-                        }
-                    )
-            )
-            .ToList();
-        return Banner(out var parts, Kit.Row(links.Select(link => link.Object)).Gap(6))
+        var links = Enumerable.Range(1, 5).Select(Link).ToList();
+        return Banner(out var parts, Kit.Row(links.Select(link => link.Object)).Gap(LinkGap).Centered())
             .With(new ShopPackChainBannerController { Container = parts, NumStates = links });
+    }
+
+    private const float LinkGap = 14;
+
+    /// <summary>
+    /// One delivery's disc, joined to the one before it. It is not a button, but a click on it stops there: a click on
+    /// the banner buys the delivery on offer, and on a later delivery's disc it would have bought another than the one
+    /// clicked. The disc of the delivery on offer lets the click through to the banner.
+    /// </summary>
+    private static ButtonControl Link(int number)
+    {
+        var disc = Kit.Plate(Theme.Disc, Theme.Hairline)
+            .Size(26)
+            .Set<Image>(image => image.BlocksPointer = true)
+            .Out(out Image pill)
+            .Holding(
+                Kit.Heading(out var label).Saying($"{number}").FontSize(Theme.SmallText).Pin(Anchor.Center),
+                Kit.Glyph("check", 16).Tint(Theme.Ink).Pin(Anchor.Center).As(out var tick).Hidden()
+            );
+        if (number > 1)
+            disc.Holding(Kit.Plate(null, Theme.Hairline).Size(LinkGap, 2).Pin(Anchor.Left, -LinkGap));
+        return disc.Add(
+            new ButtonControl
+            {
+                Interactable = false,
+                Background = pill,
+                Label = label,
+                States =
+                [
+                    Step("bought", Theme.Disc, Theme.Good, Color.Clear, takesClick: true, tick),
+                    Step("to come", Theme.Ring, Theme.Muted, Theme.Muted, takesClick: true),
+                    Step("on offer", Theme.Disc, Theme.Accent, Theme.Ink, takesClick: false),
+                ],
+            }
+        );
+
+        GraphicState Step(
+            string name,
+            Sprite sprite,
+            Color color,
+            Color text,
+            bool takesClick,
+            SceneObject? extra = null
+        ) =>
+            new(name, sprite)
+            {
+                SpriteColor = color,
+                TextColor = text,
+                ExtraObject = extra,
+                Entered = () => pill.BlocksPointer = takesClick,
+            };
     }
 
     private static SceneObject Carousel()

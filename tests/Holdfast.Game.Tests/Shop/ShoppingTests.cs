@@ -811,6 +811,53 @@ public sealed class ShoppingTests
         Assert.False(game.Overlays.ShopPackStandardDialog.IsShow);
     }
 
+    /// <summary>
+    /// The chain's discs beside its price tell which deliveries are in and which one the price buys. A click on the disc
+    /// of another delivery opens nothing: the disc of the second delivery read as a page dot, and its click opened the
+    /// first delivery's card. A click on the disc on offer, or elsewhere on the banner, opens the delivery on offer.
+    /// </summary>
+    [Fact]
+    public void The_chains_discs_show_which_delivery_the_price_buys_and_a_click_on_another_opens_nothing()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        game.ClickAndWait(carousel.BannerPointsPlacer.Children[1]);
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
+        var chain = carousel.Slots[1].GetInChildren<ShopPackChainBannerController>()!;
+        var dialog = game.Overlays.ShopPackStandardDialog;
+
+        void Expect(string[] states, int clicked, string? opens)
+        {
+            Assert.Equal(
+                [.. states, null, null],
+                chain.NumStates.Select(disc => disc.Object.ActiveSelf ? disc.GetCurrentStateName() : null)
+            );
+            ClickOn(chain.NumStates[clicked].Object);
+            Assert.Equal(opens is not null, dialog.IsShow);
+            if (opens is null)
+                return;
+            Assert.Equal(Localization.Translate(opens), dialog.Container.NameLocalize.Text);
+            game.Press(Key.Escape);
+            game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
+        }
+
+        Expect(["on offer", "to come", "to come"], clicked: 1, opens: null);
+        Expect(["on offer", "to come", "to come"], clicked: 0, opens: "pack_homestead_1");
+        game.Manager.References.Actions["homestead_1"].Make(game.Player);
+        Expect(["bought", "on offer", "to come"], clicked: 0, opens: null);
+        Expect(["bought", "on offer", "to come"], clicked: 2, opens: null);
+        Expect(["bought", "on offer", "to come"], clicked: 1, opens: "pack_homestead_2");
+        ClickOn(chain.Container.NameLocalize.Object);
+        Assert.Equal(Localization.Translate("pack_homestead_2"), dialog.Container.NameLocalize.Text);
+
+        // Where it is drawn: the disc on offer and the name let the click through to the banner.
+        void ClickOn(SceneObject widget)
+        {
+            game.Click(Bounds(widget).Center);
+            game.RunUntilSettled();
+        }
+    }
+
     [Fact]
     public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_but_not_while_it_moves_by_itself()
     {

@@ -32,11 +32,12 @@ public sealed class ShopPackBannerController : SellingPackController
 public sealed class ShopPackChainBannerController : SellingPackController
 {
     private const int Bought = 0,
-        NotBought = 1;
+        NotBought = 1,
+        OnOffer = 2;
 
     private ShopPackViewDescription? _current;
 
-    /// <summary>A marker for each link.</summary>
+    /// <summary>A marker for each link: bought, not bought, or the one that the banner's price buys.</summary>
     public required IReadOnlyList<GraphicStateControl> NumStates { get; init; }
 
     protected override ShopPackViewDescription PackOnOffer => _current ?? PackOf(Chain.Packs[^1]);
@@ -79,7 +80,11 @@ public sealed class ShopPackChainBannerController : SellingPackController
         {
             NumStates[i].Object.SetActive(i < Chain.Packs.Count);
             NumStates[i]
-                .SetState(i < passed.Count && passed[i].BoughtRequirement.Check(player, null) ? Bought : NotBought);
+                .SetState(
+                    i < passed.Count && passed[i].BoughtRequirement.Check(player, null) ? Bought
+                    : i == passed.Count ? OnOffer
+                    : NotBought
+                );
         }
         _current = passed.Count < Chain.Packs.Count ? PackOf(Chain.Packs[passed.Count]) : null;
         return _current is not null;
