@@ -121,15 +121,20 @@ public sealed class CraftDialogTests
 
     /// <summary>
     /// Sent out for branches and stones, he opens the screen on the hatchet that they are for, as its first hint says:
-    /// it opened on the backpack under that hint. With the story behind him it opens on the backpack.
+    /// it opened on the backpack under that hint. Sent out for what the next step does not make, he opens it on the
+    /// backpack, as he does with the story behind him: roasting meat opened it on the sawbench, sawing planks on the
+    /// rope, and mining ore on the hidden furnace of a work room that he had yet to raise.
     /// </summary>
     [Theory]
-    [InlineData(false, "hatchet")]
-    [InlineData(true, CraftIds.BackpackRecipe)]
-    public void The_screen_opens_on_what_the_story_has_him_make_next(bool storyDone, string recipeId)
+    [InlineData("first_materials", "hatchet")]
+    [InlineData("supper", CraftIds.BackpackRecipe)]
+    [InlineData("planks", CraftIds.BackpackRecipe)]
+    [InlineData("ore", CraftIds.BackpackRecipe)]
+    [InlineData(null, CraftIds.BackpackRecipe)]
+    public void The_screen_opens_on_what_the_story_has_him_make_next(string? inHand, string recipeId)
     {
-        using var game = TestGame.AtHome(storyDone ? FinishStory : null);
-        Assert.Equal(storyDone ? null : "first_materials", game.Hud.QuestButtonController.StoryQuest?.QuestId);
+        using var game = TestGame.AtHome(game => game.Player.Resources["quest_stage"].Amount = StageOf(game, inHand));
+        Assert.Equal(inHand, game.Hud.QuestButtonController.StoryQuest?.QuestId);
 
         var dialog = game.OpenCraft();
         Assert.Equal(recipeId, dialog.SelectedRecipe?.Id);
@@ -137,8 +142,14 @@ public sealed class CraftDialogTests
         AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes[recipeId])!);
     }
 
-    private static void FinishStory(TestGame game) =>
-        game.Player.Resources["quest_stage"].Amount = game.Manager.References.Quests[CatalogType.StoryQuests].Count;
+    /// <summary>The stage at which the story quest is in hand; past the end of the story for none.</summary>
+    private static int StageOf(TestGame game, string? quest)
+    {
+        var story = game.Manager.References.Quests[CatalogType.StoryQuests];
+        return quest is null ? story.Count : story.FindIndex(each => each.QuestId == quest);
+    }
+
+    private static void FinishStory(TestGame game) => game.Player.Resources["quest_stage"].Amount = StageOf(game, null);
 
     /// <summary>The first hint's gold ring round Craft is lit only while Craft would make the chosen recipe.</summary>
     [Fact]

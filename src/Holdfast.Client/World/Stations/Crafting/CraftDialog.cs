@@ -56,8 +56,9 @@ public sealed class CraftDialog : DialogController
 
     /// <summary>
     /// What the story asks to be made: the screen opens on it unless told otherwise. While the quest in hand only
-    /// sends him out to gather, that is the recipe of the step after it, which the gathering is for: the first
-    /// quest's branches and stones make the hatchet that the next one asks for.
+    /// sends him out to gather, that is the recipe of the step after it if what he gathers goes into it: the first
+    /// quest's branches and stones make the hatchet that the next one asks for. Roasting meat is not for the sawbench
+    /// that follows it, nor iron ore for the furnace of a work room that he has yet to raise.
     /// </summary>
     private string? QuestRecipe
     {
@@ -69,7 +70,14 @@ public sealed class CraftDialog : DialogController
                 return RecipeOf(inHand);
             var story = Manager.References.Quests[CatalogType.StoryQuests];
             var next = story.IndexOf(inHand) + 1;
-            return next > 0 && next < story.Count ? RecipeOf(story[next]) : null;
+            return
+                next > 0
+                && next < story.Count
+                && RecipeOf(story[next]) is { } id
+                && Manager.References.Recipes[id].Price is InventoryStacksPrice price
+                && Gathered(inHand.CompleteRequirement).Any(price.Stacks.ContainsKey)
+                ? id
+                : null;
         }
     }
 
@@ -137,6 +145,16 @@ public sealed class CraftDialog : DialogController
     }
 
     protected override void OnNativeReturn() => OnCloseClick();
+
+    /// <summary>The stacks that a quest is done with once he holds them.</summary>
+    private static IEnumerable<string> Gathered(IRequirement requirement) =>
+        requirement switch
+        {
+            PlayerHasResourceRequirement stack => [stack.Id],
+            AndRequirement all => all.Requirements.SelectMany(Gathered),
+            OrRequirement any => any.Requirements.SelectMany(Gathered),
+            _ => [],
+        };
 
     private string? RecipeOf(Quest quest) =>
         quest.Helper is CraftHelper { RequiredRecipe: { Length: > 0 } id } && Manager.References.Recipes.ContainsKey(id)
