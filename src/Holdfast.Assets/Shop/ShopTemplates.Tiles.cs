@@ -182,9 +182,10 @@ public static partial class ShopTemplates
     private const float LinkGap = 14;
 
     /// <summary>
-    /// One delivery's disc, joined to the one before it. It is not a button, but a click on it stops there: a click on
-    /// the banner buys the delivery on offer, and on a later delivery's disc it would have bought another than the one
-    /// clicked. The disc of the delivery on offer lets the click through to the banner.
+    /// One delivery's disc, joined to the one before it. It is not a button, but a click on it stops there, and the
+    /// banner does not light up under the pointer over it: a click on the banner buys the delivery on offer, and on a
+    /// later delivery's disc it would have bought another than the one clicked. The disc of the delivery on offer lets
+    /// the click through to the banner.
     /// </summary>
     private static ButtonControl Link(int number)
     {
@@ -192,6 +193,7 @@ public static partial class ShopTemplates
             .Size(26)
             .Set<Image>(image => image.BlocksPointer = true)
             .Out(out Image pill)
+            .With(new HoverStop())
             .Holding(
                 Kit.Heading(out var label).Saying($"{number}").FontSize(Theme.SmallText).Pin(Anchor.Center),
                 Kit.Glyph("check", 16).Tint(Theme.Ink).Pin(Anchor.Center).As(out var tick).Hidden()

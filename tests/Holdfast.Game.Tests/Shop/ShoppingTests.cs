@@ -841,6 +841,24 @@ public sealed class ShoppingTests
             game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
         }
 
+        // Over a disc that opens nothing the banner stays unlit; over what opens the delivery on offer it lights up.
+        var look = carousel.Object.Get<PressFeedback>()!;
+        bool LitOver(SceneObject widget)
+        {
+            InputQueue.Shared.MovePointer(Bounds(widget).Center);
+            game.RunInput();
+            return look.Tint != Color.White;
+        }
+        Assert.Equal(
+            (false, true, true, false),
+            (
+                LitOver(chain.NumStates[1].Object),
+                LitOver(chain.NumStates[0].Object),
+                LitOver(chain.Container.NameLocalize.Object),
+                LitOver(chain.NumStates[2].Object)
+            )
+        );
+
         Expect(["on offer", "to come", "to come"], clicked: 1, opens: null);
         Expect(["on offer", "to come", "to come"], clicked: 0, opens: "pack_homestead_1");
         game.Manager.References.Actions["homestead_1"].Make(game.Player);
