@@ -327,6 +327,74 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// Ridden to Mabey's Yard, by which the horde marches in on home, with the yard high on the screen, where over it the
+    /// HUD's top row leaves no room for the enter button, the button under the yard's name stands aside of the horde's
+    /// figures as they go by, where there is room beside them: it stood over them, and only their label told that they
+    /// were there.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_enter_button_stands_aside_of_the_hordes_figures_as_they_go_by(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.GiveMotorcycle();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("scrapyard").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.DismissGreetings();
+        game.StartEvent("horde", "threats");
+        game.Skip(360);
+        var (yard, enter, camera) = (
+            game.Map.Container.LocationPoints["scrapyard"],
+            game.Map.Container.PlayerPoint.GoInButtonController,
+            game.Map.Ui.MapCamera
+        );
+        var (roomy, over) = (0, new List<string>());
+        for (var march = 0; march < 80; march++)
+        {
+            game.Skip(6);
+            var point = camera.WorldToScreenPoint(yard.Transform.Position).AsVector2();
+            var from = Screen.Size * new Vector2(0.15f, 0.5f);
+            game.Drag(from, from + Screen.Size * new Vector2(0.5f, 0.8f) - point, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.3);
+            var button = HudBar.ScreenRectOf(enter.ActionButton.Object.RectTransform);
+            if (!enter.MarkerInSight)
+                continue;
+            var places = game
+                .Map.Container.LocationPoints.Values.Select(place => place.Picture.OnScreen(camera))
+                .ToList();
+            foreach (var figures in game.Map.MovingPictures.Select(picture => picture.OnScreen(camera)))
+            {
+                // Level with the button, with room beside them for it, within its width of where it stood, clear of
+                // the places' pictures and the screen's edges: the yard lies between the pine woods and the quarry.
+                if (figures.Width <= 0 || figures.Max.Y < button.Min.Y || figures.Min.Y > button.Max.Y)
+                    continue;
+                var sides = (float[])[figures.Min.X - 4 - button.Width, figures.Max.X + 4];
+                var room = sides.Any(x =>
+                    Math.Abs(x - button.X) <= button.Width
+                    && x >= 4
+                    && x + button.Width <= Screen.Width - 4
+                    && !places.Any((button with { X = x }).Overlaps)
+                );
+                if (!room)
+                    continue;
+                roomy++;
+                if (Spaced(button, -2).Overlaps(figures))
+                    over.Add($"the button at {button} over the figures at {figures}");
+            }
+        }
+        Assert.True(roomy > 2, $"the figures came by the button with room beside them {roomy} times");
+        Assert.True(over.Count == 0, $"{over.Count} of {roomy}: {string.Join("; ", over.Take(3))}");
+    }
+
+    private static Rect Spaced(Rect rect, float by) =>
+        Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
+
+    /// <summary>
     /// Walked to Nether Harrow with the downed aircraft beyond it, the aircraft's label, moved clear of the enter button,
     /// goes aside of it rather than up across the aircraft, which showed only its tail above the label; ridden to the
     /// wharf with the pedlar camped at the ford above it, the pedlar's label and countdown, with no room below the tent

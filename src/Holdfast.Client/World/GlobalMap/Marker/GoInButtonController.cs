@@ -6,7 +6,8 @@ namespace Holdfast.Client.World;
 /// under the HUD's top row or one of its bars, or cover an event's label, a place's name or countdown, or a place's
 /// picture, or an event's picture where under it would cover nothing but an event's label; then it goes under the
 /// place's name and whatever countdown stands below it, if that is clear. Near the screen's edge it slides along
-/// beside the marker, so that it stands whole on the screen. It goes wherever the marker goes: while the marker is out
+/// beside the marker, so that it stands whole on the screen; and it slides aside of an event's picture that it would
+/// stand over where it stands, as the horde's figures marching by, where there is room beside them. It goes wherever the marker goes: while the marker is out
 /// of sight the button is too, and the place's name at the top of the screen glides the map back to it.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
@@ -22,6 +23,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// pixels under a countdown, the countdown read as the button's own caption.
     /// </summary>
     private const float BelowWriting = 0.6f;
+
+    /// <summary>How far, in its own widths, the button slides aside at most to stand off an event's picture.</summary>
+    private const float SlidAside = 1;
 
     /// <summary>How much higher, in layout units, the button goes at most to stand over the place's picture.</summary>
     private const float MostLift = 28;
@@ -136,6 +140,10 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         // way to it there, as the figures cannot.
         var freer = underIsClear && CoversAnEvent(over) && !CoversAnEvent(under) && !CoversAPlace(under, 0);
         var goesUnder = inSight && (!overIsClear || freer || underIsClear && (Better(2 * margin) || Better(0)));
+        if (inSight && !goesUnder && CoversAnEvent(over))
+            over = Aside(over, margin, bars);
+        if (goesUnder && CoversAnEvent(under))
+            under = Aside(under, margin, bars);
         var standsAt = goesUnder ? under : over;
         // With room round it, so that the labels that keep off it do not butt against it.
         var claimed = inSight && (!overIsClear || freer) ? under : over;
@@ -151,6 +159,42 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
         IsUnderWindow = _map.Manager.ModelView.DialogsModel.IsUnderWindow(standsAt);
+    }
+
+    /// <summary>
+    /// The button slid sideways off the pictures of the events by the marker, at most to stand beside the marker's point,
+    /// whole on the screen and clear of the bars and of the places' pictures and writing (the events' labels keep off it):
+    /// with no room for it on the other side of the place's name, it stood over the horde's figures marching by, which
+    /// only their label then told of.
+    /// </summary>
+    /// <returns>Where it stands clear of them; as it stood where no such slide is.</returns>
+    private Rect Aside(Rect button, float margin, List<Rect> bars)
+    {
+        var reach = button.Width * SlidAside;
+        var pictures = _map
+            .EventPictures.Concat(_map.MovingPictures)
+            .Select(picture => picture.OnScreen(_map.Ui.MapCamera))
+            .Where(picture => picture.Width > 0)
+            .ToList();
+        var shifts = pictures
+            .SelectMany(picture =>
+                (float[])[picture.Max.X + margin - button.Min.X, picture.Min.X - margin - button.Max.X]
+            )
+            .Where(shift => Math.Abs(shift) <= reach)
+            .OrderBy(Math.Abs);
+        foreach (var shift in shifts)
+        {
+            var moved = button with { X = button.X + shift };
+            if (
+                moved.Min.X >= margin
+                && moved.Max.X <= Screen.Width - margin
+                && !bars.Exists(moved.Overlaps)
+                && !pictures.Exists(moved.Overlaps)
+                && !CoversAPlace(moved, 0)
+            )
+                return moved;
+        }
+        return button;
     }
 
     /// <summary>The rectangle moved to stand whole on the screen, a margin clear of its edges.</summary>
