@@ -232,6 +232,53 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// The arrows at the map's edge keep off the horde's line where the edge has room beside it, wherever the map is
+    /// dragged, with events about: with home beyond the foot of the screen, home's arrow sat on the horde's red line.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_arrows_at_the_edge_keep_off_the_hordes_line(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var (camera, horde) = (game.Map.Ui.MapCamera, game.Find<GlobalMapHordePointContainer>());
+        var (seen, onLine) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                if (!horde.Line.Enabled)
+                    return;
+                var line = horde.Line.Positions.Select(point => camera.WorldToScreenPoint(point).AsVector2()).ToList();
+                foreach (var arrow in game.Map.Ui.MapPointersController.All.Where(arrow => arrow.IsActive))
+                {
+                    var covered = Spaced(arrow.Covered, -1);
+                    seen++;
+                    // Along the line, a pixel or two at a time.
+                    for (var index = 1; index < line.Count; index++)
+                    {
+                        var steps = (int)Math.Max(1, Vector2.Distance(line[index - 1], line[index]) / 2);
+                        if (
+                            Enumerable
+                                .Range(0, steps + 1)
+                                .Any(step =>
+                                    covered.Contains(Vector2.Lerp(line[index - 1], line[index], step / (float)steps))
+                                )
+                        )
+                        {
+                            onLine.Add($"an arrow at {arrow.Covered} on the line near {line[index]}");
+                            break;
+                        }
+                    }
+                }
+            }
+        );
+        Assert.True(seen > 10, $"{seen} arrows looked at");
+        Assert.True(onLine.Count == 0, $"{onLine.Count} of {seen}: {string.Join("; ", onLine.Take(3))}");
+    }
+
+    /// <summary>
     /// An event's label held in view at an edge, with its point out beyond it, gives way where it would lie on the
     /// picture of another place or event, and takes no click meanwhile: the downed aircraft's, held above the screen's
     /// foot, lay on the quarry's rocks and on Mabey's cars and read as their name.

@@ -256,6 +256,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return null;
         if (StandsClear(ref stood, target, others) is not { } edge)
             return null;
+        // Not on what it would rather not lie on, which came under it as the view moved: it slides off from there.
+        if (RatherClearOf() is { Count: > 0 } rather && rather.Any(Covered.Overlaps))
+            return null;
         if (_glided != Time.Frame)
         {
             _glided = Time.Frame;

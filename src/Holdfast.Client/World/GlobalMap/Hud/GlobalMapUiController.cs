@@ -59,7 +59,34 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
                 if (label.ShownRect is { } shown)
                     into.Add(shown);
         };
+        Container.MapPointersController.AddLinesInView = into =>
+        {
+            foreach (var horde in map.Container.HordePoints.All)
+                if (horde.Object.IsActive && horde.Line.Enabled)
+                    AddAlong(into, horde.Line);
+        };
         Container.SpeedUpButtonController.Init(map);
+    }
+
+    /// <summary>Screen pixels a line's pieces are taken at, and how far round its middle each covers.</summary>
+    private const float LinePiece = 8;
+
+    /// <summary>Adds the screen pixels of a line drawn on the map, piece by piece, where it crosses the screen.</summary>
+    private void AddAlong(List<Rect> into, LineRenderer line)
+    {
+        var (camera, screen) = (Container.MapCamera, Container.MapCamera.PixelRect);
+        var seen = Rect.FromMinMax(screen.Min - new Vector2(LinePiece), screen.Max + new Vector2(LinePiece));
+        for (var index = 1; index < line.Positions.Count; index++)
+        {
+            var (from, to) = (
+                camera.WorldToScreenPoint(line.Positions[index - 1]).AsVector2(),
+                camera.WorldToScreenPoint(line.Positions[index]).AsVector2()
+            );
+            var pieces = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / LinePiece));
+            for (var piece = 0; piece < pieces; piece++)
+                if (Vector2.Lerp(from, to, (piece + 0.5f) / pieces) is var at && seen.Contains(at))
+                    into.Add(new Rect(at.X - LinePiece / 2, at.Y - LinePiece / 2, LinePiece, LinePiece));
+        }
     }
 
     public void Update() => BattleUiController.FitCanvas(MainCanvas);

@@ -31,6 +31,12 @@ public sealed class MapPointersController : ControllerBase
     /// <summary>The events' labels in view, which the arrows stand clear of too: one on a label hid its name.</summary>
     public Action<List<Rect>>? AddLabelsInView { get; set; }
 
+    /// <summary>
+    /// The lines drawn across the map in view, as the horde's way in, which the arrows would rather not lie on where the
+    /// edge has room near by: home's arrow lay on the horde's line, and read as a mark on it.
+    /// </summary>
+    public Action<List<Rect>>? AddLinesInView { get; set; }
+
     public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
         (_manager, _ui) = (manager, ui);
@@ -76,6 +82,8 @@ public sealed class MapPointersController : ControllerBase
                 .Where(other => other.IsActive)
                 .Select(other => other.Covered)
         );
+        // And the lines across the map, as the view stands.
+        AddLinesInView?.Invoke(_yielded);
         return _yielded;
     }
 
