@@ -253,7 +253,7 @@ public sealed class MapOverlapTests
                 var line = horde.Line.Positions.Select(point => camera.WorldToScreenPoint(point).AsVector2()).ToList();
                 foreach (var arrow in game.Map.Ui.MapPointersController.All.Where(arrow => arrow.IsActive))
                 {
-                    var covered = Spaced(arrow.Covered, -1);
+                    var covered = PlaceLabelTests.Spaced(arrow.Covered, -1);
                     seen++;
                     // Along the line, a pixel or two at a time.
                     for (var index = 1; index < line.Count; index++)
@@ -430,16 +430,13 @@ public sealed class MapOverlapTests
                 if (!room)
                     continue;
                 roomy++;
-                if (Spaced(button, -2).Overlaps(figures))
+                if (PlaceLabelTests.Spaced(button, -2).Overlaps(figures))
                     over.Add($"the button at {button} over the figures at {figures}");
             }
         }
         Assert.True(roomy > 2, $"the figures came by the button with room beside them {roomy} times");
         Assert.True(over.Count == 0, $"{over.Count} of {roomy}: {string.Join("; ", over.Take(3))}");
     }
-
-    private static Rect Spaced(Rect rect, float by) =>
-        Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
 
     /// <summary>
     /// Walked to Nether Harrow with the downed aircraft beyond it, the aircraft's label, moved clear of the enter button,

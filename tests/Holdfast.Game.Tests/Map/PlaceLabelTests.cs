@@ -542,7 +542,7 @@ public sealed class PlaceLabelTests
         Assert.True(onPictures == 0, $"{onPictures} of {arrowsSeen} arrows lay on a picture or a label");
     }
 
-    private static Rect Spaced(Rect rect, float room) =>
+    internal static Rect Spaced(Rect rect, float room) =>
         Rect.FromMinMax(rect.Min - new Vector2(room), rect.Max + new Vector2(room));
 
     /// <summary>
