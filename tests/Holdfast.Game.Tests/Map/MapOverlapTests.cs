@@ -243,7 +243,8 @@ public sealed class MapOverlapTests
     {
         using var game = OnMapWithEvents(width, height);
         var (camera, horde) = (game.Map.Ui.MapCamera, game.Find<GlobalMapHordePointContainer>());
-        var (seen, onLine) = (0, new List<string>());
+        var pointers = game.Map.Ui.MapPointersController;
+        var (near, onLine) = (0, new List<string>());
         DragAllRound(
             game,
             () =>
@@ -251,31 +252,35 @@ public sealed class MapOverlapTests
                 if (!horde.Line.Enabled)
                     return;
                 var line = horde.Line.Positions.Select(point => camera.WorldToScreenPoint(point).AsVector2()).ToList();
-                foreach (var arrow in game.Map.Ui.MapPointersController.All.Where(arrow => arrow.IsActive))
-                {
-                    var covered = PlaceLabelTests.Spaced(arrow.Covered, -1);
-                    seen++;
-                    // Along the line, a pixel or two at a time.
-                    for (var index = 1; index < line.Count; index++)
-                    {
-                        var steps = (int)Math.Max(1, Vector2.Distance(line[index - 1], line[index]) / 2);
-                        if (
-                            Enumerable
+                // Along the line, a pixel or two at a time.
+                bool Crosses(Rect rect) =>
+                    line.Zip(line.Skip(1))
+                        .Any(piece =>
+                        {
+                            var steps = (int)Math.Max(1, Vector2.Distance(piece.First, piece.Second) / 2);
+                            return Enumerable
                                 .Range(0, steps + 1)
                                 .Any(step =>
-                                    covered.Contains(Vector2.Lerp(line[index - 1], line[index], step / (float)steps))
-                                )
-                        )
-                        {
-                            onLine.Add($"an arrow at {arrow.Covered} on the line near {line[index]}");
-                            break;
-                        }
-                    }
+                                    rect.Contains(Vector2.Lerp(piece.First, piece.Second, step / (float)steps))
+                                );
+                        });
+                foreach (var arrow in pointers.All.Where(arrow => arrow.IsActive))
+                {
+                    var size = Math.Max(arrow.Covered.Width, arrow.Covered.Height);
+                    // The horde's own arrow stands at the end of its line.
+                    if (arrow == pointers.ZombiePointer)
+                        continue;
+                    // Only those that the line comes near tell whether they keep off it.
+                    if (!Crosses(PlaceLabelTests.Spaced(arrow.Covered, size)))
+                        continue;
+                    near++;
+                    if (Crosses(PlaceLabelTests.Spaced(arrow.Covered, -1)))
+                        onLine.Add($"an arrow at {arrow.Covered} on the line");
                 }
             }
         );
-        Assert.True(seen > 10, $"{seen} arrows looked at");
-        Assert.True(onLine.Count == 0, $"{onLine.Count} of {seen}: {string.Join("; ", onLine.Take(3))}");
+        Assert.True(near > 2, $"the line came by {near} arrows");
+        Assert.True(onLine.Count == 0, $"{onLine.Count} of {near}: {string.Join("; ", onLine.Take(3))}");
     }
 
     /// <summary>
