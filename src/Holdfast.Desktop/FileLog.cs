@@ -8,8 +8,9 @@ namespace Holdfast.Desktop;
 /// the last ten runs are kept beside it, the last as holdfast.previous.log and the ones before it as
 /// holdfast.previous.2.log and on, so that a host who restarts his server still finds which accounts an earlier run
 /// made. A file that reaches its longest size is moved to holdfast.1.log, and that one to holdfast.2.log, so that no
-/// sender can fill the disk. While the disk refuses a line, lines are left out, and the file
-/// is tried again with the next one. Safe on any thread.
+/// sender can fill the disk. An old file that cannot be moved or replaced, such as one made read-only, is left where
+/// it stands and never keeps the program from starting. While the disk refuses a line, lines are left out, and the
+/// file is tried again with the next one. Safe on any thread.
 /// </summary>
 public sealed class FileLog : LineLogger, IDisposable
 {
@@ -38,7 +39,14 @@ public sealed class FileLog : LineLogger, IDisposable
     private FileLog(string path, long longestFile, TimeProvider clock)
     {
         (_path, _longestFile, _clock) = (path, longestFile, clock);
-        _file = Create(FileMode.Create);
+        try
+        {
+            _file = Create(FileMode.Create);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            TellLeftOut(problem);
+        }
     }
 
     /// <param name="folder">The data folder.</param>
@@ -106,9 +114,12 @@ public sealed class FileLog : LineLogger, IDisposable
         {
             Close();
             if (_leftOut++ == 0)
-                Console.Error.WriteLine($"The log file cannot be written, and lines are left out: {problem.Message}");
+                TellLeftOut(problem);
         }
     }
+
+    private static void TellLeftOut(Exception problem) =>
+        Console.Error.WriteLine($"The log file cannot be written, and lines are left out: {problem.Message}");
 
     private void Append(string line)
     {
@@ -150,14 +161,27 @@ public sealed class FileLog : LineLogger, IDisposable
 
     /// <summary>
     /// Moves the file to the first of the numbered names, each file already there one name further on, and the one
-    /// beyond the last name out.
+    /// beyond the last name out. A file that will not move stays where it is, and the one that would have gone to its
+    /// name is overwritten by the next, so the runs behind a stubborn file are let go rather than the start.
     /// </summary>
     private static void PushBack(string file, int kept, Func<int, string> numbered)
     {
         for (var number = kept; number > 1; number--)
             if (File.Exists(numbered(number - 1)))
-                File.Move(numbered(number - 1), numbered(number), overwrite: true);
-        File.Move(file, numbered(1), overwrite: true);
+                TryMove(numbered(number - 1), numbered(number));
+        TryMove(file, numbered(1));
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"An old log file is left as it was: {problem.Message}");
+        }
     }
 
     private StreamWriter Create(FileMode mode)

@@ -129,6 +129,31 @@ public sealed class HostingTests : IDisposable
         Assert.Contains("run 2.", Run("holdfast.previous.10.log"));
     }
 
+    /// <summary>
+    /// A name that cannot be taken over stands in for a file that will not move or go, as a read-only one on some
+    /// systems: each start goes on past it, and the runs it does not stand in the way of are kept.
+    /// </summary>
+    [Theory]
+    [InlineData("holdfast.previous.3.log", "holdfast.log=6 holdfast.previous.log=5 holdfast.previous.2.log=4")]
+    [InlineData("holdfast.previous.log", "holdfast.log=6")]
+    [InlineData("holdfast.log", "")]
+    public void An_old_log_that_will_not_move_does_not_keep_it_from_starting(string stuck, string kept)
+    {
+        var folder = Path.Combine(_server.DataFolder, "stuck");
+        Directory.CreateDirectory(Path.Combine(folder, stuck));
+        for (var run = 1; run <= 6; run++)
+        {
+            using var log = FileLog.Open(folder, _server.Clock);
+            log.WriteToFile(LogLevel.Information, $"run {run}.");
+        }
+
+        var files = Directory
+            .GetFiles(folder)
+            .Where(file => File.ReadAllText(file).Contains("run "))
+            .Select(file => $"{Path.GetFileName(file)}={File.ReadAllText(file).Trim()[^2]}");
+        Assert.Equal(kept.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), files.Order());
+    }
+
     [Fact]
     public async Task The_database_log_stays_short_under_uploads_and_downloads()
     {
