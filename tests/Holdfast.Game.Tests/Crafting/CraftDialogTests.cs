@@ -679,6 +679,27 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// Good news stays while another recipe of the same tab is chosen, but goes with its tab: it faded on over the
+    /// first recipe of the next as if it spoke of that one.
+    /// </summary>
+    [Fact]
+    public void What_was_made_goes_when_another_tab_is_opened()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var dialog = MakeAHatchet(game);
+        var notice = dialog.LabelNotifyController;
+        float Seen() => notice.AlphaAnimation.Group!.Alpha;
+        game.RunUntilSettled();
+        Assert.Equal("Hatchet added to your backpack", notice.Label.Text);
+        Assert.True(Seen() > 0.9f);
+
+        game.ClickAndWait(dialog.BarButtons[(int)dialog.CurrentBar]);
+        Assert.True(Seen() > 0.9f);
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Workbench]);
+        Assert.Equal(0, Seen());
+    }
+
+    /// <summary>
     /// The line of what was made fades with the screen it was told on: closed while it showed, the screen opened again
     /// minutes later on another recipe still said the hatchet had just been made.
     /// </summary>

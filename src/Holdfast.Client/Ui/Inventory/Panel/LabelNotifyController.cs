@@ -50,7 +50,14 @@ public sealed class LabelNotifyController : ControllerBase
     /// <summary>Fades out at once a refusal that no longer answers what the player is looking at.</summary>
     public void WithdrawRefusal()
     {
-        if (AlphaAnimation.IsPlaying && !_isGood)
+        if (!_isGood)
+            Withdraw();
+    }
+
+    /// <summary>Fades out at once whatever line is showing, good news too, once what it speaks of has left the screen.</summary>
+    public void Withdraw()
+    {
+        if (AlphaAnimation.IsPlaying)
             AlphaAnimation.Conclude();
     }
 

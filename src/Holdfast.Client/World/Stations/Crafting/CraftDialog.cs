@@ -106,7 +106,7 @@ public sealed class CraftDialog : DialogController
         }
 
         foreach (var bar in Enum.GetValues<BarType>())
-            Bind(BarButtons[(int)bar], () => ShowBar(bar));
+            Bind(BarButtons[(int)bar], () => OnBarClick(bar));
         Bind(CloseButton, OnCloseClick);
         Bind(ShopButton, DialogsModel.OpenCoinShop);
         Bind(NeedUpgradeBtn, OnNeedUpgradeClick);
@@ -196,6 +196,17 @@ public sealed class CraftDialog : DialogController
         );
         if ((wanted ?? FirstCellOf(bar)) is { } first)
             Choose(first);
+    }
+
+    /// <summary>
+    /// Another tab takes the line with it, good news too: the recipe it told of was no longer listed, and its green
+    /// plate faded on over the first recipe of the new tab as if it spoke of that.
+    /// </summary>
+    private void OnBarClick(BarType bar)
+    {
+        if (bar != CurrentBar)
+            LabelNotifyController.Withdraw();
+        ShowBar(bar);
     }
 
     private ResearchItemController? FirstCellOf(BarType bar)
