@@ -579,7 +579,7 @@ public sealed class BuildingTests : IDisposable
 
     /// <summary>
     /// The last log laid as a floor leaves the next floor's draft standing red, as the next wall's does, and E on it is
-    /// answered with what it needs and builds nothing.
+    /// answered with what it needs and builds nothing. Beside the words stands what is short: a log, none of one.
     /// </summary>
     [Fact]
     public void The_floor_after_the_last_log_is_drafted_red_for_its_price()
@@ -601,6 +601,21 @@ public sealed class BuildingTests : IDisposable
         AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
         AssertRefused();
         Assert.True(_game.Builder.HasDraft);
+        AssertShortOf(("log", "0/1"));
+    }
+
+    /// <summary>What the hint shows beside its words of what is short: each stack's picture and how many of how many.</summary>
+    private void AssertShortOf(params (string Id, string Amount)[] shortfall)
+    {
+        var manager = _game.Manager;
+        Assert.Equal(
+            shortfall.Select(stack =>
+                (manager.LoadManager.GetSprite(manager.References.InventoryStackViews[stack.Id].Sprite), stack.Amount)
+            ),
+            _game
+                .Ui.BuildButtonsController.ShortItems.Where(item => item.CostPanel.IsActive)
+                .Select(item => (item.ResourseIcon.Sprite, item.ResourseAmount.Text))
+        );
     }
 
     [Fact]

@@ -118,7 +118,14 @@ internal static class BuilderHud
             )
             .Gap(12)
             .Centered();
-        var hint = Kit.HudPanel(Kit.Text(out var hintLabel).FontSize(16).Centered()).Untouchable();
+        var shortItems = new PriceItem[UpgradeBuildButton.PriceItemCount];
+        var hint = Kit.HudPanel(
+                Kit.Row(Kit.Text(out var hintLabel).FontSize(16).Centered())
+                    .Holding(Enumerable.Range(0, shortItems.Length).Select(i => Price(22, out shortItems[i]).Hidden()))
+                    .Gap(10)
+                    .Centered()
+            )
+            .Untouchable();
         var column = Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, AboveTop);
         // Held whole clear of the builder's panels: dragged up under the header, the draft's confirm button lay under
         // its corner.
@@ -134,6 +141,7 @@ internal static class BuilderHud
             TooltipGo = hint,
             TooltipLabel = hintLabel,
             TooltipPlate = hint.Require<Image>(),
+            ShortItems = shortItems,
             RefusalLook = (Theme.Rounded, Theme.Bad),
             Buttons = [.. buttons.GetAllInChildren<BuildButtonControllerBase>(true)],
         };

@@ -19,9 +19,7 @@ public sealed partial class BuilderController
             return ECheckBuilding.ERROR;
         var (x, y) = ModelCell(type, cell);
         var isWall = type == StructureType.Wall;
-        var description = (isWall ? References.BuilderWalls : References.BuilderFoundaments)[
-            structureView.BaseStucture
-        ];
+        var description = GradedDescription(structureView);
         var result = isWall
             ? _model.CheckBuildWall(Player, x, y, description)
             : _model.CheckBuildFoundament(Player, x, y, description);
@@ -189,7 +187,9 @@ public sealed partial class BuilderController
     /// suits it and only the price is lacking, else what it needs of the spot.
     /// </summary>
     public BuilderNeed Refusal(StructureView view, ECheckBuilding result) =>
-        result == ECheckBuilding.ERROR_PRICE ? LanguageKey.BuildButtonNotEnoughMaterials : DraftNeed(view);
+        result == ECheckBuilding.ERROR_PRICE
+            ? new BuilderNeed(LanguageKey.BuildButtonNotEnoughMaterials) { Shortfall = [.. ShortOf(view)] }
+            : DraftNeed(view);
 
     /// <summary>Why a piece of furniture cannot be set down where its draft stands: one too many, or what it needs.</summary>
     public BuilderNeed Refusal(StructureView view, ECheckPlaceFurnitureState result) =>
@@ -221,6 +221,16 @@ public sealed partial class BuilderController
             _ => false,
         };
     }
+
+    /// <summary>The floor or the wall that a view shows, with the grades it may be raised through.</summary>
+    private IGradeableBuildingDescription GradedDescription(StructureView view) =>
+        (view.StructureType == StructureType.Wall ? References.BuilderWalls : References.BuilderFoundaments)[
+            view.BaseStucture
+        ];
+
+    /// <summary>What a floor or a wall newly built costs that the player carries too little of.</summary>
+    private IEnumerable<(string Id, int Count, int Held)> ShortOf(StructureView view) =>
+        GradedDescription(view).Grades[0].Price is InventoryStacksPrice price ? price.Shortfall(Player, null) : [];
 
     private static bool IsGraded(StructureType type) => type is StructureType.Wall or StructureType.Foundation;
 

@@ -37,10 +37,16 @@ public static class BuilderTerms
     ];
 }
 
-/// <summary>A term that the builder says, with the name of the thing that it speaks of where the term has room for one.</summary>
+/// <summary>
+/// A term that the builder says, with the name of the thing that it speaks of where the term has room for one, and what
+/// the piece costs that he carries too little of where the term says that the materials are short.
+/// </summary>
 public readonly record struct BuilderNeed(string Term, string? Thing = null)
 {
     public static implicit operator BuilderNeed(string term) => new(term);
+
+    /// <summary>Each stack too few of which are carried: its id, how many the piece takes and how many he has.</summary>
+    public IReadOnlyList<(string Id, int Count, int Held)> Shortfall { get; init; } = [];
 
     public string Text =>
         Thing is null ? Localization.Translate(Term) : Localization.Format(Term, Localization.Translate(Thing));

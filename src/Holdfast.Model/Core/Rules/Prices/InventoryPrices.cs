@@ -12,13 +12,21 @@ public sealed class InventoryStacksPrice(IDictionary<string, object> node) : Pri
     public IReadOnlyDictionary<string, int> Stacks { get; } = node.GetIdNode("stacks", IdGroups.Stacks).ToCounts();
     public int StacksCount => Stacks.Count;
 
-    public override bool Check(IEntity entity, IArguments? arguments)
+    public override bool Check(IEntity entity, IArguments? arguments) => !Shortfall(entity, arguments).Any();
+
+    /// <summary>Each stack that the entity carries too few of, in the price's order: what it costs and what he has.</summary>
+    public IEnumerable<(string Id, int Count, int Held)> Shortfall(IEntity entity, IArguments? arguments)
     {
         var character = entity.Character();
         return Needed(entity, arguments)
-            .All(need =>
-                character.Inventories.StackAmount(need.Id) + character.Equip.StackAmount(need.Id) >= need.Count
-            );
+            .Select(need =>
+                (
+                    need.Id,
+                    need.Count,
+                    Held: character.Inventories.StackAmount(need.Id) + character.Equip.StackAmount(need.Id)
+                )
+            )
+            .Where(need => need.Held < need.Count);
     }
 
     public override void Pay(IEntity entity, IArguments? arguments)

@@ -26,6 +26,9 @@ public sealed class BuildButtonsController : ControllerBase
     public required Label TooltipLabel { get; init; }
     public required Image TooltipPlate { get; init; }
 
+    /// <summary>Beside the hint, what a piece that cannot be paid for is short of: hidden but for that refusal.</summary>
+    public required IReadOnlyList<PriceItem> ShortItems { get; init; }
+
     /// <summary>How the hint looks while it answers a press that was refused, so that the press is seen to be answered.</summary>
     public required (Sprite Surface, Color Color) RefusalLook { get; init; }
     public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
@@ -33,6 +36,7 @@ public sealed class BuildButtonsController : ControllerBase
     /// <summary>Why the draft cannot stand where it is; none while it can.</summary>
     private BuilderNeed? _draftNeed;
     private (Sprite? Surface, Color Color) _hintLook;
+    private GameManager _manager = null!;
 
     /// <summary>The broadcasts over the towers of the place, found as the buttons come up.</summary>
     private IReadOnlyList<RadioTowerSpeech> _broadcasts = [];
@@ -42,7 +46,7 @@ public sealed class BuildButtonsController : ControllerBase
 
     public void Init(GameManager manager, BattleController battleController)
     {
-        _hintLook = (TooltipPlate.Sprite, TooltipPlate.Color);
+        (_hintLook, _manager) = ((TooltipPlate.Sprite, TooltipPlate.Color), manager);
         foreach (var button in Buttons)
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
@@ -203,14 +207,31 @@ public sealed class BuildButtonsController : ControllerBase
         (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
     }
 
+    /// <summary>
+    /// Beside the words that the materials are short, each that is, by its picture, with how many he has of how many it
+    /// takes: the bare words left him to guess which of them he lacked.
+    /// </summary>
+    private void ShowShortfall(IEnumerable<(string Id, int Count, int Held)> shortfall)
+    {
+        foreach (var (item, (id, count, held)) in ShortItems.Zip(shortfall))
+            item.Show(
+                _manager.LoadManager.GetSprite(_manager.References.InventoryStackViews[id].Sprite),
+                $"{held}/{count}",
+                TooltipLabel.Color
+            );
+    }
+
     public void ShowTooltip(BuilderNeed? need)
     {
         (TooltipPlate.Sprite, TooltipPlate.Color) = _hintLook;
+        foreach (var item in ShortItems)
+            item.CostPanel.SetActive(false);
         TooltipGo.SetActive(need is { Term.Length: > 0 });
         if (need is { Term.Length: > 0 } said)
         {
             TooltipLabel.Text = said.Text;
             TextReverse(TooltipLabel);
+            ShowShortfall(said.Shortfall);
         }
     }
 }

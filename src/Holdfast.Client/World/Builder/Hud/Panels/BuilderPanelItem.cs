@@ -19,11 +19,13 @@ public sealed class BuilderPanelItem : Component
 /// <summary>An amount, and the picture of what it counts.</summary>
 public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount)
 {
-    public void Show(Sprite? icon, int amount, Color color)
+    public void Show(Sprite? icon, int amount, Color color) => Show(icon, $"{amount}", color);
+
+    public void Show(Sprite? icon, string amount, Color color)
     {
         CostPanel.SetActive(true);
         ResourseIcon.Object.SetActive(icon is not null);
         ResourseIcon.Sprite = icon;
-        (ResourseAmount.Text, ResourseAmount.Color) = ($"{amount}", color);
+        (ResourseAmount.Text, ResourseAmount.Color) = (amount, color);
     }
 }
