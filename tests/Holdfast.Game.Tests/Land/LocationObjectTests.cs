@@ -607,6 +607,36 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Empty(under.Select(floor => (floor.X, floor.Y)));
     }
 
+    /// <summary>
+    /// But where floors lie all round and walls close in his own spot, he sets up on a floor rather than in the walls:
+    /// kept off the floors whatever the cost, he stood inside them.
+    /// </summary>
+    [Fact]
+    public void A_visitor_walled_in_at_his_spot_in_a_floored_yard_sets_up_on_a_floor_clear_of_the_walls()
+    {
+        _game.ClearGround();
+        var (model, references, floors) = (_game.Base, _game.Manager.References, _game.Builder.Foundations);
+        var spot = floors.GetGridCellCoords(new Vector3(-2, 0, -2));
+        var (x0, y0) = (spot.X - floors.Margin, spot.Z - floors.Margin);
+        // Further round than he looks for a spot, with the room that a stall takes.
+        for (var x = x0 - 5; x <= x0 + 5; x++)
+        for (var y = y0 - 5; y <= y0 + 5; y++)
+            model.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        for (var side = 0; side < 4; side++)
+        {
+            var (wallX, wallY) = model.FoundamentToWallCoords(x0, y0, side);
+            model.SetWall(wallX, wallY, references.BuilderWalls[BuilderIds.Wall], 0);
+        }
+        _game.Reenter();
+
+        var trader = _game.Invite("trader");
+        _game.RunUntil(() => _game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        // The cell walled in, out to the middle of its walls.
+        var walled = new Bounds(floors.GetGridCellPosition(spot).Flat(), new Vector3(2.1f, 0.1f, 2.1f));
+        Assert.False(walled.Contains(trader.Transform.Position.Flat()), $"He stands at {trader.Transform.Position}.");
+        Assert.DoesNotContain(_game.Battle.StallGround(), stall => stall.Intersects(walled));
+    }
+
     /// <summary>A pine felled towards the bike comes to lean on it: it fell through the bike for the three seconds that it lay.</summary>
     [Fact]
     public void A_tree_felled_towards_the_bike_leans_on_it_not_through_it()

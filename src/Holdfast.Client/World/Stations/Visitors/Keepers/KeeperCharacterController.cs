@@ -89,9 +89,18 @@ public abstract class KeeperCharacterController : CharacterController
     /// <summary>
     /// A visitor comes to a fixed spot, where the player may have built since, or a tree may have grown. Where it, or its
     /// stall, would stand in something solid, on a floor or under a tree's crown, it takes the first clear spot round
-    /// about, nearest first, and keeps it.
+    /// about, nearest first, and keeps it. In a yard floored all round, a spot on a floor is better than one in a wall:
+    /// kept off the floors alone, a visitor whose own spot a wall crossed stayed in it.
     /// </summary>
     private void StandClear()
+    {
+        foreach (var offFloors in (bool[])[true, false])
+            if (StandClear(offFloors))
+                return;
+    }
+
+    /// <returns>Whether a clear spot was found.</returns>
+    private bool StandClear(bool offFloors)
     {
         var from = Transform.Position;
         foreach (var reach in StandReaches)
@@ -99,14 +108,19 @@ public abstract class KeeperCharacterController : CharacterController
         {
             var shift = way * reach;
             var spot = from + shift;
-            if (LocationEdge.KeepInside(BattleController.Location.Description, spot) != spot || !IsClear(shift))
+            if (
+                LocationEdge.KeepInside(BattleController.Location.Description, spot) != spot
+                || !IsClear(shift, offFloors)
+            )
                 continue;
-            if (shift == Vector3.Zero)
-                return;
-            Transform.Position = spot;
-            Model.SetPosition(spot, sendEvent: false);
-            return;
+            if (shift != Vector3.Zero)
+            {
+                Transform.Position = spot;
+                Model.SetPosition(spot, sendEvent: false);
+            }
+            return true;
         }
+        return false;
     }
 
     private static readonly float[] StandReaches = [0, 1.5f, 3, 4.5f, 6];
@@ -114,8 +128,11 @@ public abstract class KeeperCharacterController : CharacterController
     /// <summary>The room that a person standing takes.</summary>
     private static readonly Vector3 BodyHalfSize = new(0.4f, 0.7f, 0.4f);
 
-    /// <summary>Whether the keeper and all that its stall shows, moved by so much, touch nothing solid but each other.</summary>
-    private bool IsClear(Vector3 shift)
+    /// <summary>
+    /// Whether the keeper and all that its stall shows, moved by so much, touch nothing solid but each other, nor a
+    /// floor where it is to keep off them.
+    /// </summary>
+    private bool IsClear(Vector3 shift, bool offFloors)
     {
         if (Touches(Transform.Position + shift, BodyHalfSize, Transform.Rotation))
             return false;
@@ -131,7 +148,7 @@ public abstract class KeeperCharacterController : CharacterController
         var moved = drawn with { Center = drawn.Center + shift };
         // A floor lies lower than a step, so nothing solid stops a stall from standing on one; but it is his, for walls
         // and furniture.
-        if (BattleController.BuilderController.IsFloored(moved with { Center = moved.Center.Flat() }))
+        if (offFloors && BattleController.BuilderController.IsFloored(moved with { Center = moved.Center.Flat() }))
             return false;
         // A tree stops walkers only at its trunk, and its crown spreads far past that over the height of a parasol.
         foreach (var tree in BattleController.LocationController.Resources.Values)
