@@ -541,6 +541,39 @@ public sealed class LootTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A refusal at the top row in sight of a chest scrolled down rises within the chest's window: kept to its cells,
+    /// which reach above the window once scrolled, it rose past the window's top.
+    /// </summary>
+    [Fact]
+    public void A_refusal_at_the_top_row_in_sight_of_a_scrolled_chest_stays_in_its_window()
+    {
+        // Rounds that the gun in hand does not take are not let go of.
+        _game.Wield("flare_gun");
+        _game.Give("rifle_rounds");
+        _game.OpenLoot("loot_24", "chest", [.. Enumerable.Repeat(("log", 1), 24)]);
+        InputQueue.Shared.MovePointer(_game.Aim(Panel.LootSlotsController.Cells[4].Object));
+        InputQueue.Shared.TurnWheel(new Vector2(0, -3));
+        _game.RunInput();
+        _game.RunUntil(() => Panel.LootScroll.Velocity == Vector2.Zero);
+        var window = HudBar.ScreenRectOf(Panel.LootScroll.RectTransform);
+        var top = Panel
+            .LootSlotsController.Cells.Where(cell =>
+                cell.Object.ActiveSelf && HudBar.ScreenRectOf(cell.Object.RectTransform).Max.Y <= window.Max.Y
+            )
+            .MaxBy(cell => HudBar.ScreenRectOf(cell.Object.RectTransform).Max.Y)!;
+        Assert.True(HudBar.ScreenRectOf(Panel.LootSlotsController.Object.RectTransform).Max.Y > window.Max.Y);
+
+        _game.Drag(_game.CellOf("rifle_rounds"), top);
+        Assert.Equal(1, _game.Count("rifle_rounds"));
+        var said = Assert.Single(
+            _game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ").EndsWith("cannot go here")
+        );
+        var risen = said.PillRect().Max.Y + said.ScreenRise().Y;
+        Assert.True(risen <= window.Max.Y + 0.5f, $"It rises to {risen}, over the window's top at {window.Max.Y}.");
+    }
+
     [Fact]
     public void A_drag_straight_down_carries_a_stack_in_a_list_that_does_not_scroll()
     {

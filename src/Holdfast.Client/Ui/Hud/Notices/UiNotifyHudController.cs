@@ -155,7 +155,7 @@ public sealed class UiNotifyHudController : HudLabel
     {
         var root = (RectTransform)Transform;
         var start = PillRect();
-        var room = HudBar.ScreenRectOf(area);
+        var room = InSight(area);
         if (across is { } wide)
             room = Rect.FromMinMax(new Vector2(wide.Min.X, room.Min.Y), new Vector2(wide.Max.X, room.Max.Y));
         var rise = ScreenRise();
@@ -182,6 +182,19 @@ public sealed class UiNotifyHudController : HudLabel
     {
         TweenPosition.Stop();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// The screen pixels of a widget that are in sight: within a scroll view, those that its window shows. The cells of
+    /// a chest scrolled down reach above its window, and a refusal at its top row rose past the window's top.
+    /// </summary>
+    private static Rect InSight(RectTransform area)
+    {
+        var room = HudBar.ScreenRectOf(area);
+        if (area.Object.GetInParents<ScrollView>() is not { } scroll)
+            return room;
+        var window = HudBar.ScreenRectOf(scroll.Object.RectTransform);
+        return Rect.FromMinMax(Vector2.Max(room.Min, window.Min), Vector2.Min(room.Max, window.Max));
     }
 
     /// <summary>How far a span must move to lie between two bounds, or to be centred between them if it is longer.</summary>
