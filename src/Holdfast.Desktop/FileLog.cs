@@ -9,8 +9,8 @@ namespace Holdfast.Desktop;
 /// holdfast.previous.2.log and on, so that a host who restarts his server still finds which accounts an earlier run
 /// made. A file that reaches its longest size is moved to holdfast.1.log, and that one to holdfast.2.log, so that no
 /// sender can fill the disk. An old file that cannot be moved or replaced, such as one made read-only, is left where
-/// it stands and never keeps the program from starting. While the disk refuses a line, lines are left out, and the
-/// file is tried again with the next one. Safe on any thread.
+/// it stands and never keeps the program from starting; a last run's file left so is written on after its lines. While
+/// the disk refuses a line, lines are left out, and the file is tried again with the next one. Safe on any thread.
 /// </summary>
 public sealed class FileLog : LineLogger, IDisposable
 {
@@ -41,13 +41,29 @@ public sealed class FileLog : LineLogger, IDisposable
         (_path, _longestFile, _clock) = (path, longestFile, clock);
         try
         {
-            _file = Create(FileMode.Create);
+            // Where the last run's file could not be moved aside, this run goes on after its lines rather than over them.
+            _file = Create(FileMode.Append);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
+            ProveWritable(Path.GetDirectoryName(path)!);
             TellLeftOut(problem);
         }
     }
+
+    /// <summary>
+    /// A log file that cannot be opened, as one under another program's lock, only leaves its lines out; but a folder
+    /// that takes no file at all would keep no save either, and throws here.
+    /// </summary>
+    private static void ProveWritable(string folder) =>
+        new FileStream(
+            Path.Combine(folder, $"holdfast.{Environment.ProcessId}.probe"),
+            FileMode.Create,
+            FileAccess.Write,
+            FileShare.None,
+            1,
+            FileOptions.DeleteOnClose
+        ).Dispose();
 
     /// <param name="folder">The data folder.</param>
     /// <param name="clock">Gives each line its time.</param>

@@ -131,11 +131,12 @@ public sealed class HostingTests : IDisposable
 
     /// <summary>
     /// A name that cannot be taken over stands in for a file that will not move or go, as a read-only one on some
-    /// systems: each start goes on past it, and the runs it does not stand in the way of are kept.
+    /// systems: each start goes on past it, and the runs it does not stand in the way of are kept. A last run's file that
+    /// stays where it is is written on after its lines, not over them.
     /// </summary>
     [Theory]
     [InlineData("holdfast.previous.3.log", "holdfast.log=6 holdfast.previous.log=5 holdfast.previous.2.log=4")]
-    [InlineData("holdfast.previous.log", "holdfast.log=6")]
+    [InlineData("holdfast.previous.log", "holdfast.log=123456")]
     [InlineData("holdfast.log", "")]
     public void An_old_log_that_will_not_move_does_not_keep_it_from_starting(string stuck, string kept)
     {
@@ -150,8 +151,19 @@ public sealed class HostingTests : IDisposable
         var files = Directory
             .GetFiles(folder)
             .Where(file => File.ReadAllText(file).Contains("run "))
-            .Select(file => $"{Path.GetFileName(file)}={File.ReadAllText(file).Trim()[^2]}");
+            .Select(file =>
+                $"{Path.GetFileName(file)}={string.Concat(File.ReadAllLines(file).Select(line => line.Trim()[^2]))}"
+            );
         Assert.Equal(kept.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), files.Order());
+    }
+
+    /// <summary>A folder that takes no file at all still keeps the program from starting, with the words that say so.</summary>
+    [Fact]
+    public void A_data_folder_that_takes_no_file_still_refuses_to_start()
+    {
+        // Even to the superuser, the kernel's own folder of devices takes no new file.
+        var refused = Assert.ThrowsAny<Exception>(() => FileLog.Open("/sys", _server.Clock));
+        Assert.Contains("cannot be written", refused.Message);
     }
 
     [Fact]
