@@ -253,8 +253,10 @@ internal sealed class StallLook(string name, Func<Shape> build, params Solid[] s
     public SceneObject Create()
     {
         var stall = _look.Create();
+        // A stall stands free, and is gone round as a chest is: walked square at the back of a desk, under its parasol,
+        // he stood against it with the key held, which felt like being wedged.
         foreach (var solid in solids)
-            Footprints.Solid(stall, solid.Width, solid.Depth, solid.Center);
+            Footprints.Solid(stall, solid.Width, solid.Depth, solid.Center).WalkedRound = true;
         return stall;
     }
 }

@@ -90,10 +90,31 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// A visitor's desk stands free in the grass as a chest does, and is gone round as one is: held square at the back
+    /// of the dealer's desk, under its parasol, he stood against it for as long as he held the key. Walked at slantwise
+    /// into the crook between a desk and the parasol's pole or the goods beside it, he still stops there, as in any crook.
+    /// </summary>
+    [Theory]
+    [InlineData("dealer")]
+    [InlineData("healer")]
+    [InlineData("recycler")]
+    public void Walked_square_at_a_visitors_desk_from_every_side_he_goes_on_round_it(string kind)
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        var stall = game.Invite(kind).Object.Require<Stall>();
+        game.RunUntil(() => !stall.Enabled);
+        var faults = HeldAgainst(game, stall.Furniture, $"the {kind}'s desk", squareOnly: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Each walk square at a thing, through its middle and a little to either side, that it holds him up against for
     /// half a second with the key still held.
     /// </summary>
-    private static List<string> HeldAgainst(TestGame game, SceneObject thing, string name)
+    /// <param name="squareOnly">Only by a single key, square at a side, and not slantwise by two.</param>
+    private static List<string> HeldAgainst(TestGame game, SceneObject thing, string name, bool squareOnly = false)
     {
         var solids = thing
             .GetAllInChildren<BoxCollider>(false)
@@ -110,7 +131,7 @@ public sealed class HomePropsTests
             Y = 0,
         };
         List<string> faults = [];
-        foreach (var (keys, yaw) in WalkingTests.Ways)
+        foreach (var (keys, yaw) in WalkingTests.Ways.Where(way => !squareOnly || way.Keys.Length == 1))
         foreach (var aside in new[] { -0.3f, 0f, 0.3f })
         {
             var way = Vectors.FromYaw(yaw);
