@@ -635,28 +635,92 @@ public sealed class TravelTests
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
             RideIn(game, place);
-            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
-
-            var stand = game.Character.Position;
-            if (BikeStandsInASolid(game, out var bike))
-                faults.Add($"{place} {draw}: the bike in a solid at {bike}");
-            var body = stand + new Vector3(0, 0.9f, 0);
-            if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
-                faults.Add($"{place} {draw}: the player in a solid at {stand}");
-            if (WaterUnderTheBike(game) is { } water)
-                faults.Add($"{place} {draw}: the bike in a puddle at {water}");
-            if (game.Land.Ground!.IsWet(stand))
-                faults.Add($"{place} {draw}: the player in a puddle at {stand}");
-            var toCamera = -game.Battle.CameraSystemController.CameraTransform.Forward;
-            var parked = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object;
-            foreach (
-                var (who, foot, own) in new[] { ("the player", stand, (SceneObject?)null), ("the bike", bike, parked) }
-            )
-                if (HiddenBy(game, foot, toCamera, own) is { } cover)
-                    faults.Add($"{place} {draw}: {who} at {foot} hidden by {cover}");
+            faults.AddRange(ParkingFaults(game, $"{place} {draw}"));
             game.LeaveForMap();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Set down well in from a way in among the pines, where no dry spot in sight stood about him for the bike, the
+    /// bike parked hidden behind a pine and he got off into another's trunk; which way in a draw picks hid it on most
+    /// rides. In the woods, drawn anew, he comes in with the bike by each way in in turn, the others kept watched by
+    /// what stays where it stands, and is set down where the bike parks beside him clear, dry and in sight.
+    /// </summary>
+    [Fact]
+    public void Riding_into_the_woods_by_every_way_in_he_is_set_down_where_the_bike_parks_beside_him_in_sight()
+    {
+        using var game = TestGame.OnMap();
+        List<string> faults = [];
+        foreach (
+            var (place, draw) in new[] { "pine_woods", "oak_grove" }.SelectMany(place =>
+                new[] { 1, 2, 3 }.Select(draw => (place, draw))
+            )
+        )
+        {
+            // Drawn anew as it is ridden to from the village, and come in by whichever way in the draw picks.
+            RideIn(game, "village");
+            game.LeaveForMap();
+            Chance.Shared.Reseed(draw * 1000 + place.Length);
+            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+            game.Character.Stats[StatIds.Health].Amount = 100;
+            RideIn(game, place);
+            var ways = game.Land.EntranceSlots.ConvertAll(slot => slot.Position);
+            faults.AddRange(ParkingFaults(game, $"{place} {draw} way {ways.IndexOf(game.WayInCameBy().Position)}"));
+            // Then ridden to from the village by each in turn.
+            for (var way = 0; way < 4; way++)
+            {
+                // Something kept standing by each other way in, on its far side from this one, as what an event
+                // brings in keeps its post.
+                var others = Enumerable.Range(0, 4).Where(other => other != way).ToList();
+                var posts = others.ConvertAll(other => ways[other] + (ways[other] - ways[way]).Normalized() * 3);
+                game.LeaveForMap();
+                RideIn(game, "village");
+                game.LeaveForMap();
+                var living = game
+                    .Manager.LocationsManager.GetLocation(place, 0)
+                    .Characters.Values.Where(each => each.IsAlive && !each.IsPlayerCreated)
+                    .ToList();
+                for (var index = 0; index < living.Count; index++)
+                {
+                    living[index].InitPosition();
+                    living[index].SetPosition(posts[index % 3], sendEvent: false);
+                }
+                game.Character.Stats[StatIds.Health].Amount = 100;
+                RideIn(game, place);
+                var cameBy = ways.IndexOf(game.WayInCameBy().Position);
+                Assert.True(living.Count < 3 || cameBy == way, $"{place} {draw}: came by way {cameBy}, not {way}");
+                faults.AddRange(ParkingFaults(game, $"{place} {draw} way {cameBy}"));
+            }
+            game.LeaveForMap();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Once the view has settled after a ride in: the bike or he beside it standing in a solid or in water, or hidden
+    /// from the view.
+    /// </summary>
+    private static IEnumerable<string> ParkingFaults(TestGame game, string arrival)
+    {
+        game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+        var stand = game.Character.Position;
+        if (BikeStandsInASolid(game, out var bike))
+            yield return $"{arrival}: the bike in a solid at {bike}";
+        var body = stand + new Vector3(0, 0.9f, 0);
+        if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
+            yield return $"{arrival}: the player in a solid at {stand}";
+        if (WaterUnderTheBike(game) is { } water)
+            yield return $"{arrival}: the bike in a puddle at {water}";
+        if (game.Land.Ground!.IsWet(stand))
+            yield return $"{arrival}: the player in a puddle at {stand}";
+        var toCamera = -game.Battle.CameraSystemController.CameraTransform.Forward;
+        var parked = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object;
+        foreach (
+            var (who, foot, own) in new[] { ("the player", stand, (SceneObject?)null), ("the bike", bike, parked) }
+        )
+            if (HiddenBy(game, foot, toCamera, own) is { } cover)
+                yield return $"{arrival}: {who} at {foot} hidden by {cover}";
     }
 
     /// <summary>
@@ -754,6 +818,71 @@ public sealed class TravelTests
             arrivals.Add($"{slots.FindIndex(slot => slot.Position == game.WayInCameBy().Position)}");
         }
         Assert.True(arrivals.All(way => way == "0"), $"Set down at the ways in {string.Join(", ", arrivals)}.");
+    }
+
+    /// <summary>
+    /// He is set down well in from a way in, and what stays where it stood when he left, as a beast that an event
+    /// brought in does, was judged from the ways in alone: with a husk left standing a few steps from where three of
+    /// the mine's four ways in set him down, though out of sight of every way in, he came in beside one. Every return
+    /// sets him down out of their sight.
+    /// </summary>
+    [Fact]
+    public void Coming_back_to_the_mine_nothing_left_standing_watches_where_he_is_set_down()
+    {
+        using var game = TestGame.OnMap();
+        RideIn(game, "mine");
+        var ways = game.Land.EntranceSlots.Select(way => way.Position.Flat()).ToList();
+        List<CharacterModel> Living() =>
+            game
+                .Manager.LocationsManager.GetLocation("mine", 0)
+                .Characters.Values.Where(each => each.IsAlive && !each.IsPlayerCreated)
+                .ToList();
+        void ComeBack(params Vector3[] spots)
+        {
+            game.LeaveForMap();
+            var living = Living();
+            Assert.True(living.Count >= spots.Length, $"{living.Count}");
+            for (var index = 0; index < living.Count; index++)
+            {
+                // Kept where it stands from one visit to the next, as what an event brings in is.
+                living[index].InitPosition();
+                living[index].SetPosition(spots[Math.Min(index, spots.Length - 1)], sendEvent: false);
+            }
+            game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+            game.RunToScene();
+        }
+
+        // Where each way in sets him down, with all that lives kept far off.
+        var setDown = new Vector3[4];
+        var learnt = new bool[4];
+        for (var visit = 0; visit < 40 && !learnt.All(each => each); visit++)
+        {
+            Chance.Shared.Reseed(visit + 1);
+            ComeBack(new Vector3(500, 0, 500));
+            var way = ways.IndexOf(game.WayInCameBy().Position.Flat());
+            (setDown[way], learnt[way]) = (game.Character.Position.Flat(), true);
+        }
+        Assert.All(learnt, Assert.True);
+
+        // A few steps from where each way in but the first sets him down, out of sight of every way in and of the first.
+        var husks = setDown[1..]
+            .Select(spot =>
+                Enumerable
+                    .Range(0, 48)
+                    .Select(step => spot + Vector3.FromYaw(360f * (step % 16) / 16) * (3 + step / 16))
+                    .First(near => ways.Append(setDown[0]).All(far => Vector3.Distance(near, far) > 9.5f))
+            )
+            .ToArray();
+        List<string> beside = [];
+        for (var visit = 0; visit < 8; visit++)
+        {
+            Chance.Shared.Reseed(100 + visit);
+            ComeBack(husks);
+            var at = game.Character.Position.Flat();
+            if (Living().Min(each => Vector3.Distance(each.Position.Flat(), at)) is var near and < 8)
+                beside.Add($"{near:0.0} from him at {at.X:0.0}, {at.Z:0.0}");
+        }
+        Assert.True(beside.Count == 0, $"Something living stood {string.Join("; ", beside)}.");
     }
 
     /// <summary>

@@ -203,25 +203,41 @@ public partial class BattleController
     {
         // Parked out toward the edge from where he was set down, the bike took him, set down beside it, back to within
         // a few steps of the edge's words: a spot about as far in as he was set down comes first.
+        var (from, rotation) = (Character.Position, Character.Rotation);
+        if (DryParkingSpot(from, rotation) is { } dry)
+            return dry;
+        var (_, seen, fallback) = ParkingSpotWithin(from, rotation, IsInside);
+        return seen ?? fallback ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+    }
+
+    /// <summary>
+    /// The first spot about one set down there, facing so, where the bike stands clear, roomy, dry and in sight and he
+    /// gets off beside it on dry ground in sight: about as far in as he was set down first, and else anywhere inside.
+    /// </summary>
+    private Vector3? DryParkingSpot(Vector3 from, Vector3 rotation)
+    {
         var place = Location.Description;
-        var far = ParkingSpotWithin(spot => LocationEdge.IsWellInside(place, spot, LocationEdge.ParkingSlack));
-        if (far.Dry is { } well)
-            return well;
-        var (dry, seen, fallback) = ParkingSpotWithin(IsInside);
-        return dry
-            ?? seen
-            ?? fallback
-            ?? LocationEdge.KeepInside(Location.Description, Character.Position + Vector3.Right * 3);
+        return ParkingSpotWithin(
+                from,
+                rotation,
+                spot => LocationEdge.IsWellInside(place, spot, LocationEdge.ParkingSlack)
+            ).Dry
+            ?? ParkingSpotWithin(from, rotation, IsInside).Dry;
     }
 
     /// <summary>
     /// The first spot clear, roomy, dry and in sight with him getting off toward the view, or else on the far side; the
     /// first clear, roomy and in sight; and the first clear spot, or else the first inside, to fall back on.
     /// </summary>
+    /// <param name="setDown">Where he is set down, about which the bike parks.</param>
     /// <param name="inside">Whether a spot for the bike or for him beside it lies far enough from the edge.</param>
-    private (Vector3? Dry, Vector3? Seen, Vector3? Fallback) ParkingSpotWithin(Func<Vector3, bool> inside)
+    private (Vector3? Dry, Vector3? Seen, Vector3? Fallback) ParkingSpotWithin(
+        Vector3 setDown,
+        Vector3 rotation,
+        Func<Vector3, bool> inside
+    )
     {
-        var (from, rotation) = (Character.Position with { Y = VehicleHeight }, Character.Rotation);
+        var from = setDown with { Y = VehicleHeight };
         var animate = Movement.IsFirstLocationEnter;
         Vector3? within = null;
         Vector3? clear = null;

@@ -253,8 +253,6 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var (position, rotation) = ChooseSpot();
         if (Movement.InsideHomeLocation && SpawnPoints is not { Count: > 0 })
             position = ClearOfWhatIsBuilt(position, rotation);
-        else if (!Movement.InsideHomeLocation && LocationController.WaysInOnTheSides)
-            position = SetDownWellInside(position, rotation);
         _liftGate = LiftGateComeUpBy();
         if (!Character.DragBox.IsEmpty())
         {
@@ -277,7 +275,10 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         _spot = (position, rotation);
     }
 
-    /// <summary>By a bed at home; in a new game, by the cabin; otherwise at one of the entrances.</summary>
+    /// <summary>
+    /// By a bed at home; in a new game, by the cabin; otherwise at one of the entrances, or well in from one drawn on a
+    /// side.
+    /// </summary>
     private (Vector3 Position, Vector3 Rotation) ChooseSpot()
     {
         if (Movement.InsideHomeLocation && SpawnPoints is { Count: > 0 } beds)
@@ -292,13 +293,29 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             return (_view.FoundamentTutorialStartPosition, _view.FoundamentTutorialStartRotation);
 
         var ways = LocationController.EntranceSlots;
-        if (!Movement.InsideHomeLocation && ways.FindAll(way => !IsByABody(way.Position)) is { Count: > 0 } clear)
+        if (Movement.InsideHomeLocation)
+        {
+            var entrance = Chance.Shared.Pick(ways);
+            return (entrance.Position, entrance.Rotation);
+        }
+        if (ways.FindAll(way => !IsByABody(way.Position)) is { Count: > 0 } clear)
             ways = clear;
-        if (!Movement.InsideHomeLocation && ways.FindAll(way => !IsWatched(way.Position)) is { Count: > 0 } unwatched)
-            ways = unwatched;
-        var entrance = Chance.Shared.Pick(ways);
-        return (entrance.Position, entrance.Rotation);
+        // Nothing living watches the way in, nor where he is set down from it: set down well in from a way in that
+        // nothing stood by, he came in beside a husk left standing farther in on his last visit. Where each spot is
+        // watched, the ways in alone are judged, as before.
+        var arrivals = ways.ConvertAll(way => (Way: way, At: SetDownFrom(way)));
+        var unwatched = arrivals.FindAll(arrival => !IsWatched(arrival.Way.Position));
+        if (unwatched.FindAll(arrival => !IsWatched(arrival.At, keptOnly: true)) is { Count: > 0 } unseen)
+            arrivals = unseen;
+        else if (unwatched.Count > 0)
+            arrivals = unwatched;
+        var (way, at) = Chance.Shared.Pick(arrivals);
+        return (at, way.Rotation);
     }
+
+    /// <summary>Where one coming in by a way is set down: well in from one drawn on a side, and else on it.</summary>
+    private Vector3 SetDownFrom(LocationSlot way) =>
+        LocationController.WaysInOnTheSides ? SetDownWellInside(way.Position, way.Rotation) : way.Position;
 
     /// <summary>
     /// Brought back up from below by the lift, he steps out at its gate, where he went down: set down at a way into the
@@ -381,36 +398,52 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// that is clear, dry and in sight and that he can walk out from to the way in: the line often runs through the
     /// place's middle buildings or into its water. Where none is, it is the nearest such spot round the way in itself,
     /// no farther out than it; then the same two out of sight; and the way in as the place gives it only where not
-    /// one of those will do.
+    /// one of those will do. Riding in, he gets off beside the bike parked about that spot, so a spot comes first where
+    /// the bike finds dry ground in sight with him beside it: set down among the pines where it found none, the bike
+    /// stood hidden behind a pine and he got off into another's trunk.
     /// </summary>
     private Vector3 SetDownWellInside(Vector3 way, Vector3 rotation)
     {
         var place = Location.Description;
         var walkedTo = WalkedTo(way + Outward(way) * WayOutReach, way);
         var (inside, beyond) = (LocationEdge.WellInside(place, way), Beyond(way));
-        return Near(inside, spot => LocationEdge.IsWellInside(place, spot), inSight: true)
-            ?? Near(way, spot => Beyond(spot) <= beyond + 0.01f, inSight: true)
-            ?? Near(inside, spot => LocationEdge.IsWellInside(place, spot), inSight: false)
-            ?? Near(way, spot => Beyond(spot) <= beyond + 0.01f, inSight: false)
+        var ridden = RidesIn;
+        return Search(inSight: true, ridden)
+            ?? Search(inSight: false, ridden)
+            ?? (ridden ? Search(inSight: true, bike: false) ?? Search(inSight: false, bike: false) : null)
             ?? way;
 
-        Vector3? Near(Vector3 from, Func<Vector3, bool> within, bool inSight)
+        Vector3? Search(bool inSight, bool bike) =>
+            Near(inside, spot => LocationEdge.IsWellInside(place, spot), inSight, bike)
+            ?? Near(way, spot => Beyond(spot) <= beyond + 0.01f, inSight, bike);
+
+        Vector3? Near(Vector3 from, Func<Vector3, bool> within, bool inSight, bool bike)
         {
             foreach (var reach in WellInsideReaches)
             foreach (var heading in reach == 0 ? [Vector3.Zero] : SpotWays.All)
-                if (from + heading * reach is var spot && within(spot) && Fits(spot, inSight))
+                if (from + heading * reach is var spot && within(spot) && Fits(spot, inSight, bike))
                     return spot;
             return null;
         }
 
-        bool Fits(Vector3 spot, bool inSight) =>
+        bool Fits(Vector3 spot, bool inSight, bool bike) =>
             IsClear(spot, rotation, RiderSize)
             && IsDry(spot, rotation, RiderSize)
             && !IsByABody(spot)
             && !IsByAFigure(spot)
             && (!inSight || IsInSight(spot))
-            && Vector3.Distance(WalkedTo(spot, way), walkedTo) < 1.5f;
+            && Vector3.Distance(WalkedTo(spot, way), walkedTo) < 1.5f
+            && (!bike || DryParkingSpot(spot, rotation) is not null);
     }
+
+    /// <summary>Whether a vehicle comes along with him into a place away from home, to park about where he is set down.</summary>
+    private bool RidesIn =>
+        !IsHome
+        && _view.CanArrive
+        && LocationEdge.VehicleStand(MapPoint.Id) is null
+        && References.Vehicles.Keys.Any(id =>
+            _player.Transport.GetCurrent(id) is { } vehicle && vehicle.Available(_player) && vehicle.CheckRide()
+        );
 
     /// <summary>How far out from a way in, toward the edge of its side, a walk in from the edge is taken to start.</summary>
     private const float WayOutReach = 4;
@@ -471,9 +504,17 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// Whether anything living stands within sight of a way in. What chased him to the edge he left by stays there
     /// when he goes, and coming back by that way in he arrived with a brute's blows already falling on him.
     /// </summary>
-    private bool IsWatched(Vector3 spot) =>
+    /// <param name="keptOnly">
+    /// Only what keeps its post from visit to visit is judged: a beast that an event brought in, a unique, one set at a
+    /// fixed post. The rest have not been set down yet, and stand where the draw left them, all at the middle in a
+    /// fresh place; they take the place's slots after him, and those that come within sight of him are moved off.
+    /// </param>
+    private bool IsWatched(Vector3 spot, bool keptOnly = false) =>
         Location.Characters.Values.Exists(other =>
-            other != Character && other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < WatchedReach
+            other != Character
+            && other.IsAlive
+            && (!keptOnly || other.InitedPosition)
+            && Vector3.Distance(other.Position.Flat(), spot.Flat()) < WatchedReach
         );
 
     /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
