@@ -510,6 +510,39 @@ public sealed class ActionButtonTests
     }
 
     /// <summary>
+    /// A pine on the rim a few steps from him was refused with the words that it stood at the edge, and E felled it at
+    /// once. What stands at hand is gathered, rim or not; what stands on the rim farther off is still left to him.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_gathers_what_stands_on_the_rim_a_few_steps_from_him()
+    {
+        using var game = OnlyTheRimLeft("hatchet");
+        var view = game.Battle.PlayerView;
+        var area = game.Battle.Location.Description;
+        var middle = new Vector3((area.MinBorderX + area.MaxBorderX) / 2, 0, (area.MinBorderZ + area.MaxBorderZ) / 2);
+        // A spot off the rim, some three steps in from a thing on it.
+        var spot = game
+            .Battle.LocationController.Resources.Keys.Where(each =>
+                each.Amount >= 1 && each.ToolFinder.CheckTool(game.Character)
+            )
+            .Select(each => each.Position.Flat() + Vector3.Normalize(middle - each.Position.Flat()) * 3.5f)
+            .First(each => !view.IsNearTheEdge(each));
+        game.WalkTo(spot);
+        Assert.False(view.IsNearTheEdge(game.Character.Position));
+        var from = game.Character.Position.Flat();
+
+        game.Press(Key.F);
+        game.RunUntil(
+            () => game.Character.Actions.Peek() is GatheringAction || !game.Hud.AutoUseContoller.IsActive,
+            withinSeconds: 10
+        );
+        var gathered = Assert.IsType<GatheringAction>(game.Character.Actions.Peek()).Resource;
+        Assert.True(view.IsNearTheEdge(gathered.Position));
+        Assert.True(Vector3.Distance(gathered.Position.Flat(), from) < 5);
+        Assert.False(game.Shows(Localization.Translate(HudTerms.ResourcesAtTheRim)));
+    }
+
+    /// <summary>
     /// That notice, the longest that rises over his head, ran under the quest card and its fold button as it rose,
     /// which cut its start out: its words keep clear of every bar of the HUD all the way, in any window.
     /// </summary>

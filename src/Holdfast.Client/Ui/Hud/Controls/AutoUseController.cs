@@ -14,10 +14,19 @@ public sealed class AutoUseController : FightingButton
     private const float Touching = 0.1f;
     private static readonly Vector2 PressedShift = new(-5, -5);
 
+    /// <summary>
+    /// How near where he switched the mode on a thing on the rim may stand and still be gathered for him: a second or so
+    /// on foot, the few steps that he would take to it himself.
+    /// </summary>
+    private const float AtHand = 5;
+
     private readonly List<ResourceObjectModel> _unreachableResources = [];
     private CharacterModel? _unreachableEnemy;
     private LocationResourceController? _resource;
     private string[] _resourceIds = [];
+
+    /// <summary>Where he stood when he switched the mode on: where his own feet took him, and not the mode's.</summary>
+    private Vector3 _switchedOnAt;
 
     public required SceneObject ActiveLook { get; init; }
     public required SceneObject InactiveLook { get; init; }
@@ -48,6 +57,7 @@ public sealed class AutoUseController : FightingButton
         RotateAnimation.Change(isActive);
         if (isActive)
         {
+            _switchedOnAt = Character.Position;
             View.SetStealthState(false);
             Scene.BattleUiController.Container.MainUiController.Container.AttackController.ForgetTap();
         }
@@ -206,12 +216,7 @@ public sealed class AutoUseController : FightingButton
             ExplainIdleness(reason);
             return;
         }
-        // What stands by the way out is left to his own feet: going from one thing to the next, the mode took a new
-        // player to the rim of the place, where a few more steps leave it, far from all he knew. Where he has gone
-        // there himself, it works there. It goes by where the thing stands, which is the same from every side: by the
-        // point that he would walk to, which comes nearer it as he does, one came within the rim once he was beside it,
-        // and he walked off to the far side of the place and back again, and gathered nothing.
-        if (View.IsNearTheEdge(_resource.Transform.Position) && !View.IsNearTheEdge(Character.Position))
+        if (IsLeftToHisOwnFeet(_resource.Transform.Position))
         {
             _unreachableResources.Add(_resource.ResourceModel);
             return;
@@ -223,6 +228,21 @@ public sealed class AutoUseController : FightingButton
         else
             WalkTo(approach, _resource);
     }
+
+    /// <summary>
+    /// What stands by the way out is left to his own feet: going from one thing to the next, the mode took a new player
+    /// to the rim of the place, where a few more steps leave it, far from all he knew. Where he switched it on there
+    /// himself, it works there; and what stands a few steps from where he switched it on is gathered too, rim or not:
+    /// a pine beside him was refused, with the words that it stood at the edge, and E felled it at once. It goes by
+    /// where he switched it on, not by where it has walked him since, so that one pine on the rim does not lead on to
+    /// the next along it. It goes by where the thing stands, which is the same from every side: by the point that he
+    /// would walk to, which comes nearer it as he does, one came within the rim once he was beside it, and he walked
+    /// off to the far side of the place and back again, and gathered nothing.
+    /// </summary>
+    private bool IsLeftToHisOwnFeet(Vector3 point) =>
+        View.IsNearTheEdge(point)
+        && !View.IsNearTheEdge(_switchedOnAt)
+        && Vector3.Distance(point.Flat(), _switchedOnAt.Flat()) > AtHand;
 
     /// <summary>
     /// Nothing here can be gathered now: none is left, none yields to his tools or none fits. The notice says which.
@@ -257,7 +277,7 @@ public sealed class AutoUseController : FightingButton
     /// </summary>
     private bool IsLeftAtTheRim() =>
         _unreachableResources.Any(resource =>
-            resource.Amount >= 1 && View.IsNearTheEdge(resource.Position) && resource.ToolFinder.CheckTool(Character)
+            resource.Amount >= 1 && IsLeftToHisOwnFeet(resource.Position) && resource.ToolFinder.CheckTool(Character)
         );
 
     private void WalkTo(Vector3 approach, LocationResourceController target)
