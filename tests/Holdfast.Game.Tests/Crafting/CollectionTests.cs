@@ -33,6 +33,39 @@ public sealed class CollectionTests
     }
 
     /// <summary>
+    /// A fuel can dropped on the planks' slot went back without a word, twice, and the drop seemed lost: the slot says
+    /// that it cannot go there, over the slot, and takes nothing.
+    /// </summary>
+    [Fact]
+    public void Something_dropped_on_a_slot_that_wants_another_thing_is_refused_aloud()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
+        game.UseStructure("buildingsite_chopper");
+        var widgets = game.Find<CollectionDialog>().Container;
+        var planks = widgets.Items.First(slot => slot.ItemId == "plank");
+        var refusal = "Fuel Can cannot go here";
+
+        game.Give("fuel", 2);
+        game.Step();
+        game.Drag(game.CellOf("fuel"), planks);
+        game.RunUntil(
+            () =>
+                Stage
+                    .Current.FindAll<UiNotifyHudController>()
+                    .Exists(notice =>
+                        notice.IsInited
+                        && notice.Group.Alpha > 0
+                        && notice.Label.Text.ReplaceLineEndings(" ") == refusal
+                    ),
+            withinSeconds: 2
+        );
+        game.RunUntilSettled();
+        Assert.Equal(2, game.Count("fuel"));
+        Assert.Equal(0, site.Collection.Amounts["plank"]);
+    }
+
+    /// <summary>
     /// The travel energy is the motorcycle's tank. Both are empty once the wreck is rebuilt, so the first cans go in
     /// and count as energy, and the map keeps the tank and the energy together from there.
     /// </summary>

@@ -39,12 +39,23 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
         Object.SetActive(true);
     }
 
+    /// <summary>
+    /// Takes what the slot wants from the stack dropped on it. Something else dropped on it stays in its cell, and the
+    /// slot says so, as the campfire's fuel cell does: a fuel can dropped on the planks' slot went back without a word,
+    /// and the drop seemed lost.
+    /// </summary>
     public void OnDrop(PointerEvent pointer)
     {
         // The cell of the last drag stays selected, whatever is being dragged now.
         var cell = ViewModel.CurrentDragBegin.Item;
-        if (!Takes(cell) || pointer.DragOrigin != ViewModel.Slots[cell!].Object)
+        if (!_canUse || cell?.Stack is not { } dropped || pointer.DragOrigin != ViewModel.Slots[cell].Object)
             return;
+        if (!Takes(cell))
+        {
+            var name = Localization.Translate(Manager.References.InventoryStackViews[dropped.Id].Name);
+            Announce(Localization.Format(LanguageKey.UiNotifyCellRefuses, name), NotifyHudType.Bad);
+            return;
+        }
         var carried = Manager.Player.Character.Inventories;
         if (_collection.CheckCollect(carried, cell!.Stack))
             _collection.Collect(carried, cell.Stack!);
