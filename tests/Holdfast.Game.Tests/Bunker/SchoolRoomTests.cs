@@ -385,6 +385,35 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// E on an upstairs locker swung its door open with no loot window and no word, and read as a lost press: its word
+    /// was spaced out as a held key's repeated refusals are, and so dropped within two seconds of any such refusal, as of
+    /// a door that would not open. Each locker opens once, and says that it is empty whatever was said before.
+    /// </summary>
+    [Fact]
+    public void An_upstairs_locker_says_that_it_is_empty_even_just_after_a_refusal()
+    {
+        using var game = Upstairs(out _, out var sight);
+        var empty = Localization.Translate(UseBunkerDoorBehaviour.EmptyNotice);
+        var locker = game.Stage.FindAll<BunkerDoorController>()[0];
+        game.WalkTo(locker);
+        game.RunUntil(() => sight.CurrentTarget == locker, withinSeconds: 2);
+
+        game.Battle.BattleUiController.FollowNotify(
+            Localization.Translate(UseBattleDoorBehaviour.LockedNotice),
+            NotifyHudType.Bad,
+            isLimited: true
+        );
+        game.Press(Key.E);
+        game.RunUntil(
+            () =>
+                locker.IsOpen
+                && game.Stage.FindAll<FollowNotifyItemController>()
+                    .Exists(row => row.IsAnimated && row.Label.Text.Contains(empty, StringComparison.Ordinal)),
+            withinSeconds: 3
+        );
+    }
+
+    /// <summary>
     /// A locker's door swung open stands in the corridor: it pushes aside a player who stands where it swings, and stops
     /// one who walks at it. It had no solid, so that it swung through him and he walked through it.
     /// </summary>

@@ -50,10 +50,12 @@ public sealed class UseBunkerDoorBehaviour(UseContext context) : UseBattleDoorBe
         {
             swinging.Open();
             PlaySound(SoundIds.MetalCupboard);
+            // Each cupboard opens once, so its word is never a held key's repeat: spaced out as one, it was dropped
+            // within two seconds of any refusal, and the door swung open with nothing said.
             BattleController.UiController.FollowNotify(
                 Localization.Translate(EmptyNotice),
                 NotifyHudType.Neutral,
-                true
+                isLimited: false
             );
         }
         else
