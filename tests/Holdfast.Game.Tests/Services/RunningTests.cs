@@ -111,6 +111,7 @@ public sealed class RunningTests : IDisposable
                 $"{account} joined the chat.",
                 $"{account} left the chat.",
                 $"{account} joined the chat.",
+                $"{account} signed in again with the session that it had.",
             ],
             game.Server.LogLines.Where(line => line.StartsWith("Account ", StringComparison.Ordinal))
         );
