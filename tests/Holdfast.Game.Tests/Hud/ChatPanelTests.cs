@@ -755,6 +755,33 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// The clans window fills in behind the notice that the server is being asked: a click on Clan chat as that notice
+    /// went fell on it while it faded, and only a second click opened the chat.
+    /// </summary>
+    [Fact]
+    public void Clan_chat_clicked_as_the_wait_for_the_clans_window_goes_opens_the_chat()
+    {
+        using var game = InAClan(out _);
+        var (dialog, wait) = (game.Overlays.MyAllianceDialog, game.Manager.ModalDialogsManager.ActionInProgressDialog);
+        var waited = false;
+        game.Click(game.Hud.AllianceController.Button);
+        game.RunUntil(
+            () =>
+            {
+                waited |= wait.IsShow;
+                return waited && !wait.IsShow;
+            },
+            withinSeconds: 20
+        );
+        Assert.True(dialog.IsShow && dialog.ObjPoolList[0].Root.IsActive);
+
+        game.Click(dialog.ButtonChat);
+        game.Run(1);
+        Assert.False(dialog.IsShow);
+        Assert.True(game.Hud.ChatShowDialogController.Container.Root.IsActive);
+    }
+
+    /// <summary>
     /// The keys he presses once a line has gone, to walk and to use, walk and use: none is typed into a line of its own
     /// that the Enter after them sends. Enter again, as a click on the field, types the next line: its letters, c and i
     /// among them, are typed and open nothing, and the Enter after them sends it rather than pressing what they opened.
