@@ -173,6 +173,39 @@ public sealed class ClanDialogTests
         Assert.False(clan.IsShow);
     }
 
+    /// <summary>
+    /// A look at another clan from the list shows its window and then asks for its members: the wait went as the clan
+    /// came, and could not come again while it faded, so the window stood open to clicks while its members were asked.
+    /// </summary>
+    [Fact]
+    public void A_clan_looked_at_from_the_list_is_waited_for_until_its_members_are_in()
+    {
+        using var game = Ready();
+        Survivor.Join(game.Server, "Marta").Found("Wardens");
+        OpenFromButton(game);
+        var (clan, wait) = (game.Overlays.MyAllianceDialog, game.Manager.ModalDialogsManager.ActionInProgressDialog);
+        game.Click(game.Overlays.UnionListDialog.UiLoop.Children[0].Object.Require<UnionObj>().DetailButton);
+        game.RunUntil(() => clan.IsShow, withinSeconds: 5);
+        var (waited, reachable) = (true, false);
+        game.RunUntil(
+            () =>
+            {
+                if (clan.ObjPoolList[0].Root.ActiveSelf)
+                    return true;
+                waited &= wait.IsShow;
+                reachable |= PointerRouter.CanReach(clan.JoinButton.Object);
+                return false;
+            },
+            withinSeconds: 10
+        );
+        Assert.True(waited && !reachable);
+        Assert.Equal("Marta", clan.ObjPoolList[0].Name.Text);
+        game.RunUntilSettled();
+        Assert.False(wait.IsShow);
+        game.ClickAndWait(clan.JoinButton);
+        Assert.True(game.Overlays.JoinInUnionDialog.IsShow);
+    }
+
     [Fact]
     public void A_member_joins_from_the_list_sees_only_the_cards_of_others_and_leaves()
     {

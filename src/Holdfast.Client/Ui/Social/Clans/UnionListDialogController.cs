@@ -138,14 +138,16 @@ public sealed class UnionListDialogController : ModalDialogController
             parameters,
             answer =>
             {
-                Progress.Hide();
                 if (ClanRequests.Refused(answer, out var code))
                 {
+                    Progress.Hide();
                     AllianceController.ShowErrorDetailWindow(code);
                     if (code.Contains(ClanRequests.NotMember))
                         Player.SetClanID("");
                     return;
                 }
+                // The clan's window asks for its members next, and the wait stays up until they are in: put away here,
+                // it was still fading as that window asked it back, and did not come.
                 var record = (IDictionary<string, object>)answer[_unionClanId];
                 Overlays.MyAllianceDialog.SetMembersData(record);
                 Overlays.MyAllianceDialog.Show();
