@@ -38,6 +38,13 @@ public sealed class WidgetGroup : Widget
     public Vector2? HoldsPressesAt { get; set; }
 
     /// <summary>
+    /// While true, a press of the pointer on the branch is held back by its own rules alone, and not by those of the
+    /// groups above it: the cross of a window that the player opened himself, which closes it from the moment that he
+    /// sees it while the rest of the window still waits.
+    /// </summary>
+    public bool StandsApart { get; set; }
+
+    /// <summary>
     /// While set, a press of the pointer on the branch is swallowed unless it lands within <see cref="RestingReach"/>
     /// of this point: where the pointer rests, for a branch that fills the screen and takes a click only from a
     /// pointer that has come to rest, so that one that jumps onto it in the same moment presses nothing.

@@ -86,6 +86,32 @@ public sealed class TimedOfferTests
         Assert.Equal((true, !onMap), (game.Player.IsFisrstPay, button.Attention.ActiveSelf));
     }
 
+    /// <summary>
+    /// A card that he opened himself closes at the first click on its cross, however soon the quick hand jumps there:
+    /// as it faded in and just after, that click was lost and the card stayed up.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.06)]
+    [InlineData(0.16)]
+    [InlineData(0.26)]
+    public void The_card_that_he_opened_closes_at_the_first_click_on_its_cross(double after)
+    {
+        using var game = OfferPlay.Veteran();
+        var card = game.Overlays.ActivityDialog;
+        game.Click(game.Find<ActivitybuttonController>().Button);
+        Assert.True(card.IsShow);
+        game.Run(after);
+
+        var cross = game.Aim(card.CloseButton!.Object);
+        InputQueue.Shared.MovePointer(cross);
+        game.Click(cross);
+        game.Run(0.4);
+
+        Assert.False(card.IsShow, $"The card stayed up after a click on its cross {after} s after it came.");
+        Assert.Null(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_first_recharge_gift_from_the_server_takes_the_first_charge_button_away_at_once()
     {

@@ -270,7 +270,8 @@ public sealed class PointerRouter : StageSystem
                 !group.TakesPresses
                 || group.HoldsPressesAt == press.Position
                 || group.TakesPressesOnlyNear is { } near
-                    && Vector2.Distance(near, press.Position) > WidgetGroup.RestingReach
+                    && Vector2.Distance(near, press.Position) > WidgetGroup.RestingReach,
+            stopsApart: true
         );
 
     private static bool IsHeldWhereItLay(PointerEvent press) =>
@@ -282,11 +283,17 @@ public sealed class PointerRouter : StageSystem
     private static bool LetsClicksThrough(SceneObject? widget) =>
         InGroup(widget, static group => group.LetsClicksThrough);
 
-    private static bool InGroup(SceneObject? widget, Func<WidgetGroup, bool> holds)
+    /// <param name="stopsApart">Whether a group that stands apart ends the search: for what holds a press back.</param>
+    private static bool InGroup(SceneObject? widget, Func<WidgetGroup, bool> holds, bool stopsApart = false)
     {
         for (var each = widget; each is not null; each = each.Parent)
-            if (each.Get<WidgetGroup>() is { Enabled: true } group && holds(group))
-                return true;
+            if (each.Get<WidgetGroup>() is { Enabled: true } group)
+            {
+                if (holds(group))
+                    return true;
+                if (stopsApart && group.StandsApart)
+                    return false;
+            }
         return false;
     }
 

@@ -8,7 +8,7 @@ namespace Holdfast.Client.Ui;
 /// standing while the next key, aimed at the screen beneath, closed it instead.
 /// Until it has been in sight for a moment, nothing in it takes a press of the pointer, its close button included: one
 /// that lands sooner was aimed at what stood there before, as when a dialog opens by itself behind a loading screen
-/// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back, but by a
+/// that lifts under the player's click. The close button of one that he opened himself, in sight, is the exception. Keys, its buttons' among them, and a field's focus are not held back, but by a
 /// window that came up by itself: until it has been seen, keys pass it by, the back key and its own keys among them, to
 /// what they were meant for, so that Enter there took him into the shop from a fight, and a walk or a swing stopped
 /// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on, and a
@@ -62,6 +62,7 @@ public abstract class ModalDialogController : DialogBase
     private WidgetGroup? _steady;
     private Routine? _steadying;
     private WidgetGroup? _held;
+    private WidgetGroup? _cross;
     private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
@@ -150,6 +151,8 @@ public abstract class ModalDialogController : DialogBase
         DialogsModel.CurrentOverlayDialogs.Add(this);
         _transition = StartRoutine(Appear());
         _sight?.TakesPresses = false;
+        if (sightSeconds < UnaskedSightSeconds)
+            FreeTheCross();
         // Nobody looks for a window that comes by itself: until it is seen, his keys go on to what they were meant for.
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _held = sightSeconds >= UnaskedSightSeconds ? HeldWhereThePointerRests() : null;
@@ -198,6 +201,7 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = false;
         _held?.HoldsPressesAt = null;
         _held?.LetsClicksThrough = false;
+        HoldTheCross();
         _sight?.LetsRestingDragsThrough = false;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
@@ -392,15 +396,40 @@ public abstract class ModalDialogController : DialogBase
         for (var seen = 0f; seen < sightSeconds; )
         {
             yield return Wait.Frame;
-            seen = Manager.LoadManager.Covers(Root) ? 0 : seen + Time.Delta;
+            var covered = Manager.LoadManager.Covers(Root);
+            seen = covered ? 0 : seen + Time.Delta;
             if (seen >= SightSeconds && _held != _sight)
                 _held?.LetsClicksThrough = false;
+            if (covered)
+                HoldTheCross();
         }
+        HoldTheCross();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
         while (_held?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
             yield return Wait.Frame;
         _held?.HoldsPressesAt = null;
+    }
+
+    /// <summary>
+    /// A window that he opened himself he watched come, and its cross closes it from the moment that it is drawn: his
+    /// quick click there, as it came, was lost while the rest of it waited its moment, and the window stayed. Not the
+    /// second click of a double click on what opened it, which lands where the first did; nor behind a loading screen,
+    /// where it came unseen, and the click as the screen lifted was aimed at what he had waited for.
+    /// </summary>
+    private void FreeTheCross()
+    {
+        if (CloseButton?.Object is not { } cross || Manager.LoadManager.Covers(Root))
+            return;
+        _cross = cross.Get<WidgetGroup>() ?? cross.Add(new WidgetGroup());
+        (_cross.StandsApart, _cross.HoldsPressesAt) = (true, Input.PointerPosition);
+    }
+
+    /// <summary>Its cross waits with the rest of the window again, as every window's does once it has been seen.</summary>
+    private void HoldTheCross()
+    {
+        if (_cross is not null)
+            (_cross.StandsApart, _cross.HoldsPressesAt) = (false, null);
     }
 
     /// <summary>
