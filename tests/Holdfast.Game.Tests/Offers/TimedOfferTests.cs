@@ -112,6 +112,22 @@ public sealed class TimedOfferTests
         Assert.Null(game.CurrentDialog);
     }
 
+    /// <summary>A click beside the card on a button of the HUD puts the card away and presses that button.</summary>
+    [Fact]
+    public void A_click_beside_the_card_that_he_opened_presses_the_hud_button_there()
+    {
+        using var game = OfferPlay.Veteran();
+        var card = game.Overlays.ActivityDialog;
+        game.ClickAndWait(game.Find<ActivitybuttonController>().Button);
+        Assert.True(card.IsShow);
+
+        game.Click(HudBar.ScreenRectOf(game.Find<PreferentialButtonController>().Button.Object.RectTransform).Center);
+        game.RunUntilSettled();
+
+        Assert.False(card.IsShow);
+        Assert.IsType<PreferentialDialogController>(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_first_recharge_gift_from_the_server_takes_the_first_charge_button_away_at_once()
     {

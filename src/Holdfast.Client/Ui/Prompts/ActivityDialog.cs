@@ -18,6 +18,12 @@ public sealed class ActivityDialog : ModalDialogController
 
     protected override void OnNativeReturn() { }
 
+    /// <summary>
+    /// It asks nothing of a click beside it, which only puts it away: that click goes on to the button of the HUD that
+    /// it was aimed at, where it was lost and the offer opened only at a second click.
+    /// </summary>
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) => true;
+
     private void OnBuyButtonClick()
     {
         ShopDialogController.Open(Manager, ShopIds.BestCategory);
