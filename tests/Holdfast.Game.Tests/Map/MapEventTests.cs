@@ -488,6 +488,40 @@ public sealed class MapEventTests
         Assert.False(Entering(game));
     }
 
+    /// <summary>
+    /// With home dragged far out of sight, E or Enter is not lost: the map glides back to home's pin and the button comes
+    /// into sight with it, from where the next E enters.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.E)]
+    [InlineData(Key.Enter)]
+    public void A_key_for_the_enter_button_out_of_sight_brings_it_back_and_the_next_enters(Key key)
+    {
+        using var game = TestGame.OnMap();
+        game.RunUntilTheMapRests();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        // The map dragged to a far corner of the valley.
+        var (from, limits) = (MapViewTests.MapGrip(), game.Map.Ui.MapCameraDrag.Limits);
+        for (var pass = 0; pass < 3 && enter.MarkerInSight; pass++)
+        {
+            game.Drag(from, from + new Vector2(600, -400), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        Assert.False(enter.MarkerInSight, $"home is still in sight, limits {limits}");
+
+        game.Press(key);
+        game.RunUntilTheMapRests();
+        game.Skip(1);
+        Assert.False(Entering(game));
+        Assert.True(enter.MarkerInSight, "the key left home out of sight");
+        var button = ScreenRect(enter.ActionButton.Object.RectTransform);
+        Assert.True(Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max), $"{button} is cut");
+
+        game.Press(Key.E);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
     [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
     {

@@ -78,6 +78,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         TellOfEPressedOnTheRoad();
+        BringBackOnKeyOutOfSight();
         Place();
         Placed?.Invoke();
     }
@@ -104,6 +105,27 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     }
 
     public const string OnTheRoadNotice = "ui_map_enter_on_arrival";
+
+    /// <summary>
+    /// With the map dragged away from the marker, the button goes out of sight with it, and its key with the button: E
+    /// pressed to go in did nothing at all. The key glides the map back to the marker, as the place's name at the top
+    /// does, and the button comes into sight with it, for the next press to enter by. A button under a card's window is
+    /// left alone, for the card has the keys then.
+    /// </summary>
+    private void BringBackOnKeyOutOfSight()
+    {
+        var dialogs = _map.Manager.ModelView.DialogsModel;
+        if (
+            !_map.Movement.IsMoving
+            && ActionButton.Object.IsActive
+            && !MarkerInSight
+            && !IsUnderWindow
+            && (Input.WasPressed(Key.E) || Input.WasPressed(Key.Enter))
+            && dialogs.CurrentOverlayDialogs.Count == 0
+            && dialogs.Dialogs?.CurrentDialog is null
+        )
+            _map.Ui.MapCameraDrag.Show(_map.Movement.GlobalMapLocationDescription.InWorld());
+    }
 
     private void Place()
     {
