@@ -876,6 +876,38 @@ public sealed class ShoppingTests
         }
     }
 
+    /// <summary>
+    /// Once the chain's last delivery is bought, the banner keeps showing it, marked sold out, with its price greyed: in
+    /// the accent's gold it read as a live button, while the card that a click on it opened could buy nothing.
+    /// </summary>
+    [Fact]
+    public void A_chain_bought_to_its_end_keeps_its_last_delivery_with_its_price_greyed()
+    {
+        using var game = With(coins: 1000);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        game.ClickAndWait(carousel.BannerPointsPlacer.Children[1]);
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
+        var chain = carousel.Slots[1].GetInChildren<ShopPackChainBannerController>()!;
+        var price = chain.Container.Marks.PriceGo!;
+        var dialog = game.Overlays.ShopPackStandardDialog;
+        game.Manager.References.Actions["homestead_1"].Make(game.Player);
+        game.Manager.References.Actions["homestead_2"].Make(game.Player);
+        game.RunUntilSettled();
+        Assert.Equal(Theme.MainButton, price.Require<Image>().Sprite);
+
+        game.Click(Bounds(chain.Container.NameLocalize.Object).Center);
+        game.RunUntilSettled();
+        Assert.Equal(Localization.Translate("pack_homestead_3"), dialog.Container.NameLocalize.Text);
+        game.ClickAndWait(dialog.Container.BuyButton);
+        game.RunUntil(() => game.Player.Resources["homestead_3_bought"].Amount >= 1, withinSeconds: 5);
+        game.RunUntilSettled();
+
+        Assert.True(chain.Container.Marks.MarkerSoldGo!.ActiveSelf);
+        Assert.Equal(Localization.Translate("pack_homestead"), chain.Container.NameLocalize.Text);
+        Assert.NotEqual(Theme.MainButton, price.Require<Image>().Sprite);
+        Assert.False(price.Require<Button>().Interactable);
+    }
+
     [Fact]
     public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_but_not_while_it_moves_by_itself()
     {

@@ -49,6 +49,8 @@ public sealed class ShopPackChainBannerController : SellingPackController
         TryFindActivePack();
         base.OnInit();
         Container.Image.Sprite = Sprite.Find(Chain.Background);
+        if (_current is null)
+            ShowSoldOut();
     }
 
     protected override void DrawRibbon()
@@ -64,7 +66,18 @@ public sealed class ShopPackChainBannerController : SellingPackController
         if (TryFindActivePack())
             BuildOffer();
         else
-            Marks.ShowSoldState();
+            ShowSoldOut();
+    }
+
+    /// <summary>
+    /// The chain's last delivery stays on show once it is in, with the sold-out mark over it, and its price greyed: left
+    /// in the accent's gold, it read as a live button, and the card that a click opened then could buy nothing.
+    /// </summary>
+    private void ShowSoldOut()
+    {
+        Marks.ShowSoldState();
+        if (Marks.PriceGo?.Get<Button>() is { } price)
+            price.Interactable = false;
     }
 
     private ShopPackViewDescription PackOf(ShopPackInChainViewDescription link) =>
