@@ -6,6 +6,7 @@ public static class VehicleDialogs
 {
     private const int CargoColumns = 7;
     private const int MostPaints = 3;
+    private const float PictureSize = 48;
 
     public static void Register(Templates templates)
     {
@@ -60,16 +61,15 @@ public static class VehicleDialogs
         return InventoryPanel
             .Dialog(
                 out var side,
+                // One line, the picture with the name and the speed beside it, so that the boat's two rows of cargo
+                // stand whole above the ride button: a large picture over two lines pushed the second row under it.
                 Kit.Row(
-                        Kit.Icon(out var picture, 128),
-                        Kit.Column(
-                                Kit.Title(out var title),
-                                Kit.Row(Kit.Caption("ui_transport_speed"), Kit.Heading(out var speed))
-                            )
-                            .Centered()
-                            .Grow()
+                        Kit.Icon(out var picture, PictureSize),
+                        Kit.Title(out var title).Grow(),
+                        Kit.Caption("ui_transport_speed"),
+                        Kit.Heading(out var speed)
                     )
-                    .Gap(24)
+                    .Gap(16)
                     .Pad(16, 0),
                 tank,
                 paint,

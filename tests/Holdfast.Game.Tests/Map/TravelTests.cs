@@ -1944,4 +1944,36 @@ public sealed class TravelTests
         game.GoInOnArrival();
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
     }
+
+    /// <summary>
+    /// The boat's card, opened by E at the boat, shows both rows of its cargo whole, clear of "Ride out": the second row
+    /// stood cut under the button.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void The_boats_card_shows_every_cargo_cell_whole_above_its_ride_button(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Player.Resources["boat"].Amount = 1);
+        Screen.Resize(width, height);
+        game.RunUntilSettled();
+        var boat = game
+            .Stage.FindAll<TransportController>()
+            .Single(each => each.TransportModel.Description.Id == "boat");
+        game.WalkUpAndUse(boat);
+        var dialog = game.Find<TransportDialog>();
+        Assert.Equal(Localization.Translate("vehicle_boat"), dialog.TitleLabel.Text);
+
+        var (panel, ride) = (Bounds(dialog.Root), Bounds(dialog.DriveButton.Object));
+        var cells = dialog.TransportInventory.Cells.Where(cell => cell.Object.IsActive).ToList();
+        Assert.Equal(14, cells.Count);
+        foreach (var cell in cells.Select(cell => Bounds(cell.Object)))
+        {
+            Assert.True(panel.Contains(cell.Min) && panel.Contains(cell.Max), $"{cell} runs out of {panel}");
+            Assert.True(cell.Min.Y >= ride.Max.Y, $"{cell} runs under the ride button at {ride}");
+        }
+    }
+
+    private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 }

@@ -39,6 +39,7 @@ internal static class MapShots
             OnMap("map-no-vehicle", game => game.Map.Overlays.NoTransportDialog.Show()),
             OnMap("map-repair", game => game.Map.Overlays.ShowRepairCarDialog.Show()),
             Shot.InGame("vehicle", Vehicle),
+            Shot.InGame("vehicle-boat", Boat, beforeScene: game => game.Player.Resources["boat"].Amount = 1),
             Shot.InGame("vehicle-wreck", Wreck),
             OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
             OnMap("activity", game => game.Map.Overlays.ActivityDialog.Show()),
@@ -207,6 +208,15 @@ internal static class MapShots
         game.Give("fuel", 2);
         game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 24;
         game.OpenMotorcycle();
+    }
+
+    /// <summary>The boat's card, opened by E at the boat at home, with its two rows of cargo.</summary>
+    private static void Boat(TestGame game)
+    {
+        game.WalkUpAndUse(
+            game.Stage.FindAll<TransportController>().Single(each => each.TransportModel.Description.Id == "boat")
+        );
+        game.RunUntilSettled();
     }
 
     /// <summary>The motorcycle's wreck at home, asking for its parts.</summary>
