@@ -176,6 +176,36 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// A horde whose march ends while he is out on the map waits at home, and home says so where its countdown stood: the
+    /// countdown went, and he rode home unwarned into the husks. E takes him in to them, and the line goes with the
+    /// horde.
+    /// </summary>
+    [Fact]
+    public void A_horde_that_reaches_home_while_he_is_away_is_shown_waiting_there_until_he_meets_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var point = game.Movement.GlobalMapDescription.Locations["horde_north"];
+        game.Movement.Events["horde"].Set(game.Player, point, 20, 1);
+        game.LeaveForMap();
+        var home = game.Map.Container.LocationPoints["home"];
+        game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
+        Assert.StartsWith("Horde in", home.TimerLabel.Text, StringComparison.Ordinal);
+
+        game.RunUntil(() => !game.Movement.Events["horde"].IsVisible, withinSeconds: 30);
+        game.Run(2);
+        Assert.True(home.TimerGo.IsActive, "home shows nothing of the horde waiting there");
+        Assert.Equal(Localization.Translate(GlobalMapLocationPointController.HordeAtHome), home.TimerLabel.Text);
+
+        game.Press(Key.E);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+        game.RunUntil(
+            () => game.Battle.Location.Characters.Values.Any(each => each.IsAlive && each.AvatarId == "horde_husk"),
+            withinSeconds: 15
+        );
+    }
+
+    /// <summary>
     /// With home counting down after a horde, and home dragged up to the top row, the button goes under the place and
     /// covers neither its name nor its countdown; nor, standing over the marker elsewhere, another place's writing.
     /// </summary>

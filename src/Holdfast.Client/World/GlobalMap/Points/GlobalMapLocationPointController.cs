@@ -11,6 +11,9 @@ public sealed class GlobalMapLocationPointController(
 {
     private readonly GlobalMapLocationPointContainer _widget = container;
 
+    /// <summary>Said under home while a horde that has reached it waits for him there.</summary>
+    public const string HordeAtHome = "ui_map_horde_at_home";
+
     public override void Attach()
     {
         base.Attach();
@@ -24,10 +27,16 @@ public sealed class GlobalMapLocationPointController(
             pointer.InViewBesides = _widget.NameReads;
             pointer.Follow(_widget.Transform, hideIfVisible: true);
             WhileAttached.OnClear(pointer.Stop);
-            WhileAttached.Follow(
-                Map.Player.Resources[TravelIds.HordeEndDestroyTs],
-                ts => _widget.SetTimer(ts, "ui_map_timer_horde")
-            );
+            // Once the march is over, a horde that waits at home for him to come back says so under home: the
+            // countdown ran out and went, and he rode home unwarned into the husks that stood there.
+            var builder = Map.Player.PlayerBuilderModel;
+            var arrived = Map.Player.Resources[TravelIds.HordeEndDestroyTs];
+            void Show() =>
+                _widget.SetTimer(arrived.Amount, "ui_map_timer_horde", builder.HordeAttacked ? HordeAtHome : null);
+            WhileAttached.Follow(arrived, _ => Show());
+            builder.Changed += OnBuilderChanged;
+            WhileAttached.OnClear(() => builder.Changed -= OnBuilderChanged);
+            void OnBuilderChanged(IPlayerBuilderModel _) => Show();
         }
         else if (
             Point.CodeLocation != ""
@@ -51,6 +60,7 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     private double _timerTs;
     private double _shownAt;
     private string _timerTerm = "";
+    private string? _overTerm;
 
     /// <summary>Raised by a tap on the place's picture or a click on its name, as an event's label opens its card.</summary>
     public event Action? OnClick
@@ -80,7 +90,9 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     public required SceneObject FullGo { get; init; }
 
     /// <param name="term">Says what the time left is to: "{0}" stands for it.</param>
-    public void SetTimer(double targetTs, string term) => (_timerTs, _shownAt, _timerTerm) = (targetTs, 0, term);
+    /// <param name="overTerm">Said in its place once the time has run out, for as long as it is given.</param>
+    public void SetTimer(double targetTs, string term, string? overTerm = null) =>
+        (_timerTs, _shownAt, _timerTerm, _overTerm) = (targetTs, 0, term, overTerm);
 
     public void SetActive(bool value, Vector3 position) { }
 
@@ -147,12 +159,14 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
             return;
 
         _shownAt = now;
-        TimerGo.SetActive(_timerTs >= now);
+        TimerGo.SetActive(_timerTs >= now || _overTerm is not null);
         if (_timerTs >= now)
             TimerLabel.Text = string.Format(
                 CultureInfo.InvariantCulture,
                 Localization.Translate(_timerTerm),
                 TextHelper.ParsTime(_timerTs - now)
             );
+        else if (_overTerm is not null)
+            TimerLabel.Text = Localization.Translate(_overTerm);
     }
 }
