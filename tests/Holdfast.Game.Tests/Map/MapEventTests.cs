@@ -1180,8 +1180,12 @@ public sealed class MapEventTests
         Assert.Equal(march.Ts, game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount, 1);
         Assert.StartsWith("Horde in 00:14:5", home.TimerLabel.Text);
 
+        // Arrived, it waits at home, and the countdown gives way to saying so.
         game.Skip(march.Ts - game.Player.TimeNow + 1);
-        game.RunUntil(() => !home.TimerGo.IsActive, withinSeconds: 3);
+        game.RunUntil(
+            () => home.TimerLabel.Text == Localization.Translate(GlobalMapLocationPointController.HordeAtHome),
+            withinSeconds: 3
+        );
     }
 
     [Fact]
