@@ -949,6 +949,70 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// Wherever the map is dragged, no writing on the map is drawn half under the enter button: an event's label and its
+    /// countdown, and another place's name and countdown, stand clear of it or give way whole. Ridden to the wharf with
+    /// the pedlar camped at the ford above it, the button stood over the pedlar's label and countdown; stood at Nether
+    /// Harrow by the top right corner, it cut "Greenvein Mine" to "eenvein Mine".
+    /// </summary>
+    [Theory]
+    [InlineData(GlobalMapMovement.Wharf, 1280, 720)]
+    [InlineData(GlobalMapMovement.Wharf, 1024, 768)]
+    [InlineData("village", 1024, 768)]
+    [InlineData("village", 1280, 720)]
+    public void No_writing_on_the_map_is_drawn_half_under_the_enter_button(string placeId, int width, int height)
+    {
+        using var game = GoneTo(placeId, "trader", "trader_ford", width, height, ride: true);
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        var button = enter.ActionButton.Object;
+        var faults = new List<string>();
+        var looks = 0;
+        void Look()
+        {
+            if (!enter.MarkerInSight || button.Get<WidgetGroup>() is not { Alpha: 1 })
+                return;
+            looks++;
+            var at = HudBar.ScreenRectOf(button.RectTransform);
+            foreach (var label in game.Map.Container.EventPoints.All)
+                if (
+                    label.Object.IsActive
+                    && label.Group.Alpha > 0
+                    && label.ShownRect is { } shown
+                    && shown.Overlaps(at)
+                )
+                    faults.Add($"{label.NameLabel.Text} at {shown} under the button at {at}");
+            foreach (var (id, place) in game.Map.Container.LocationPoints)
+            {
+                if (id == game.Movement.GlobalMapLocationDescription.Id)
+                    continue;
+                var name = place.UserNameLabel;
+                if (
+                    name.Object.IsActive
+                    && name.Object.GetInParents<WidgetGroup>() is not { Alpha: 0 }
+                    && HudBar.WrittenRectOf(name).Overlaps(at)
+                )
+                    faults.Add($"{name.Text} at {HudBar.WrittenRectOf(name)} under the button at {at}");
+            }
+        }
+        // The marker brought to points all over the screen.
+        var (camera, here) = (game.Map.Ui.MapCamera, game.Movement.GlobalMapLocationDescription.InWorld());
+        for (var x = 1; x < 10; x++)
+        for (var y = 1; y < 8; y++)
+        {
+            var goal = new Vector2(Screen.Width * x / 10f, Screen.Height * y / 8f);
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var from = MapViewTests.MapGrip();
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(here).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.4);
+            Look();
+        }
+        Assert.True(looks > 10, $"{looks} looks");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>
     /// The card of a place clicked on the map stands over the events' labels round it, the places' names and the enter
     /// button: one that the window stands over hides whole while it is open, and one clear of it still shows. The
     /// downed aircraft's label stood half out above the window of the Old Quarry, its countdown cut through at the

@@ -266,10 +266,11 @@ public sealed class ClearOfHud : GivesWayToHud
     public float Clearance { get; set; }
 
     /// <summary>
-    /// Whether the window of a card stands over any of a rectangle of the screen, which the words give way to as well:
-    /// a place's name stood half out from under the window of another place's card, cut at its edge.
+    /// Whether something drawn over the map stands over any of a rectangle of the screen, which the words give way to as
+    /// well: a place's name stood half out from under the window of another place's card, cut at its edge, and another
+    /// half under the enter button.
     /// </summary>
-    public Func<Rect, bool>? IsUnderWindow { get; set; }
+    public Func<Rect, bool>? IsCoveredOver { get; set; }
 
     /// <summary>While this holds the words give way as well.</summary>
     public Func<bool>? GoneWhile { get; set; }
@@ -294,7 +295,7 @@ public sealed class ClearOfHud : GivesWayToHud
         var givesWay =
             base.GivesWayNow()
             || PassingLine.AnyOver(covers)
-            || IsUnderWindow?.Invoke(covers) == true
+            || IsCoveredOver?.Invoke(covers) == true
             || GoneWhile?.Invoke() == true;
         Group.BlocksPointer = Group.Interactable = !givesWay;
         return givesWay;

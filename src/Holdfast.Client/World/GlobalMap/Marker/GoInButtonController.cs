@@ -58,6 +58,13 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// </summary>
     public bool IsUnderWindow { get; private set; }
 
+    /// <summary>Whether the button shows, and stands over any of a rectangle of screen pixels.</summary>
+    public bool StandsOver(Rect screen) =>
+        ActionButton.Object.IsActive
+        && MarkerInSight
+        && !IsUnderWindow
+        && HudBar.ScreenRectOf(ActionButton.Object.RectTransform).Overlaps(screen);
+
     public void Init(GlobalMapController map)
     {
         _map = map;
@@ -156,7 +163,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
         // Under, where over it would cover writing or butt against it and under it would not; where both would come
         // close, under only if over covers writing and under does not.
-        bool Better(float room) => CoversALabel(over, room) && !CoversALabel(under, room);
+        // Under as well where over it would cover writing and under it would cover none, nor another place's picture,
+        // though it lie on the picture of the place where he stands: over the pedlar's label above the wharf, it hid the
+        // label and its countdown, while under the wharf's name it would only have lain on the pier.
+        bool Better(float room) =>
+            CoversALabel(over, room) && !CoversALabel(under, room)
+            || CoversWriting(over, room) && !CoversWriting(under, room) && !CoversAnotherPlace(under);
         // Under too where over it would cover an event's picture, as the horde's figures marching in on home, and under
         // it would cover no such picture nor anything of a place: an event's label, which keeps off the button, gives
         // way to it there, as the figures cannot.
@@ -235,19 +247,36 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     }
 
     /// <param name="room">Screen pixels kept clear round the button, so that it does not butt against a label.</param>
-    private bool CoversALabel(Rect button, float room)
+    private bool CoversALabel(Rect button, float room) =>
+        CoversAnEventsLabel(button, room) || CoversAPlace(button, room);
+
+    /// <summary>Whether the button would stand over an event's label, or a place's name or countdown.</summary>
+    private bool CoversWriting(Rect button, float room) =>
+        CoversAnEventsLabel(button, room) || PlaceCaptions().Any(Kept(button, room).Overlaps);
+
+    private bool CoversAnEventsLabel(Rect button, float room)
     {
-        var kept = new Rect(button.X - room, button.Y - room, button.Width + 2 * room, button.Height + 2 * room);
+        var kept = Kept(button, room);
         return Array.Exists(
-                _labels,
-                label => label.Object.IsActive && kept.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-            ) || CoversAPlace(button, room);
+            _labels,
+            label => label.Object.IsActive && kept.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
+        );
     }
+
+    /// <summary>Whether the button would stand over the picture of a place other than the one where he stands.</summary>
+    private bool CoversAnotherPlace(Rect button) =>
+        _map.Container.LocationPoints.Any(place =>
+            place.Key != _map.Movement.GlobalMapLocationDescription.Id
+            && place.Value.Picture.OnScreen(_map.Ui.MapCamera).Overlaps(button)
+        );
+
+    private static Rect Kept(Rect button, float room) =>
+        new(button.X - room, button.Y - room, button.Width + 2 * room, button.Height + 2 * room);
 
     /// <param name="room">Screen pixels kept clear round the button, so that it does not butt against a place's writing.</param>
     private bool CoversAPlace(Rect button, float room)
     {
-        var kept = new Rect(button.X - room, button.Y - room, button.Width + 2 * room, button.Height + 2 * room);
+        var kept = Kept(button, room);
         return PlaceCaptions().Any(kept.Overlaps)
             || _map.Container.LocationPoints.Values.Any(place =>
                 place.Picture.OnScreen(_map.Ui.MapCamera).Overlaps(button)

@@ -5,7 +5,7 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 {
     private double? _timerTs;
     private long _shownSecond;
-    private Func<Rect, bool>? _isUnderWindow;
+    private Func<Rect, bool>? _isCoveredOver;
 
     public event Action? OnClick
     {
@@ -26,17 +26,19 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     /// <param name="keepClearOf">The writing and markers in view that the label gives way to.</param>
     /// <param name="staysNear">It gives way only so far as it still reads as its point's.</param>
-    /// <param name="isUnderWindow">Whether the window of a card over the map stands over any of a rectangle of the screen.</param>
+    /// <param name="isCoveredOver">
+    /// Whether the window of a card over the map, or the enter button, stands over any of a rectangle of the screen.
+    /// </param>
     public void Init(
         Canvas canvas,
         Camera camera,
         string nameTerm,
         Func<IReadOnlyList<Rect>> keepClearOf,
         bool staysNear,
-        Func<Rect, bool> isUnderWindow
+        Func<Rect, bool> isCoveredOver
     )
     {
-        _isUnderWindow = isUnderWindow;
+        _isCoveredOver = isCoveredOver;
         FollowPoint.Init(canvas, camera);
         FollowPoint.KeepWhole = Button.Object.RectTransform;
         FollowPoint.KeepClearOf = keepClearOf;
@@ -88,8 +90,9 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
         // Where the window of a card over the map stands over any of it, the label fades whole until the window has
         // gone, as the window itself fades in and out: the downed aircraft's stood half out above the window of a place
         // he was to ride to, its countdown cut through at the window's edge.
-        // So it does where it gives way at an edge, and takes no click meanwhile.
-        var target = ShownRect is not { } shown || _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
+        // So it does where it gives way at an edge, and takes no click meanwhile, and where the enter button, with no
+        // room clear of it, stands over it: the pedlar's label and countdown showed cut round the button's edges.
+        var target = ShownRect is not { } shown || _isCoveredOver?.Invoke(shown) == true ? 0 : 1;
         Group.BlocksPointer = Group.Interactable = target == 1;
         if (Group.Alpha != target)
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, GivesWayToHud.FadeSpeed * Time.Delta);

@@ -24,7 +24,9 @@ public class GlobalMapEventPointController(
             View.Name,
             KeepClearOf,
             LabelStaysNear,
-            Map.Manager.ModelView.DialogsModel.IsUnderWindow
+            rect =>
+                Map.Manager.ModelView.DialogsModel.IsUnderWindow(rect)
+                || Map.Container.PlayerPoint.GoInButtonController.StandsOver(rect)
         );
         _widget.FollowPoint.KeepOffWhereRoom = PicturesInView;
         base.Attach();

@@ -17,9 +17,13 @@ public sealed class GlobalMapLocationPointController(
     public override void Attach()
     {
         base.Attach();
-        // Its name and countdowns give way to the window of a card over the map, as to a bar.
+        // Its name and countdowns give way to the window of a card over the map, as to a bar, and to the enter button
+        // of another place where the button finds no room clear of them.
+        var (dialogs, enter) = (Map.Manager.ModelView.DialogsModel, Map.Container.PlayerPoint.GoInButtonController);
         foreach (var caption in _widget.Object.GetAllInChildren<ClearOfHud>(includeInactive: true))
-            caption.IsUnderWindow = Map.Manager.ModelView.DialogsModel.IsUnderWindow;
+            caption.IsCoveredOver = rect =>
+                dialogs.IsUnderWindow(rect)
+                || Point.Id != Map.Movement.GlobalMapLocationDescription.Id && enter.StandsOver(rect);
         var movement = Map.Movement;
         if (Point.Id == movement.HomeLocationId)
         {
