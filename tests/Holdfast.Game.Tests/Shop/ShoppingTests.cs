@@ -820,10 +820,7 @@ public sealed class ShoppingTests
     public void The_chains_discs_show_which_delivery_the_price_buys_and_a_click_on_another_opens_nothing()
     {
         using var game = With(coins: 0);
-        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
-        game.ClickAndWait(carousel.BannerPointsPlacer.Children[1]);
-        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
-        var chain = carousel.Slots[1].GetInChildren<ShopPackChainBannerController>()!;
+        var (carousel, chain) = TurnToTheChain(game);
         var dialog = game.Overlays.ShopPackStandardDialog;
 
         void Expect(string[] states, int clicked, string? opens)
@@ -884,10 +881,7 @@ public sealed class ShoppingTests
     public void A_chain_bought_to_its_end_keeps_its_last_delivery_with_its_price_greyed()
     {
         using var game = With(coins: 1000);
-        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
-        game.ClickAndWait(carousel.BannerPointsPlacer.Children[1]);
-        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
-        var chain = carousel.Slots[1].GetInChildren<ShopPackChainBannerController>()!;
+        var (_, chain) = TurnToTheChain(game);
         var price = chain.Container.Marks.PriceGo!;
         var dialog = game.Overlays.ShopPackStandardDialog;
         game.Manager.References.Actions["homestead_1"].Make(game.Player);
@@ -906,6 +900,17 @@ public sealed class ShoppingTests
         Assert.Equal(Localization.Translate("pack_homestead"), chain.Container.NameLocalize.Text);
         Assert.NotEqual(Theme.MainButton, price.Require<Image>().Sprite);
         Assert.False(price.Require<Button>().Interactable);
+    }
+
+    /// <summary>Opens the best offers and turns their carousel, by its second page dot, to the chain's banner.</summary>
+    private static (ShopBannerSectionController Carousel, ShopPackChainBannerController Chain) TurnToTheChain(
+        TestGame game
+    )
+    {
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        game.ClickAndWait(carousel.BannerPointsPlacer.Children[1]);
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 2);
+        return (carousel, carousel.Slots[1].GetInChildren<ShopPackChainBannerController>()!);
     }
 
     [Fact]
