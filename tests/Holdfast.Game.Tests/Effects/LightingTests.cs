@@ -110,14 +110,13 @@ public sealed class LightingTests() : PictureTest("Lighting")
         // From beyond it, as the view looks, up against its back.
         var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 2.5f;
         Played.StandAt(behind.X, behind.Z);
-        WalkingTests.Hold(Played, [Key.S], 1);
+        // S is let go as he comes up against it: held on, he is eased along the desk and out from behind it.
+        InputQueue.Shared.PressKey(Key.S);
+        Played.RunUntil(() => GapToTheDesk() < 0.3f, withinSeconds: 2);
+        InputQueue.Shared.ReleaseKey(Key.S);
         Played.Run(1);
-        var (at, box) = (Played.Character.Position, desk.Bounds);
-        var gap = MathF.Max(
-            MathF.Max(box.Min.X - at.X, at.X - box.Max.X),
-            MathF.Max(box.Min.Z - at.Z, at.Z - box.Max.Z)
-        );
-        Assert.True(gap < 0.5f, $"He is not up against the desk: {at} is {gap} from its foot.");
+        var gap = GapToTheDesk();
+        Assert.True(gap < 0.5f, $"He is not up against the desk: {Played.Character.Position} is {gap} from its foot.");
         Played.Find<SunLightSystem>().StopAllRoutines();
         // The keeper moves between the pictures, and is no part of what is weighed.
         stall.Object.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
@@ -137,6 +136,15 @@ public sealed class LightingTests() : PictureTest("Lighting")
             changed > covered / 20,
             $"Only {changed} of the {covered} pixels of the desk change with him hidden behind it."
         );
+
+        float GapToTheDesk()
+        {
+            var (at, box) = (Played.Character.Position, desk.Bounds);
+            return MathF.Max(
+                MathF.Max(box.Min.X - at.X, at.X - box.Max.X),
+                MathF.Max(box.Min.Z - at.Z, at.Z - box.Max.Z)
+            );
+        }
     }
 
     /// <summary>
