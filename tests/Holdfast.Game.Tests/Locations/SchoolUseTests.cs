@@ -131,15 +131,7 @@ public sealed class SchoolUseTests
     public void The_stair_gate_says_where_its_battery_lies_and_the_battery_found_there_opens_it()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.Player.SaveSchoolQuestion(5, 12, "-");
-        game.Visit(School, peaceful: true);
-        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
-        game.Press(Key.E);
-        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
-        game.RunUntil(() => question.IsShow, withinSeconds: 5);
-        game.RunUntilSettled();
-        game.Type("7");
-        game.ClickAndWait(question.ConfirmButton!);
+        SolveTheSumAtTheDoor(game);
         Assert.True(game.Player.OpenSchoolDoor);
 
         var gate = game.Find<BunkerStructureController>();
@@ -197,6 +189,29 @@ public sealed class SchoolUseTests
         Assert.Equal(told, game.Find<BunkerDialog>().AccessDeniedLabel.Text);
         Assert.Contains("own", told);
         Assert.Contains(game.Stage.FindAll<LocationChestController>(), chest => chest.LootModel.Id == "parts_locker");
+    }
+
+    /// <summary>
+    /// With one cell left in his backpack, Take all at the Spare parts box took the wire and left the battery that the
+    /// stair gate had just sent him for: the battery comes first.
+    /// </summary>
+    [Fact]
+    public void Take_all_at_the_spare_parts_box_with_one_cell_free_takes_the_battery()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        SolveTheSumAtTheDoor(game);
+        var door = game.Find<BattleDoorTriggerController>();
+        game.WalkUpTo(door);
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        game.WalkUpTo(
+            game.Stage.FindAll<LocationChestController>().Single(chest => chest.LootModel.Id == "parts_locker")
+        );
+        while (game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            game.Give("spear");
+        game.Press(Key.E);
+        game.TakeAll();
+        Assert.Equal((1, 0), (game.Count("battery"), game.Count("wire")));
     }
 
     /// <summary>
@@ -334,5 +349,19 @@ public sealed class SchoolUseTests
         Assert.False(question.IsShow);
         game.RunUntil(() => health.Amount < before, withinSeconds: 15);
         Assert.True(husk.IsAlive);
+    }
+
+    /// <summary>Goes to the school with a sum at its door, and answers it there.</summary>
+    private static void SolveTheSumAtTheDoor(TestGame game)
+    {
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true);
+        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
+        game.Press(Key.E);
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.RunUntil(() => question.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.Type("7");
+        game.ClickAndWait(question.ConfirmButton!);
     }
 }
