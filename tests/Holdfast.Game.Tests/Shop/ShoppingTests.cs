@@ -902,6 +902,31 @@ public sealed class ShoppingTests
         Assert.False(price.Require<Button>().Interactable);
     }
 
+    /// <summary>
+    /// The card of each delivery of the chain, opened from its banner, shows that delivery's own crate: the stonework and
+    /// the ironwork came drawn with the timber of the first.
+    /// </summary>
+    [Fact]
+    public void Each_delivery_of_the_chain_shows_its_own_picture()
+    {
+        using var game = With(coins: 0);
+        var (_, chain) = TurnToTheChain(game);
+        var dialog = game.Overlays.ShopPackStandardDialog;
+        var pictures = new List<Sprite?>();
+        foreach (var delivery in new[] { "homestead_1", "homestead_2", "homestead_3" })
+        {
+            game.Click(Bounds(chain.Container.NameLocalize.Object).Center);
+            game.RunUntilSettled();
+            Assert.Equal(Localization.Translate($"pack_{delivery}"), dialog.Container.NameLocalize.Text);
+            pictures.Add(dialog.Image.Sprite);
+            game.Press(Key.Escape);
+            game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
+            game.Manager.References.Actions[delivery].Make(game.Player);
+            game.RunUntilSettled();
+        }
+        Assert.Equal(3, pictures.Distinct().Count());
+    }
+
     /// <summary>Opens the best offers and turns their carousel, by its second page dot, to the chain's banner.</summary>
     private static (ShopBannerSectionController Carousel, ShopPackChainBannerController Chain) TurnToTheChain(
         TestGame game
