@@ -60,7 +60,13 @@ public sealed class WorkbenchTests
             HudBar.ScreenRectOf(container.FuelGo.RectTransform)
         );
         Assert.True(from.Max.X < heading.Min.X, $"the line at {from} reaches the flame and the word at {heading}");
-        Assert.True(from.Min.X >= box.Min.X, $"the line at {from} stands out of the fuel's box at {box}");
+        foreach (
+            var corner in (Vector2[])[from.Min, from.Max, from.Min + said.ScreenRise(), from.Max + said.ScreenRise()]
+        )
+            Assert.True(
+                Rect.FromMinMax(box.Min - new Vector2(0.5f), box.Max + new Vector2(0.5f)).Contains(corner),
+                $"{corner} of the line at {from} stands out of the fuel's box at {box}"
+            );
         // In two lines, not a column of single words, no wider than half again the cell, and in the refusal's red with
         // white letters, as the other refusals read.
         Assert.Equal(2, said.Label.Text.Split('\n').Length);

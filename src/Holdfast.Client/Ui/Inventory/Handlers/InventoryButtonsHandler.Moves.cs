@@ -49,7 +49,9 @@ public partial class InventoryButtonsHandler
     /// clear of its edge and of the part beside it, and across no wider than the cells it stands among. Kept to the
     /// cell's own width they broke into a column of single words, "Cloth", "cannot", "go here"; kept only to the stats
     /// sheet, a refusal at the quick slot lay over the words of his condition. At a cell of the backpack's grid they stay
-    /// among its cells all the way up: kept only to the backpack, a refusal at its top row rose over its heading.
+    /// among its cells all the way up: kept only to the backpack, a refusal at its top row rose over its heading. A cell
+    /// that stands alone keeps them inside the box drawn round it: kept only to the campfire's side, the refusal at its
+    /// fuel cell lay across the top edge of the fuel's box.
     /// </summary>
     protected void Refuse(IInventoryStack stack, InventoryCellController to)
     {
@@ -58,7 +60,7 @@ public partial class InventoryButtonsHandler
             to.Transform.Position,
             Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
             NotifyHudType.Bad,
-            within: CellsHolding(to),
+            within: to.Object.GetInParents<InventorySlotsController>()?.Object.RectTransform ?? BoxHolding(to),
             narrowAs: to.Object.RectTransform,
             lowAsToo: true,
             widthShare: Math.Min(RefusalWidthShare, across.Width / HudBar.ScreenRectOf(to.Object.RectTransform).Width),
@@ -110,6 +112,16 @@ public partial class InventoryButtonsHandler
             if (parent == body)
                 return part.RectTransform;
         return Widgets.InventoryUiGo.RectTransform;
+    }
+
+    /// <summary>The innermost box drawn round a cell that stands alone, within the part that holds it; else that part.</summary>
+    private RectTransform BoxHolding(InventoryCellController cell)
+    {
+        var part = PartHolding(cell);
+        for (var at = cell.Object.Parent; at is not null && at.RectTransform != part; at = at.Parent)
+            if (at.Get<Image>() is { Enabled: true })
+                return at.RectTransform;
+        return part;
     }
 
     /// <summary>The cells that the cell stands among: the backpack's grid, or the outfit round the figure, without the words beside it.</summary>
