@@ -187,6 +187,29 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Standing in the gap that the next wall would close, he had that wall's draft drawn right over him: the builder
+    /// drafts it on another free slot, and on his only while no other is left.
+    /// </summary>
+    [Fact]
+    public void The_builder_drafts_the_next_wall_off_the_spot_where_he_stands()
+    {
+        using var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        home.Give("log", 10);
+        var walls = () => home.Builder.GridOf(StructureType.Wall);
+        var gap = walls().GetGridCellPosition(new(26 + walls().Margin, 27 + walls().Margin));
+        home.StandAt(gap.X, gap.Z);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_wall");
+        // A wall runs 2.2 along its line and 0.4 across it, and his body reaches 0.35 round him.
+        var (draft, him) = (home.Builder.Draft!.Transform.Position, home.Character.Position);
+        var (dx, dz) = (MathF.Abs(draft.X - him.X), MathF.Abs(draft.Z - him.Z));
+        Assert.False(
+            Math.Min(dx, dz) < 0.2f + 0.35f && Math.Max(dx, dz) < 1.1f + 0.35f,
+            $"The wall's draft at {draft} stands over him at {him}."
+        );
+    }
+
     /// <summary>Opens the builder and lays two floors with E where it drafts them, as the first quests have him do.</summary>
     private static void LayTwoFloorsWithE(TestGame home)
     {
@@ -327,7 +350,10 @@ public sealed class BuildingTests : IDisposable
         _game.Base.SetFoundament(11, 11, floor, 0);
         _game.Base.SetFoundament(11, 12, floor, 0);
         _game.Give("log", 3 * 2);
-        _game.Reenter().OpenBuilder();
+        _game.Reenter();
+        // Off the slot round the corner, where he stands as he comes in: no draft is drawn over him.
+        _game.StandAt(0, -3);
+        _game.OpenBuilder();
         _game.ChooseToBuild("builder_wall");
         _game.Tap(StructureType.Wall, 22, 23);
         _game.PressAction<OkBuildButton>();

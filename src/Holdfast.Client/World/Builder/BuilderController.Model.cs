@@ -262,6 +262,15 @@ public sealed partial class BuilderController
             );
     }
 
+    /// <summary>Whether the piece, at the cell, would stand where the player's body is.</summary>
+    private bool StandsOver(StructureView view, BuilderCellCoords cell)
+    {
+        var body = BattleController.PlayerView;
+        var reach = body.CharacterContainer.CharacterMove.Radius;
+        var him = new Bounds(body.Transform.Position.Flat(), new Vector3(2 * reach, SquareGround.Y, 2 * reach));
+        return Ground(view, cell).Any(piece => piece.Intersects(him));
+    }
+
     /// <summary>
     /// Whether a built floor reaches into the flat ground given, further than touching it along its edge: a visitor
     /// who came after the floors went down set his stall up on them, where nothing more could be built.

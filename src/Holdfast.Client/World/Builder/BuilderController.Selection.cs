@@ -114,22 +114,23 @@ public sealed partial class BuilderController
             var clear = building.Any(slot =>
                 Walls.CheckAvailable(slot) && along(slot) && DoorwayClearAt(structureView, slot)
             );
-            return grid.GetFreeCellCoords(
-                start,
-                slot => along(slot) && (!clear || DoorwayClearAt(structureView, slot))
-            );
+            return OffHim(slot => along(slot) && (!clear || DoorwayClearAt(structureView, slot)));
         }
         if (!building.Any(slot => Walls.CheckAvailable(slot)))
-            return grid.GetFreeCellCoords(start, LeavesWayIn);
+            return OffHim(LeavesWayIn);
         var wayInHeld = building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && !LeavesWayIn(slot));
-        return grid.GetFreeCellCoords(
-            start,
-            slot =>
-                building.Contains(slot) && (!(wayInHeld || outlineFirst) || Walls.IsOutline(slot)) && LeavesWayIn(slot)
+        return OffHim(slot =>
+            building.Contains(slot) && (!(wayInHeld || outlineFirst) || Walls.IsOutline(slot)) && LeavesWayIn(slot)
         );
 
         bool LeavesWayIn(BuilderCellCoords slot) =>
             ModelCell(StructureType.Wall, slot) is var (x, y) && _model.CheckWallLeavesWayIn(x, y);
+
+        // Standing in the gap that the next wall would close, he had its draft drawn right over him: it goes on
+        // another slot that suits it as well, and on his only while there is none.
+        BuilderCellCoords? OffHim(Func<BuilderCellCoords, bool> suits) =>
+            grid.GetFreeCellCoords(start, slot => suits(slot) && !StandsOver(structureView, slot))
+            ?? grid.GetFreeCellCoords(start, suits);
     }
 
     /// <summary>
