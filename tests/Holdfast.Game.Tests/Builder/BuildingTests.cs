@@ -210,6 +210,49 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// With the cabin drawn out to the Home sign and the campfire set in the way to its far corner, the builder drafted
+    /// the new sawbench into that corner, walled in on its other three sides, and E set it down there: E then always
+    /// opened the campfire or the sign, never the bench. It drafts it where he can come up to it, and E there opens it.
+    /// </summary>
+    [Fact]
+    public void A_bench_set_down_where_the_builder_drafts_it_is_one_that_E_opens()
+    {
+        using var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (model, references) = (home.Base, home.Manager.References);
+        model.SetFoundament(13, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        model.SetFoundament(14, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (var (x, y) in new[] { (27, 30), (29, 30), (30, 29), (29, 28) })
+            model.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        home.Furnish("furniture_campfire", 13, 14);
+        home.Reenter();
+        home.Give("furniture_sawbench");
+        // Where he stands against the corner of the new wall, beside the campfire, facing the far corner.
+        home.StandAt(4.5f, 4.5f);
+        home.OpenBuilder();
+        home.ChooseToBuild("item_furniture_sawbench");
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        home.LeaveBuilder();
+        Assert.NotNull(home.Base.Furnitures.FirstOrDefault(piece => piece.Id == "furniture_sawbench"));
+
+        home.UseStructure("furniture_sawbench");
+        Assert.Equal("Sawbench", home.Find<ConversionDialog>().Container.TitleLabel.Text);
+        // Used from his side of the walls: no wall of the cabin stands between him and the bench.
+        var (him, bench) = (
+            home.Character.Position.Flat(),
+            home.Structure<UsableStructureController>("furniture_sawbench").TargetTransform.Position.Flat()
+        );
+        var between = home
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .FirstOrDefault(box =>
+                (box.Bounds with { Center = box.Bounds.Center.Flat() }).Raycast(new Ray(him, bench - him), out var at)
+                && at < Vector3.Distance(him, bench)
+            );
+        Assert.True(between is null, $"From {him} he used the bench at {bench} through the wall at {between?.Bounds}.");
+    }
+
     /// <summary>Opens the builder and lays two floors with E where it drafts them, as the first quests have him do.</summary>
     private static void LayTwoFloorsWithE(TestGame home)
     {

@@ -136,24 +136,57 @@ public sealed partial class BuilderController
     /// <summary>
     /// For a new piece of furniture, the nearest cell that he can walk to where it can stand, so that its draft starts on
     /// a floor rather than on the grass; where it stands nowhere, the nearest cell that he can walk to. Never a cell in a
-    /// room closed on every side, where a piece set down would stand out of his reach. None for other pieces.
+    /// room closed on every side, where a piece set down would stand out of his reach, and, while there is another, none
+    /// that he could come up to only through a cell that a piece already takes: the sawbench was drafted into the
+    /// cabin's corner behind the campfire, walled in on its other three sides, and E could never reach it there. None
+    /// for other pieces.
     /// </summary>
     private BuilderCellCoords? FittingCell(StructureView structureView, BuilderCellCoords start)
     {
         if (structureView.StructureType != StructureType.Furniture || _moved is not null)
             return null;
         var grid = GridOf(StructureType.Furniture);
-        return grid.GetFreeCellCoords(
-                start,
-                cell =>
-                    TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
-                        == ECheckPlaceFurnitureState.OK
-                    && IsOpenToOutside(cell)
-            ) ?? grid.GetFreeCellCoords(start, IsOpenToOutside);
+        bool Fits(BuilderCellCoords cell) =>
+            TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
+                == ECheckPlaceFurnitureState.OK
+            && IsOpenToOutside(cell);
+        return grid.GetFreeCellCoords(start, cell => Fits(cell) && HasRoomBeside(structureView, cell))
+            ?? grid.GetFreeCellCoords(start, Fits)
+            ?? grid.GetFreeCellCoords(start, IsOpenToOutside);
     }
 
     private bool IsOpenToOutside(BuilderCellCoords cell) =>
         ModelCell(StructureType.Furniture, cell) is var (x, y) && _model.CheckCellOpenToOutside(x, y);
+
+    /// <summary>
+    /// Whether, beside the piece's ground and with no wall between but a door, a cell open to outside is left free for him
+    /// to stand in as he uses it.
+    /// </summary>
+    private bool HasRoomBeside(StructureView view, BuilderCellCoords cell)
+    {
+        var covered = Footprint(view, cell).Select(each => ModelCell(StructureType.Furniture, each)).ToHashSet();
+        foreach (var (x, y) in covered)
+            for (var side = 0; side < 4; side++)
+            {
+                var beside = side switch
+                {
+                    0 => (X: x, Y: y - 1),
+                    1 => (X: x - 1, Y: y),
+                    2 => (X: x, Y: y + 1),
+                    _ => (X: x + 1, Y: y),
+                };
+                var (wallX, wallY) = _model.FoundamentToWallCoords(x, y, side);
+                if (
+                    !covered.Contains(beside)
+                    && _model.GetWallModel(wallX, wallY) is null or { Description.Id: BuilderIds.Door }
+                    && _model.FurnitureGrid.PointInsideGrid(beside.X, beside.Y)
+                    && _model.GetFurnitureModel(beside.X, beside.Y) is null
+                    && _model.CheckCellOpenToOutside(beside.X, beside.Y)
+                )
+                    return true;
+            }
+        return false;
+    }
 
     public void DestroyDraft()
     {
