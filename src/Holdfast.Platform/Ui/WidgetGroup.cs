@@ -22,6 +22,12 @@ public sealed class WidgetGroup : Widget
     /// <summary>While false the branch's controls ignore input, though they still stop the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// While true the branch's controls take input by this group's <see cref="Interactable"/> alone, whatever the groups
+    /// above it say: the tabs of a screen whose content waits for something to finish, which still turn its page.
+    /// </summary>
+    public bool SwitchesInputAlone { get; set; }
+
     /// <summary>While false the pointer passes through the whole branch.</summary>
     public bool BlocksPointer { get; set; } = true;
 

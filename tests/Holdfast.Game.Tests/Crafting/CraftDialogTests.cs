@@ -294,6 +294,27 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// A tab clicked while the bar fills turns the page at once, and the craft goes on to its end: the click waited for
+    /// the bar, and the page turned a second late.
+    /// </summary>
+    [Fact]
+    public void A_tab_clicked_while_the_bar_fills_opens_at_once_and_the_craft_goes_on()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price);
+        game.Press(Key.Enter);
+        game.Run(0.2);
+        Assert.True(dialog.IsBusy);
+
+        game.Click(dialog.BarButtons[(int)BarType.Tool]);
+        game.Run(0.1);
+        Assert.Equal((BarType.Tool, true), (dialog.CurrentBar, dialog.IsBusy));
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        Assert.Equal((BarType.Tool, 1), (dialog.CurrentBar, game.Count("hatchet")));
+    }
+
+    /// <summary>
     /// Craft shows Enter in its corner, and each Enter once the bar is full makes one more, the line that tells of the
     /// last one still up: the Enter after a rope only put that line away, with the badge gone, and made nothing.
     /// </summary>

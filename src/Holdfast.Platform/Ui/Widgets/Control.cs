@@ -12,14 +12,21 @@ public abstract class Control : Widget
     /// <summary>The image on the control's own object.</summary>
     public Image Image => Object.Require<Image>();
 
-    /// <summary>Interactable, and in no group that has its input switched off.</summary>
+    /// <summary>
+    /// Interactable, and in no group that has its input switched off, up to the first group that switches it alone.
+    /// </summary>
     public bool TakesInput
     {
         get
         {
             for (var each = Object; each is not null; each = each.Parent)
-                if (each.Get<WidgetGroup>() is { Enabled: true, Interactable: false })
-                    return false;
+                if (each.Get<WidgetGroup>() is { Enabled: true } group)
+                {
+                    if (!group.Interactable)
+                        return false;
+                    if (group.SwitchesInputAlone)
+                        break;
+                }
             return Interactable;
         }
     }

@@ -238,8 +238,8 @@ public sealed class CraftDialog : DialogController
     {
         _viewModel.IsTellingWhatWasMade = true;
         SetBusy(true);
-        // Nothing on the screen answers while the bar fills, but a recipe or a tab clicked there is chosen once it has:
-        // lost, the recipe he clicked was not chosen, and his next Enter made more of the last one.
+        // Nothing but the tabs answers while the bar fills, but a recipe clicked there is chosen once it has: lost, the
+        // recipe he clicked was not chosen, and his next Enter made more of the last one.
         (SceneObject Widget, Vector2 At)? clicked = null,
             pressed = null;
         var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
@@ -294,7 +294,7 @@ public sealed class CraftDialog : DialogController
         announcement.ConfirmButton?.Object.Get<Hotkey>() is { } key && key.Keys.Any(Input.WasPressed);
 
     /// <summary>
-    /// Follows the mouse for a click on a recipe or a tab: where a press went down on one, and the one that a click
+    /// Follows the mouse for a click on a recipe: where a press went down on one, and the one that a click
     /// ended on this frame (a press let go where it went down, not one that dragged the list). Craft is not among them:
     /// the second click of a double click on it made the recipe twice.
     /// </summary>
@@ -323,14 +323,11 @@ public sealed class CraftDialog : DialogController
         foreach (var cell in ResearchItemsController.Shown)
             if (widget.IsWithin(cell.Button.Object))
                 return cell.Button.Object;
-        foreach (var tab in BarButtons)
-            if (widget.IsWithin(tab.Object))
-                return tab.Object;
         return null;
     }
 
     /// <summary>
-    /// Clicks a recipe or a tab again where it was clicked, or at its middle if it has moved, while it is still there.
+    /// Clicks a recipe again where it was clicked, or at its middle if it has moved, while it is still there.
     /// </summary>
     private static void ClickAgain(SceneObject widget, Vector2 at)
     {
