@@ -142,12 +142,14 @@ public sealed class GaugeTests
     /// A click on each of the card's readings says what it is: the Blight's number, in a colour of its own and beside a
     /// sign that nothing else uses, was taken for energy; and health that stood still for minutes, above the half at
     /// which he speaks of it, had nothing to say that rest at home mends it only while he is neither hungry nor thirsty.
-    /// The words stand clear of the reading: held under the top of the screen, they lay over the health bar's number.
+    /// The words stand clear of the card and of the HUD's other panels: held under the top of the screen, they lay over
+    /// the health bar's number, and let down under it, over the food and water and the level on his portrait.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void A_click_on_each_reading_of_the_players_card_names_it_clear_of_the_reading(int width, int height)
+    [InlineData(1600, 900)]
+    public void A_click_on_each_reading_of_the_players_card_names_it_clear_of_the_hud(int width, int height)
     {
         using var game = TestGame.AtHome();
         game.ResizeScreen(width, height);
@@ -171,14 +173,33 @@ public sealed class GaugeTests
             game.Run(1);
             Assert.Equal((1f, caption), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
             Assert.Contains(says, tooltip.TextLabel.Text);
-            var (tip, own) = (HudBar.ScreenRectOf(tooltip.Panel), HudBar.ScreenRectOf(reading.RectTransform));
-            Assert.False(tip.Overlaps(own), $"The words on {caption} at {tip} lie over it at {own}");
+            var tip = HudBar.ScreenRectOf(tooltip.Panel);
+            Assert.False(HudBar.AnyOver(tip), $"The words on {caption} at {tip} lie over the HUD");
             Assert.True(
                 tip is { X: >= 0, Y: >= 0 } && tip.Max.X <= width && tip.Max.Y <= height,
                 $"The words on {caption} at {tip} leave the screen"
             );
             game.Run(5);
         }
+    }
+
+    /// <summary>Esc puts away the words on a reading first: it went past them and asked whether to leave the valley.</summary>
+    [Fact]
+    public void Escape_puts_away_the_words_on_a_reading_before_anything_else()
+    {
+        using var game = TestGame.AtHome();
+        var tooltip = game.Ui.TooltipController;
+        game.Click(game.Hud.HealthController.HealthAmountLabel.Object.Parent!);
+        game.Run(0.5);
+        Assert.True(tooltip.IsShown);
+
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        Assert.False(tooltip.IsShown);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.True(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
     [Fact]

@@ -95,6 +95,12 @@ public sealed partial class GameManager : IUpdate
 
     private void GoBack()
     {
+        // The words on a reading go first, as a window would: they went with the press that asked to leave the valley.
+        if (GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip is { IsShown: true } tooltip)
+        {
+            tooltip.AutoHide();
+            return;
+        }
         if (StepBack())
             return;
         // One press is taken as meant for the screen that went; the next is his own again.

@@ -50,10 +50,56 @@ public sealed class TooltipController : ControllerBase, IUpdate
                 Y = Keep(wanted.Y, screen.Min.Y + Margin, screen.Max.Y - size.Y - Margin),
             };
         Panel.LocalPosition = Placed(anchor + offset);
+        if (clearOf?.Object.GetInParents<HudBar>() is { } bar)
+            StandClearOfHud(bar.ScreenRect);
         // Held down under the top of the screen, the words on the health bar lay over its number.
-        if (clearOf is not null && HudBar.ScreenRectOf(Panel).Overlaps(HudBar.ScreenRectOf(clearOf)))
+        else if (clearOf is not null && HudBar.ScreenRectOf(Panel).Overlaps(HudBar.ScreenRectOf(clearOf)))
             Panel.LocalPosition = Placed(anchor + offset with { Y = -offset.Y - size.Y });
     }
+
+    /// <summary>
+    /// Stands beside a panel of the HUD, clear of it and of every other, as near its upper corner as that leaves room
+    /// for: the words on the health bar, let down under it, lay over the food and water beneath it and the level on his
+    /// portrait. Where the HUD leaves no such room, they stand where they were put.
+    /// </summary>
+    private void StandClearOfHud(Rect panel)
+    {
+        var (parent, shown) = (Panel.Object.Parent!.RectTransform, HudBar.ScreenRectOf(Panel));
+        var (screen, size, bars) = (HudBar.ScreenRectOf(parent), shown.Size, HudBar.Shown.ToList());
+        // Screen heights grow upwards. Beside the panel at either hand, or past a bar beside it; level with its top, or
+        // below a bar above.
+        var lefts = bars.Where(other => other.Max.X > panel.Max.X)
+            .Select(other => other.Max.X + Margin)
+            .Concat(bars.Where(other => other.Min.X < panel.Min.X).Select(other => other.Min.X - Margin - size.X))
+            .Concat([panel.Max.X + Margin, panel.Min.X - Margin - size.X, shown.X]);
+        var tops = bars.Select(other => other.Min.Y - Margin).Concat([panel.Max.Y, panel.Min.Y - Margin]).ToList();
+        var inside = new Rect(
+            screen.X + Margin,
+            screen.Y + Margin,
+            screen.Width - 2 * Margin,
+            screen.Height - 2 * Margin
+        );
+        var corner = new Vector2(panel.Max.X, panel.Max.Y);
+        var best = lefts
+            .SelectMany(left => tops.Select(top => new Rect(left, top - size.Y, size.X, size.Y)))
+            .Where(way =>
+                way.Min.X >= inside.Min.X
+                && way.Max.X <= inside.Max.X
+                && way.Min.Y >= inside.Min.Y
+                && way.Max.Y <= inside.Max.Y
+                && !HudBar.AnyOver(way)
+            )
+            .OrderBy(way => Vector2.Distance(Nearest(way, corner), corner))
+            .Cast<Rect?>()
+            .FirstOrDefault();
+        if (best is { } way)
+        {
+            var pivot = parent.ScreenToLocal(new Vector2(way.Center.X, way.Min.Y));
+            Panel.LocalPosition = new Vector3(pivot, Panel.LocalPosition.Z);
+        }
+    }
+
+    private static Vector2 Nearest(Rect rect, Vector2 point) => Vector2.Clamp(point, rect.Min, rect.Max);
 
     /// <summary>Shows a request as the one-argument <c>Show</c> does; no request hides the tooltip at once.</summary>
     public void ShowOrHide(TooltipParams? request)
@@ -63,6 +109,8 @@ public sealed class TooltipController : ControllerBase, IUpdate
         else
             Show(request);
     }
+
+    public bool IsShown => Group.Alpha > 0;
 
     public void Hide() => Group.Alpha = 0;
 
