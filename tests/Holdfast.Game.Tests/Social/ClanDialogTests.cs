@@ -177,6 +177,53 @@ public sealed class ClanDialogTests
     /// A look at another clan from the list shows its window and then asks for its members: the wait went as the clan
     /// came, and could not come again while it faded, so the window stood open to clicks while its members were asked.
     /// </summary>
+    /// <summary>
+    /// The list shows no row until its clans have come and filled it, behind "One moment…" on the first opening and on
+    /// the next, which the clans kept from the first fill at once: the pool's empty rows stood there for a second, a
+    /// count of members out of nothing and a Join with no clan.
+    /// </summary>
+    [Fact]
+    public void The_list_shows_no_row_until_its_clans_have_come()
+    {
+        using var game = Ready();
+        Survivor.Join(game.Server, "Marta").Found("Wardens");
+        var (list, wait) = (game.Overlays.UnionListDialog, game.Manager.ModalDialogsManager.ActionInProgressDialog);
+        bool Seen(SceneObject row)
+        {
+            for (var each = row; each is not null; each = each.Parent)
+                if (!each.ActiveSelf || each.Get<WidgetGroup>() is { Enabled: true, Alpha: <= 0 })
+                    return false;
+            return true;
+        }
+        string[] ClansSeen() =>
+            [
+                .. list
+                    .UiLoop.Children.Where(row => Seen(row.Object))
+                    .Select(row => row.Object.Require<UnionObj>().ClanName.Text),
+            ];
+
+        foreach (var waits in (bool[])[true, false])
+        {
+            game.Click(game.Hud.AllianceController.Button);
+            var waited = false;
+            game.RunUntil(
+                () =>
+                {
+                    waited |= list.IsShow && wait.IsShow;
+                    Assert.DoesNotContain("", ClansSeen());
+                    return list.IsShow && !wait.IsShow && ClansSeen().Length > 0;
+                },
+                withinSeconds: 10
+            );
+            Assert.Equal(waits, waited);
+            Assert.Equal(["Wardens"], ClansSeen());
+            game.RunUntilSettled();
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+            Assert.False(list.IsShow);
+        }
+    }
+
     [Fact]
     public void A_clan_looked_at_from_the_list_is_waited_for_until_its_members_are_in()
     {

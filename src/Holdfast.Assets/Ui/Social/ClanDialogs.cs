@@ -71,6 +71,7 @@ public static class ClanDialogs
         var rows = Enumerable.Range(0, ListRows).Select(_ => Row()).ToList();
         var grid = Kit.Grid(1, new Vector2(RowWidth, RowHeight), rows)
             .Named("Clans")
+            .Grouped(out var shownRows)
             .With(new UILoop { MinAmount = ListRows }, out var loop);
         return Kit.Overlay(
                 LanguageKey.UiClansDialogCaption,
@@ -111,6 +112,7 @@ public static class ClanDialogs
                     ClearButton = clear,
                     CreateButton = create,
                     UiLoop = loop,
+                    Rows = shownRows,
                     TipFindText = notFound,
                     NullUnionText = empty,
                     MoneyText = money,

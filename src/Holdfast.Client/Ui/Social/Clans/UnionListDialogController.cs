@@ -16,6 +16,12 @@ public sealed class UnionListDialogController : ModalDialogController
     public required Button CreateButton { get; init; }
     public required UILoop UiLoop { get; init; }
 
+    /// <summary>
+    /// The rows as one, kept out of sight from the opening until the list has come and filled them: behind "One
+    /// moment…" the pool stood in empty rows, a count of members out of nothing and a Join with no clan, for a second.
+    /// </summary>
+    public required WidgetGroup Rows { get; init; }
+
     /// <summary>Shown when a search finds nothing.</summary>
     public required Label TipFindText { get; init; }
 
@@ -75,6 +81,7 @@ public sealed class UnionListDialogController : ModalDialogController
         SearchInputField.Text = "";
         SearchInputField.Changed -= UpdateView;
         SearchInputField.Changed += UpdateView;
+        ShowRows(false);
     }
 
     protected override void OnHide()
@@ -102,12 +109,16 @@ public sealed class UnionListDialogController : ModalDialogController
             FindClan();
     }
 
+    /// <summary>Called for every row of the pool as a list is laid out, so its first call finds the list there.</summary>
     private void UpdateChildrenCallback(int index, Transform row)
     {
+        ShowRows(true);
         _currentUnionObj = row.Object.Require<UnionObj>();
         if (index < _unionList.Count)
             SetList(_currentUnionObj, _unionList[index]);
     }
+
+    private void ShowRows(bool shown) => (Rows.Alpha, Rows.BlocksPointer) = (shown ? 1 : 0, shown);
 
     private void SetList(UnionObj row, IDictionary<string, object> clan)
     {
