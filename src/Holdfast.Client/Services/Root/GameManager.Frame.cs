@@ -96,7 +96,13 @@ public sealed partial class GameManager : IUpdate
     private void GoBack()
     {
         // The words on a reading go first, as a window would: they went with the press that asked to leave the valley.
-        if (GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip is { IsShown: true } tooltip)
+        var tips = GameSceneManager.CurrentScene?.SceneController switch
+        {
+            BattleController place => place.UiController.Tooltip,
+            GlobalMapController map => map.UiController.Tooltip,
+            _ => null,
+        };
+        if (tips is { IsShown: true } tooltip)
         {
             tooltip.AutoHide();
             return;

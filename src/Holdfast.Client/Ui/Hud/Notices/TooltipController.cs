@@ -34,7 +34,7 @@ public sealed class TooltipController : ControllerBase, IUpdate
     /// </summary>
     public void Show(Vector3 position, Vector3 offset, string caption, string text, RectTransform? clearOf = null)
     {
-        Group.Alpha = 1;
+        (Group.Alpha, IsShown) = (1, true);
         (CaptionLabel.Text, TextLabel.Text) = (caption, text);
         TextReverse(CaptionLabel);
         TextReverse(TextLabel);
@@ -110,9 +110,10 @@ public sealed class TooltipController : ControllerBase, IUpdate
             Show(request);
     }
 
-    public bool IsShown => Group.Alpha > 0;
+    /// <summary>Since a show, until a hide: a panel that was never shown is not, whatever its group says.</summary>
+    public bool IsShown { get; private set; }
 
-    public void Hide() => Group.Alpha = 0;
+    public void Hide() => (Group.Alpha, IsShown) = (0, false);
 
     /// <summary>Lets a shown tooltip stand for as long as one shown by a request, then hides it.</summary>
     public void HideLater() => _secondsLeft = AutoHideSeconds;
