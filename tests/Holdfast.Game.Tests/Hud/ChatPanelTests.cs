@@ -271,6 +271,32 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// A line sent in the moment that the server goes, while the chat was still in its room, stays in the field with
+    /// word of it and goes once the server is back: it is not sent into the connection that has just gone.
+    /// </summary>
+    [Fact]
+    public void A_line_sent_in_the_moment_that_the_server_goes_stays_in_the_field_and_goes_once_it_is_back()
+    {
+        using var game = InTheClansRoom(out var clan);
+        var (client, chat) = (game.Manager.ChatManager, game.Hud.ChatShowDialogController.Container);
+        game.Click(chat.InputField);
+        game.TypeKeys("sent while down");
+
+        game.Server.Stop();
+        Assert.True(client.IsInRoom(clan));
+        game.Press(Key.Enter);
+        game.Await(() => !client.IsConnected);
+        game.Step();
+        Assert.Equal("sent while down", chat.InputField.Text);
+        Assert.Contains("Not sent yet: the chat cannot reach the server.", chat.ClanChatText.PlainText);
+
+        game.Server.Start();
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: sent while down"));
+        Assert.Equal("", chat.InputField.Text);
+        Assert.Single(chat.ClanChatText.PlainText.Split('\n'), line => line.EndsWith(": sent while down"));
+    }
+
+    /// <summary>
     /// As the server comes back the chat logs in again and then rejoins its room; later the game reloads and asks for a
     /// ticket of its own. A line sent at each of those moments reaches the clan, at once or by itself once the chat is
     /// in the room.
