@@ -294,8 +294,9 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
-    /// A tab clicked while the bar fills turns the page at once, and the craft goes on to its end: the click waited for
-    /// the bar, and the page turned a second late.
+    /// A tab clicked while the bar fills turns the page at once, and the craft goes on to its end under the recipe being
+    /// made; the tab's first recipe is chosen once the bar has filled. The click waited for the bar, and the page turned a
+    /// second late.
     /// </summary>
     [Fact]
     public void A_tab_clicked_while_the_bar_fills_opens_at_once_and_the_craft_goes_on()
@@ -307,11 +308,13 @@ public sealed class CraftDialogTests
         game.Run(0.2);
         Assert.True(dialog.IsBusy);
 
-        game.Click(dialog.BarButtons[(int)BarType.Tool]);
+        game.Click(dialog.BarButtons[(int)BarType.Life]);
         game.Run(0.1);
-        Assert.Equal((BarType.Tool, true), (dialog.CurrentBar, dialog.IsBusy));
+        Assert.Equal((BarType.Life, true, "hatchet"), (dialog.CurrentBar, dialog.IsBusy, dialog.SelectedRecipe?.Id));
+        Assert.DoesNotContain(dialog.ResearchItemsController.Shown, cell => cell.Recipe.Id == "hatchet");
         game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
-        Assert.Equal((BarType.Tool, 1), (dialog.CurrentBar, game.Count("hatchet")));
+        Assert.Equal(1, game.Count("hatchet"));
+        Assert.Equal(dialog.ResearchItemsController.Shown.First().Recipe, dialog.SelectedRecipe);
     }
 
     /// <summary>

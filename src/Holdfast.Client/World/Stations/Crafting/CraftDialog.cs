@@ -21,6 +21,12 @@ public sealed class CraftDialog : DialogController
     private bool _isNewsGood;
     private bool _isCrafting;
 
+    /// <summary>
+    /// The first recipe of a tab opened while a craft's bar fills, chosen once it has: chosen at once, the bar went on
+    /// under another recipe than the one being made, and the line that told of it stood over that one.
+    /// </summary>
+    private ResearchItemController? _chosenOnceMade;
+
     public required SceneObject Root { get; init; }
     public required Button CloseButton { get; init; }
 
@@ -123,6 +129,7 @@ public sealed class CraftDialog : DialogController
     protected override void OnShow()
     {
         SetBusy(false);
+        _chosenOnceMade = null;
         _viewModel.IsTellingWhatWasMade = false;
         Root.SetActive(true);
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
@@ -194,7 +201,11 @@ public sealed class CraftDialog : DialogController
                     : bar == BarType.Whole || BarOf(cell) == bar,
             bar is BarType.Workbench or BarType.Upgrade ? WorkRoomOrder : null
         );
-        if ((wanted ?? FirstCellOf(bar)) is { } first)
+        if ((wanted ?? FirstCellOf(bar)) is not { } first)
+            return;
+        if (_isCrafting)
+            _chosenOnceMade = first;
+        else
             Choose(first);
     }
 
@@ -259,6 +270,11 @@ public sealed class CraftDialog : DialogController
             Localization.Translate(Manager.ItemOf(recipe).Name)
         );
         SetBusy(false);
+        if (_chosenOnceMade is { } next)
+        {
+            _chosenOnceMade = null;
+            Choose(next);
+        }
         // Chosen before the announcement comes up over the screen, which would take the click or leave it lost.
         if (clicked is var (widget, at))
             ClickAgain(widget, at);
