@@ -122,6 +122,49 @@ public sealed class StructureTests : IDisposable
     }
 
     /// <summary>
+    /// Standing still in his room while the wall to the room beside it is broken, as a horde breaks one, he sees into
+    /// both without a step: the walls of the room beside that stand before the camera are cut down too.
+    /// </summary>
+    [Fact]
+    public void Standing_still_as_the_wall_to_the_next_room_is_broken_he_sees_into_both()
+    {
+        _game.LayRoom(10, 12, 3, 3, grade: 0);
+        _game.LayRoom(13, 12, 3, 3, grade: 0);
+        _game.Reenter();
+        var (walls, floors) = (_game.Builder.Walls, _game.Builder.Foundations);
+        var columns = floors
+            .OccupiedCells.Select(cell => floors.GetGridCellPosition(cell).X)
+            .Distinct()
+            .Order()
+            .ToArray();
+        Assert.Equal(6, columns.Length);
+        var between = (columns[2] + columns[3]) / 2;
+        var middle = floors.OccupiedCells.Select(floors.GetGridCellPosition).Where(place => place.X < between);
+        _game.Character.SetPosition(middle.Aggregate(Vector3.Zero, (sum, place) => sum + place) / 9, sendEvent: true);
+        List<float> CutDown() =>
+            [
+                .. walls
+                    .OccupiedCells.Where(cell => walls.GetBuilderStructure(cell)!.Container.SchemeObject!.ActiveSelf)
+                    .Select(cell => walls.GetGridCellPosition(cell).X),
+            ];
+        _game.RunUntilTheViewRests();
+        Assert.NotEmpty(CutDown());
+        Assert.All(CutDown(), x => Assert.True(x < between, $"A wall of the room beside was cut down at {x}."));
+
+        var shared = walls
+            .OccupiedCells.Where(cell => MathF.Abs(walls.GetGridCellPosition(cell).X - between) < 0.1f)
+            .OrderBy(cell => walls.GetGridCellPosition(cell).Z)
+            .ElementAt(1);
+        var standing = _game.Character.Position;
+        var wall = walls.GetBuilderStructure(shared)!;
+        Assert.True(_game.Builder.Demolish((IGradeableBuilding)wall.Building!, wall.StructureView));
+        _game.Run(2);
+
+        Assert.Equal(standing, _game.Character.Position);
+        Assert.Contains(CutDown(), x => x > between);
+    }
+
+    /// <summary>
     /// Walked in at the door in the back of his room and out again, the leaf that swings into the room before him hides
     /// what it hides, as it is drawn: standing open between the view and him, it had his outline drawn over it and read
     /// as a pane of glass. Shut again, it is shown over as the wall round it is.

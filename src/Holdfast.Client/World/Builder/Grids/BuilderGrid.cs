@@ -8,6 +8,9 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
     /// <summary>A structure has come, moved or gone.</summary>
     public event Action? OnChange;
 
+    /// <summary>Counts the changes: what was worked out from the grid holds while it stays the same.</summary>
+    public int Version { get; private set; }
+
     public int CellSize => cellSize;
     public int GridSizeX => size.X;
     public int GridSizeZ => size.Z;
@@ -40,6 +43,7 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
         _structures.Add(cell, structure);
         structure.Attach(model);
         OnAdded(structure, cell);
+        Version++;
         OnChange?.Invoke();
     }
 
@@ -49,6 +53,7 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
             return;
         structure.Transform.Position = GetGridCellPosition(to);
         _structures.Add(to, structure);
+        Version++;
         OnChange?.Invoke();
     }
 
@@ -57,6 +62,7 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
         if (!_structures.Remove(cell, out var structure))
             return;
         structure.DestroyObject(useSfx);
+        Version++;
         OnChange?.Invoke();
     }
 

@@ -30,10 +30,17 @@ public sealed class BuilderGridWall : BuilderGrid
     /// <summary>The nearest side of the floor cell under a point.</summary>
     public override BuilderCellCoords GetGridCellCoords(Vector3 position)
     {
+        // Looked for under him in every frame at home, so without a query to allocate.
         var floor = _foundations.GetGridCellCoords(position);
-        return Sides
-            .Select(side => SlotOf(floor, side))
-            .MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
+        var nearest = SlotOf(floor, Sides[0]);
+        var nearestDistance = Vector3.Distance(GetGridCellPosition(nearest), position);
+        foreach (var side in Sides.AsSpan(1))
+        {
+            var slot = SlotOf(floor, side);
+            if (Vector3.Distance(GetGridCellPosition(slot), position) is var distance && distance < nearestDistance)
+                (nearest, nearestDistance) = (slot, distance);
+        }
+        return nearest;
     }
 
     /// <summary>

@@ -15,8 +15,11 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
 
     public bool IsShown { get; private set; } = !builder.BattleController.IsHome;
 
+    /// <summary>Counts the changes of <see cref="Squares"/>.</summary>
+    public int Version { get; private set; }
+
     /// <summary>As cells of the wall grid.</summary>
-    public IReadOnlyCollection<BuilderCellCoords> Squares => _pieces.Keys;
+    public Dictionary<BuilderCellCoords, SceneObject>.KeyCollection Squares => _pieces.Keys;
 
     public void ShowRoof(bool show) => _chunks.SetVisible(IsShown = show);
 
@@ -48,7 +51,10 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
         opened.ForEach(RemovePiece);
         enclosed.ForEach(AddPiece);
         if (opened.Count + enclosed.Count > 0)
+        {
+            Version++;
             _chunks.Recombine();
+        }
         ShowRoof(IsShown);
     }
 
