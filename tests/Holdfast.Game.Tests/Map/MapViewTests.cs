@@ -893,6 +893,49 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Let go of, the map glides on as far as the hand's speed carries it, whether or not the last frame of the drag was
+    /// slow to draw: a move made over a slow frame was repeated in each quicker frame after it, so that a short flick
+    /// carried the map far past where he let go.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_flick_glides_as_far_as_the_hands_speed_whatever_the_frames(float slowFrame)
+    {
+        float Glide(float lastFrame)
+        {
+            using var game = TestGame.OnMap();
+            var drag = game.Map.Ui.MapCameraDrag;
+            drag.Focus(new Vector3(drag.Limits.Center.X, 0, drag.Limits.Center.Y));
+            game.RunUntilTheMapRests();
+            // A steady hand at 300 pixels a second, leftwards.
+            const float Speed = 300;
+            var at = MapGrip();
+            InputQueue.Shared.PressPointer(at);
+            game.RunInput();
+            foreach (var frame in (float[])[.. Enumerable.Repeat(HeadlessHost.FrameSeconds, 5), lastFrame])
+            {
+                at -= new Vector2(Speed * frame, 0);
+                InputQueue.Shared.MovePointer(at);
+                game.Step(frame);
+            }
+            InputQueue.Shared.ReleasePointer(at);
+            game.RunInput();
+            var released = drag.Transform.Position;
+            game.RunUntilTheMapRests();
+            return Vector3.Distance(released, drag.Transform.Position);
+        }
+
+        var even = Glide(HeadlessHost.FrameSeconds);
+        var slow = Glide(slowFrame);
+
+        // Near a second of the hand's speed, less the little that the glide stops short by; the map's camera sees about
+        // fifty pixels to a unit.
+        Assert.InRange(even, 1, 300 / 50f);
+        Assert.InRange(slow, even * 0.8f, even * 1.25f);
+    }
+
+    /// <summary>
     /// A fling aslant into the far edge, which it holds while it glides on along it, leaves no place's picture under a
     /// bar there: the glide's first step along the edge counted as no longer pushing at it.
     /// </summary>

@@ -16,7 +16,9 @@ public sealed class CameraDrag : Component, ILateUpdate
 
     private Vector3 _grabbed;
 
-    // Per frame.
+    // Per second: the hand's speed as it let go, kept to the length of the frame it moved in. Taken per frame, a move
+    // made over a long frame, as when a frame is slow to draw, was then repeated in each short frame after it, and a
+    // short flick carried the map across half the valley.
     private Vector3 _velocity;
     private Vector3? _focus;
     private bool _isDragging;
@@ -54,8 +56,13 @@ public sealed class CameraDrag : Component, ILateUpdate
     public required Rect Limits { get; init; }
 
     /// <summary>Neither gliding to a point, nor held, nor sliding on after a finger.</summary>
-    public bool IsAtRest =>
-        _focus is null && !_isDragging && _velocity.LengthSquared() <= RestingSpeedSquared && !_looksNext;
+    public bool IsAtRest => _focus is null && !_isDragging && !IsGliding && !_looksNext;
+
+    /// <summary>
+    /// Whether it slides on after the hand: while it would move more than a tenth of a unit in this frame, gliding on for
+    /// about a second of the speed it was let go at.
+    /// </summary>
+    private bool IsGliding => (_velocity * Time.Delta).LengthSquared() > RestingSpeedSquared;
 
     /// <summary>What finds a resting place from which no place's picture stands under the HUD's bars.</summary>
     public PicturesClearOfHud? Pictures { get; set; }
@@ -125,9 +132,9 @@ public sealed class CameraDrag : Component, ILateUpdate
         else if (Input.Fingers is [var finger, ..])
             Follow(finger);
 
-        if (!_isDragging && _velocity.LengthSquared() > RestingSpeedSquared)
+        if (!_isDragging && IsGliding)
         {
-            var wanted = Transform.Position + _velocity;
+            var wanted = Transform.Position + _velocity * Time.Delta;
             var (held, along) = (_heldAtEdge, _heldAlong);
             MoveTo(wanted);
             // Stopped along the edge, the glide holds it while it goes on along the other way.
@@ -221,7 +228,7 @@ public sealed class CameraDrag : Component, ILateUpdate
                 var before = Transform.Position;
                 if (GroundUnder(finger) is { } ground)
                     MoveTo(before + _grabbed - ground);
-                _velocity = Transform.Position - before;
+                _velocity = (Transform.Position - before) / Math.Max(Time.Delta, float.Epsilon);
                 break;
 
             // A mouse, unlike a finger, comes to a dead stop, and letting go then is no fling.
