@@ -1,5 +1,6 @@
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Offers;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -514,6 +515,60 @@ public sealed class MapViewTests
                 share is < 0.25f or > 0.75f,
                 $"{place.UserNameLabel.Text}'s picture at {picture} is cut by the edge, {share:P0} of it in view"
             );
+        }
+    }
+
+    /// <summary>
+    /// A later player, with every button of the HUD, rides from home to each far place: the map comes to rest with the
+    /// place whole on the screen, and it and those round it, where he may go next, clear of the bars with their names.
+    /// After the ride to Shelter Nine, Alder Farm beside it stood under the calendar.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Ridden_to_a_far_place_the_later_player_sees_it_and_its_neighbours_whole(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        var aircraft = game.StartEvent("aircraft", "wrecks").MapLocation!;
+        var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
+        foreach (var id in (string[])["Shelter_01_8", "marsh", GlobalMapMovement.Wharf, "School", aircraft.Id])
+        {
+            RideTo(game, id);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            game.DismissGreetings();
+            game.RunUntilTheMapRests();
+
+            var there = game.Movement.GlobalMapLocationDescription.InWorld().Ground();
+            var bars = HudBar.Shown.ToList();
+            var round = places
+                .Values.Where(place => Vector2.Distance(place.Transform.Position.Ground(), there) <= 10)
+                .Select(place =>
+                    (
+                        Name: place.UserNameLabel.Text,
+                        Picture: PictureOf(place, camera),
+                        Words: (Rect?)HudBar.WrittenRectOf(place.UserNameLabel)
+                    )
+                )
+                .Concat(
+                    game.Map.EventPictures.Where(each => Vector2.Distance(each.Foot.Ground(), there) <= 10)
+                        .Select(each => (Name: "the event", Picture: each.OnScreen(camera), Words: (Rect?)null))
+                );
+            var when = $"at {width}x{height}, arrived at {id}";
+            var here = round.OrderBy(each => Vector2.Distance(each.Picture.Center, Screen.Size / 2)).First();
+            Assert.True(Whole(here.Picture), $"{when}, its picture at {here.Picture} is cut by the screen's edge");
+            foreach (var (name, picture, words) in round)
+            {
+                Assert.False(bars.Exists(picture.Overlaps), $"{when}, {name}'s picture at {picture} is under a bar");
+                if (words is { } written)
+                    Assert.False(bars.Exists(written.Overlaps), $"{when}, {name} at {written} is under a bar");
+            }
+            RideTo(game, MapIds.HomePoint);
+            game.DismissGreetings();
         }
     }
 

@@ -99,9 +99,9 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
         var (picture, screen) = (standing.OnScreen(map.Ui.MapCamera), map.Ui.MapCamera.PixelRect);
         var whole = picture.Width > 0 && screen.Contains(picture.Min) && screen.Contains(picture.Max);
         if (!whole || HudBar.AnyOver(picture) || place?.NameReads() == false)
-            drag.Show(point.InWorld());
+            drag.Show(point.InWorld(), arrived: true);
         else
-            drag.KeepClear(point.InWorld(), drag.NoticeBand);
+            drag.KeepClear(point.InWorld(), drag.NoticeBand, arrived: true);
     }
 
     /// <summary>The picture of the event that stands at a point, while one does.</summary>

@@ -47,6 +47,9 @@ public sealed class CameraDrag : Component, ILateUpdate
     private (bool X, bool Z) _keptTo;
     private (Vector3 Pivot, Vector4 Bars, int Pictures)? _lookedAt;
 
+    // Whether the point kept in view is where the player has just come.
+    private bool _arrived;
+
     public required Camera Camera { get; init; }
 
     /// <summary>The surface that a finger takes hold of.</summary>
@@ -96,23 +99,36 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// Glides to show a point that the game turns the player to, stopping as near to it as keeps every place's picture
     /// out from under the HUD's bars, and keeps them so while the map rests.
     /// </summary>
-    public void Show(Vector3 target)
+    /// <param name="arrived">
+    /// Whether the point is where the player has just come, round which the places he may go to next are kept clear of
+    /// the bars before the others.
+    /// </param>
+    public void Show(Vector3 target, bool arrived = false)
     {
-        Focus(Pictures?.NearestTo(Clamp(target), Transform.Position, Limits, NoticeBand?.Invoke()) ?? target);
-        KeepClear(target, NoticeBand);
+        var rest = Pictures?.NearestTo(
+            Clamp(target),
+            Transform.Position,
+            Limits,
+            NoticeBand?.Invoke(),
+            arrived: arrived
+        );
+        Focus(rest ?? target);
+        KeepClear(target, NoticeBand, arrived);
     }
 
     /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>
     /// <param name="kept">Room on the screen kept clear too, until the map is next moved.</param>
-    public void KeepClear(Vector3 shown, Func<Rect>? kept = null) =>
-        (_keepsClear, _shown, _kept, _lookedAt, _keptTo, _judgedWhole, _lookedAgain) = (
+    /// <param name="arrived">Whether the point is where the player has just come.</param>
+    public void KeepClear(Vector3 shown, Func<Rect>? kept = null, bool arrived = false) =>
+        (_keepsClear, _shown, _kept, _lookedAt, _keptTo, _judgedWhole, _lookedAgain, _arrived) = (
             true,
             Clamp(shown),
             kept,
             null,
             default,
             false,
-            false
+            false,
+            arrived
         );
 
     /// <summary>Raised in the frame in which the pivot has moved, once it stands where it is drawn from.</summary>
@@ -192,7 +208,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         if ((judged || !Pictures.AnyNamedCut()) && !Pictures.AnyUnderBars(kept) && Pictures.NamesRead())
             return;
         _judgedWhole = true;
-        var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept, _keptTo);
+        var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept, _keptTo, _arrived);
         if (clear == Transform.Position)
             return;
         // Looked at already, for the bars as they stand, once it is there; but for the first rest chosen, which is looked at

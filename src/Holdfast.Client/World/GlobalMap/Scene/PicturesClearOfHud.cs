@@ -47,6 +47,12 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// </summary>
     private const float Closer = 5;
 
+    /// <summary>
+    /// How far, in map units, from the point shown the places stand that matter most at a rest: where he has come, and
+    /// those he may go to next, which are kept clear of the bars before any other picture is looked at.
+    /// </summary>
+    private const float Neighbourhood = 10;
+
     /// <summary>How many pictures stand on the map: one that comes is looked at as a bar that moves is.</summary>
     public int Count => pictures().Count();
 
@@ -107,12 +113,17 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// <param name="pivot">Where the pivot stands now.</param>
     /// <param name="kept">Room kept clear besides the bars, as for the words that greet the player.</param>
     /// <param name="keptTo">The edges of the map, across and along, that the player holds the view against.</param>
+    /// <param name="arrived">
+    /// Whether the point wanted is where the player has just come: before all else, its picture is kept whole and clear
+    /// of the bars, and the places round it clear of them.
+    /// </param>
     public Vector3 NearestTo(
         Vector3 wanted,
         Vector3 pivot,
         Rect limits,
         Rect? kept = null,
-        (bool X, bool Z) keptTo = default
+        (bool X, bool Z) keptTo = default,
+        bool arrived = false
     )
     {
         // The bars first, then the room kept, which is the last of them.
@@ -211,11 +222,13 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                 tries.Add(at);
         }
         var ordered = tries.OrderBy(at => Vector3.DistanceSquared(at, wanted)).ToList();
+        var judged = keptTo == default;
+        if (judged && arrived)
+            ordered = NeighbourhoodClear(ordered, wanted, pivot, shown, bars.Take(barsOnly).ToList(), screen);
 
         // The pictures whole first: the fewest cut, then the least of them, within a rim of each; the nearer of two
         // alike. Not where the player holds the view against an edge of the map: it is his, and brought off the edge by
         // itself the map could not be taken there.
-        var judged = keptTo == default;
         var cuts = judged ? ordered.Select(at => NamedCut(at - wanted)).ToArray() : [];
         var fewest = cuts.Length == 0 ? default : cuts.Min();
         bool FewestCut(int index) =>
@@ -370,6 +383,53 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                 (chosen, leastCut, reads, roomClear) = (at, cut, namesRead, clearOfRoom);
         }
         return chosen;
+    }
+
+    /// <summary>
+    /// Of the rests tried, those that keep the most of the neighbourhood of the point shown out from under the bars: the
+    /// picture of the point itself whole on the screen and clear of them, with its name, and then the places round it,
+    /// the nearest first, with their names clear of them, wherever else they stand. After a ride, where he has come and
+    /// where he may go next matter most, and a place under a bar can be neither seen nor tapped, which one cut by the
+    /// screen's edge can: after the ride to Shelter Nine, Alder Farm beside it stood under the calendar.
+    /// </summary>
+    private List<Vector3> NeighbourhoodClear(
+        List<Vector3> tries,
+        Vector3 wanted,
+        Vector3 pivot,
+        MapPicture[] shown,
+        List<Rect> bars,
+        Rect screen
+    )
+    {
+        var round = shown
+            .Select(each => (Picture: each, Away: Vector2.Distance(each.Foot.Ground(), wanted.Ground())))
+            .Where(each => each.Away <= Neighbourhood)
+            .OrderBy(each => each.Away)
+            .Select(each => each.Picture)
+            .ToArray();
+        if (round.Length == 0)
+            return tries;
+        var edges = Edges(screen);
+        bool Clear(MapPicture each, Vector3 moved, bool whole)
+        {
+            var picture = each.OnScreen(camera, moved);
+            if (whole && (picture.Width <= 0 || !screen.Contains(picture.Min) || !screen.Contains(picture.Max)))
+                return false;
+            if (picture.Width > 0 && bars.Exists(picture.Overlaps))
+                return false;
+            return each.Words(camera, moved) is not { } words
+                || !bars.Exists(words.Overlaps) && (!whole || !Array.Exists(edges, words.Overlaps));
+        }
+        int Kept(Vector3 at)
+        {
+            var (moved, count) = (at - pivot, 0);
+            while (count < round.Length && Clear(round[count], moved, whole: count == 0))
+                count++;
+            return count;
+        }
+        var kept = tries.Select(Kept).ToArray();
+        var most = kept.Length == 0 ? 0 : kept.Max();
+        return tries.Where((_, index) => kept[index] == most).ToList();
     }
 
     /// <summary>
