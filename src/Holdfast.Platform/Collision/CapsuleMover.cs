@@ -211,12 +211,12 @@ public sealed class CapsuleMover : CapsuleCollider
 
     private Vector3 Stride(in Capsule body, Vector3 wish)
     {
-        var kept = body with { Radius = body.Radius + WalkerClearance };
-        foreach (var walker in _walkers)
-        {
-            var away = (body.From - walker.FiledBounds.Center).Flat().Normalized();
-            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(kept.Moved(wish)).Length());
-        }
+        // Those who stand still are posts as well, and stepped round below by the way he meant before they took it
+        // back: walked dead at a keeper at her desk, the room kept from her took back the whole stride before he came up
+        // to her, no way was left to step round her by, and he stood behind her for as long as he held the key.
+        var meant = AwayFromWalkers(body, wish, standing: false);
+        wish = AwayFromWalkers(body, meant, standing: true);
+
 
         // At a sharp corner the way across it is taken already; a post beside it is still stepped round, since across
         // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
@@ -228,9 +228,9 @@ public sealed class CapsuleMover : CapsuleCollider
         // Going on round a post, he keeps to the way round while it leads on as well as it slid by itself: stepped back
         // round one of two posts too close together to pass between, a step on walked him straight back into the mouth
         // of the gap, and he went to and fro there.
-        if (RoundTheSide(body, wish, stride) is var (round, back, goingOn))
+        if (RoundTheSide(body, meant, stride) is var (round, back, goingOn))
         {
-            var least = MathF.Max(goingOn ? 0 : stride.LengthSquared(), wish.LengthSquared() * SlidesByItself);
+            var least = MathF.Max(goingOn ? 0 : stride.LengthSquared(), meant.LengthSquared() * SlidesByItself);
             if (OutOfWalls(body, AcrossSharpCorners(body, round)) is var around && around.LengthSquared() > least)
                 return around;
             // Held at once on the side that he took, where a post stands out of a flat side that shuts that side, as a
@@ -275,6 +275,25 @@ public sealed class CapsuleMover : CapsuleCollider
             return off;
         return stride;
     }
+
+    /// <summary>
+    /// A stride less the part of it that would take the body nearer than the kept room to the other walkers, either those
+    /// that stand as walls about it or those that do not.
+    /// </summary>
+    private Vector3 AwayFromWalkers(in Capsule body, Vector3 wish, bool standing)
+    {
+        var kept = body with { Radius = body.Radius + WalkerClearance };
+        foreach (var walker in _walkers)
+            if (_walls.Contains(walker) == standing)
+            {
+                var away = (body.From - walker.FiledBounds.Center).Flat().Normalized();
+                wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(kept.Moved(wish)).Length());
+            }
+        return wish;
+    }
+
+    /// <summary>How much further off than their bodies touch a solid stops this one: the kept room, for another walker.</summary>
+    private float KeptFrom(Collider solid) => solid is CapsuleMover ? WalkerClearance : 0;
 
     /// <summary>
     /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
@@ -569,7 +588,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 if (
                     wall is CapsuleCollider { } met
                     && met.FiledBounds.Extents.X > (post?.FiledBounds.Extents.X ?? 0)
-                    && met.Repel(ahead).LengthSquared() > 1e-10f
+                    && met.Repel(ahead with { Radius = ahead.Radius + KeptFrom(met) }).LengthSquared() > 1e-10f
                 )
                     post = met;
         if (post is null || post.FiledBounds.Extents.X > LargestPost)
@@ -660,7 +679,7 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>Whether the body reaches a post, or any solid that stands out of the post as a part of the same thing.</summary>
     private bool IsNear(CapsuleCollider post, in Capsule body)
     {
-        if (post.Repel(body).LengthSquared() > 1e-10f)
+        if (post.Repel(body with { Radius = body.Radius + KeptFrom(post) }).LengthSquared() > 1e-10f)
             return true;
         foreach (var part in _walls)
             if (part != post && part.Repel(body).LengthSquared() > 1e-10f && part.Touches(post))

@@ -110,6 +110,44 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// A keeper who stands at her stall is gone round as a post is: walked at her back, at her face or at her side away
+    /// from her table, through her middle or a little to either side, he stood behind her for as long as he held the key.
+    /// </summary>
+    [Fact]
+    public void Walked_straight_at_a_keeper_standing_at_her_stall_he_goes_on_round_her()
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        var keeper = game.Invite("repairer_equip");
+        game.RunUntil(() => !keeper.Object.Require<Stall>().Enabled);
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var her = keeper.CharacterContainer.CharacterMove.Bounds;
+        // Held short of her by the room that he keeps from anyone he walks at.
+        var clearance = new Vector3(body.WalkerClearance, 0, body.WalkerClearance);
+        List<Bounds> solids = [her with { Size = her.Size + 2 * clearance }];
+        var (middle, facing) = (her.Center with { Y = 0 }, keeper.Transform.EulerAngles.Y);
+        List<string> faults = [];
+        // From behind her, from before her, and from her side away from the table at her right hand.
+        foreach (var toward in new[] { 0f, 180f, 90f })
+        foreach (var aside in new[] { -0.15f, 0f, 0.15f })
+        {
+            var (keys, yaw) = WalkingTests.Ways.MinBy(way => MathF.Abs(Maths.DeltaAngle(way.Yaw, facing + toward)));
+            var way = Vectors.FromYaw(yaw);
+            var start = middle - way * 2.5f + new Vector3(-way.Z, 0, way.X) * aside;
+            var (held, _, met) = HoldAt(game, solids, start, keys);
+            var walk = $"by {string.Join("+", keys)} {aside:+0.00;-0.00;0} aside";
+            if (!met)
+                faults.Add($"{walk} he never came up to her");
+            else if (held is { } at)
+                faults.Add($"{walk} she held him at {at}");
+            if (Vector3.Distance(keeper.Transform.Position.Flat(), middle) > 0.05f)
+                faults.Add($"{walk} he moved her");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Each walk square at a thing, through its middle and a little to either side, that it holds him up against for
     /// half a second with the key still held.
     /// </summary>
