@@ -60,18 +60,21 @@ public sealed class CapsuleMover : CapsuleCollider
     private readonly List<(Vector3 Normal, Vector3 Point)> _contacts = [];
     private readonly List<Collider> _contactWalls = [];
 
+    /// <summary>The things walked round that a body held in a crook stands against.</summary>
+    private readonly List<BoxCollider> _crook = [];
+
     /// <summary>The mouths of the gaps beside the body that it does not fit, each closed for this move as a wall across it.</summary>
     private readonly List<Mouth> _mouths = [];
 
     /// <summary>The post that the body was last stepping round, the way it was walking, and whether on its right.</summary>
-    private (CapsuleCollider Post, Vector3 Ahead, bool OnRight)? _rounding;
+    private (ConvexCollider Post, Vector3 Ahead, bool OnRight)? _rounding;
 
     /// <summary>
     /// The last post that the body stepped round of a thing of many parts, as one bump of a boulder, the way it was
     /// walking, whether it went round on the post's right, and whether it has turned back once from a side that was
     /// shut; kept while it slides from one part to the next and is near them.
     /// </summary>
-    private (CapsuleCollider Post, Vector3 Ahead, bool OnRight, bool Turned)? _roundingThing;
+    private (ConvexCollider Post, Vector3 Ahead, bool OnRight, bool Turned)? _roundingThing;
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -217,7 +220,6 @@ public sealed class CapsuleMover : CapsuleCollider
         var meant = AwayFromWalkers(body, wish, standing: false);
         wish = AwayFromWalkers(body, meant, standing: true);
 
-
         // At a sharp corner the way across it is taken already; a post beside it is still stepped round, since across
         // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
         // where it stands out of a ring of stones, and end there.
@@ -273,7 +275,58 @@ public sealed class CapsuleMover : CapsuleCollider
             && off.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
         )
             return off;
+        if (Vector3.Dot(stride, wish) < wish.LengthSquared() * HeldAtASide && OutOfACrook(body, wish) is { } crook)
+            return crook;
         return stride;
+    }
+
+    /// <summary>
+    /// The way out of a crook between things that are walked round, where they take back the stride between them: round
+    /// one of them as round a post, the smaller first, by a side that is open. Held slantwise into the crook behind a
+    /// desk, between it and its parasol's pole or the heap of goods beside it, or square into the notch between a table
+    /// and the sacks beside it, he stood there for as long as he held the key. Where a wall or anything else that is
+    /// not walked round has a part in the crook, as where a chest stands by a wall, he comes to rest there.
+    /// </summary>
+    private Vector3? OutOfACrook(in Capsule body, Vector3 wish)
+    {
+        var ahead = body.Moved(wish);
+        _crook.Clear();
+        foreach (var wall in _walls)
+            if (wall.Repel(ahead).LengthSquared() > 1e-10f)
+            {
+                if (wall is not BoxCollider { WalkedRound: true } box || IsTooLargeAPost(box))
+                    return null;
+                _crook.Add(box);
+            }
+        _crook.Sort((one, other) => Footprint(one).CompareTo(Footprint(other)));
+        var (rounding, roundingThing) = (_rounding, _roundingThing);
+        var heading = wish.Normalized();
+        foreach (var box in _crook)
+        {
+            // By the side that he walks to, unless that side is shut and the other is not: the side that leads into the
+            // crook is shut at once.
+            var offset = (body.From - box.FiledBounds.Center).Flat();
+            var (away, reach) = (offset.Normalized(), offset.Length());
+            var right = new Vector3(-away.Z, 0, away.X);
+            var onRight = Vector3.Dot(wish, right) >= 0;
+            var side = onRight ? right : -right;
+            if (IsShutBeside(body, box, away, side, reach, wish))
+            {
+                if (IsShutBeside(body, box, away, -side, reach, wish))
+                    continue;
+                onRight = !onRight;
+            }
+            if (
+                AroundThePost(body, wish, box, (box, heading, onRight), goingOn: false) is var (round, _, _)
+                && OutOfWalls(body, AcrossSharpCorners(body, round)) is var around
+                && around.LengthSquared() > wish.LengthSquared() * SlidesByItself
+            )
+                return around;
+            (_rounding, _roundingThing) = (rounding, roundingThing);
+        }
+        return null;
+
+        static float Footprint(BoxCollider box) => box.FiledBounds.Size.X * box.FiledBounds.Size.Z;
     }
 
     /// <summary>
@@ -582,7 +635,7 @@ public sealed class CapsuleMover : CapsuleCollider
         if (!goingOn && Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
             return null;
         // The largest that it meets: a fork that stands out of a ring of stones is stepped round with the ring.
-        CapsuleCollider? post = goingOn ? rounding!.Value.Post : null;
+        ConvexCollider? post = goingOn ? rounding!.Value.Post : null;
         if (!goingOn)
             foreach (var wall in _walls)
                 if (
@@ -591,9 +644,28 @@ public sealed class CapsuleMover : CapsuleCollider
                     && met.Repel(ahead with { Radius = ahead.Radius + KeptFrom(met) }).LengthSquared() > 1e-10f
                 )
                     post = met;
-        if (post is null || post.FiledBounds.Extents.X > LargestPost)
+        if (post is null || IsTooLargeAPost(post))
             return null;
+        return AroundThePost(body, wish, post, rounding, goingOn);
+    }
 
+    /// <summary>Whether a solid is wider than a post that a walker steps round.</summary>
+    private static bool IsTooLargeAPost(ConvexCollider solid) =>
+        MathF.Max(solid.FiledBounds.Extents.X, solid.FiledBounds.Extents.Z) > LargestPost;
+
+    /// <summary>
+    /// The way round a post that the body walks at, along the arc at the distance where it stands, with the way round by
+    /// the other side; null where the post is not before it.
+    /// </summary>
+    private (Vector3 Way, Vector3? Back, bool GoingOn)? AroundThePost(
+        in Capsule body,
+        Vector3 wish,
+        ConvexCollider post,
+        (ConvexCollider Post, Vector3 Ahead, bool OnRight)? rounding,
+        bool goingOn
+    )
+    {
+        var length = wish.Length();
         var offset = (body.From - post.FiledBounds.Center).Flat();
         var (away, reach) = (offset.Normalized(), offset.Length());
         if (away == Vector3.Zero || Vector3.Dot(wish, away) >= 0)
@@ -657,7 +729,7 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>Whether two posts are parts of one thing: the same, touching, or both touching a third about the body.</summary>
-    private bool IsPartWith(CapsuleCollider post, CapsuleCollider other)
+    private bool IsPartWith(ConvexCollider post, ConvexCollider other)
     {
         if (post == other || post.Touches(other))
             return true;
@@ -668,7 +740,7 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>Whether a post, or a solid that touches it, is among the walls about the body.</summary>
-    private bool IsAbout(CapsuleCollider post)
+    private bool IsAbout(ConvexCollider post)
     {
         foreach (var wall in _walls)
             if (wall == post || wall.Touches(post))
@@ -677,7 +749,7 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>Whether the body reaches a post, or any solid that stands out of the post as a part of the same thing.</summary>
-    private bool IsNear(CapsuleCollider post, in Capsule body)
+    private bool IsNear(ConvexCollider post, in Capsule body)
     {
         if (post.Repel(body with { Radius = body.Radius + KeptFrom(post) }).LengthSquared() > 1e-10f)
             return true;
@@ -695,7 +767,7 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     private bool IsShutBeside(
         in Capsule body,
-        CapsuleCollider post,
+        ConvexCollider post,
         Vector3 away,
         Vector3 side,
         float reach,
@@ -720,17 +792,25 @@ public sealed class CapsuleMover : CapsuleCollider
         return StandsInAnother(there.Moved(ahead * body.Radius * 2), post);
     }
 
-    private Vector3 OutOfOwnParts(in Capsule there, CapsuleCollider post)
+    private Vector3 OutOfOwnParts(in Capsule there, ConvexCollider post)
     {
         var way = Vector3.Zero;
         foreach (var part in _walls)
-            if (part != post && part.FiledBounds.Intersects(post.FiledBounds))
+            if (part != post && IsPartOf(part, post))
                 way += part.Repel(there.Moved(way));
         return way;
     }
 
+    /// <summary>
+    /// Whether a solid stands out of a post as a part of the same thing, as a fork does out of a ring of stones. A box
+    /// that is stepped round out of a crook has none: its neighbours there are what shut one side of it, and the bounds
+    /// of a box that stands turned reach over them.
+    /// </summary>
+    private static bool IsPartOf(Collider part, ConvexCollider post) =>
+        post is not BoxCollider && part.FiledBounds.Intersects(post.FiledBounds);
+
     /// <summary>Whether the body would stand in any solid but a post and what it stands against.</summary>
-    private bool StandsInAnother(in Capsule there, CapsuleCollider? post)
+    private bool StandsInAnother(in Capsule there, ConvexCollider? post)
     {
         var reach = new Bounds(
             (there.From + there.To) / 2,
@@ -739,7 +819,7 @@ public sealed class CapsuleMover : CapsuleCollider
         foreach (var other in World.Near(reach))
             if (
                 other != post
-                && (post is null || !other.FiledBounds.Intersects(post.FiledBounds))
+                && (post is null || !IsPartOf(other, post))
                 && other is not CapsuleMover
                 && Blocks(other, reach)
                 && other.Repel(there).Length() > Tolerance

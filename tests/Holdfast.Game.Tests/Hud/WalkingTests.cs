@@ -665,27 +665,31 @@ public sealed class WalkingTests
     }
 
     /// <summary>
-    /// Held into the mouth of a gap between two things narrower than him, he comes to rest at its mouth and stands there:
-    /// between the locker's site and the wall outside the cabin, and between a chest and the barrels beside it on the
-    /// ship. He was walked down into such a gap, and along whichever side he pressed against out again, to and fro for
-    /// as long as the key was held, his arms in both things; only another key took him away.
+    /// Held into the mouth of a gap between two things narrower than him, he goes no further than its mouth: between the
+    /// locker's site and the wall outside the cabin, and between a chest and the barrels beside it on the ship. He was
+    /// walked down into such a gap, and along whichever side he pressed against out again, to and fro for as long as the
+    /// key was held, his arms in both things; only another key took him away. Where a wall has a part in the crook he
+    /// comes to rest there; between the chest and the barrels, which are both gone round, A that held him in the crook
+    /// now steps him round the barrels, and he goes on.
     /// </summary>
     /// <param name="gapX">A point inside the gap, which finds the two things on either side of it.</param>
     /// <param name="fromX">Where he starts, from that point.</param>
+    /// <param name="goesRound">Whether he goes on round one of the two rather than stopping.</param>
     [Theory]
-    [InlineData("home", -1.4f, 5.6f, -0.55f, -1.2f, new[] { Key.W })]
-    [InlineData("home", -1.4f, 5.6f, -0.75f, -0.8f, new[] { Key.W, Key.D })]
-    [InlineData("home", -1.4f, 5.6f, -0.45f, -1.8f, new[] { Key.W, Key.A })]
-    [InlineData("deck", -14.06f, 6.3f, 0.1f, -1.2f, new[] { Key.W, Key.A })]
-    [InlineData("deck", -14.06f, 6.3f, -0.6f, -1.1f, new[] { Key.W })]
-    [InlineData("deck", -14.06f, 6.3f, 0.9f, -1.2f, new[] { Key.A })]
-    public void Held_into_a_gap_narrower_than_him_he_comes_to_rest_at_its_mouth_and_stands_there(
+    [InlineData("home", -1.4f, 5.6f, -0.55f, -1.2f, new[] { Key.W }, false)]
+    [InlineData("home", -1.4f, 5.6f, -0.75f, -0.8f, new[] { Key.W, Key.D }, false)]
+    [InlineData("home", -1.4f, 5.6f, -0.45f, -1.8f, new[] { Key.W, Key.A }, false)]
+    [InlineData("deck", -14.06f, 6.3f, 0.1f, -1.2f, new[] { Key.W, Key.A }, false)]
+    [InlineData("deck", -14.06f, 6.3f, -0.6f, -1.1f, new[] { Key.W }, false)]
+    [InlineData("deck", -14.06f, 6.3f, 0.9f, -1.2f, new[] { Key.A }, true)]
+    public void Held_into_a_gap_narrower_than_him_he_goes_no_further_than_its_mouth_nor_to_and_fro_there(
         string place,
         float gapX,
         float gapZ,
         float fromX,
         float fromZ,
-        Key[] keys
+        Key[] keys,
+        bool goesRound
     )
     {
         using var game = TestGame.AtHome();
@@ -718,6 +722,7 @@ public sealed class WalkingTests
             nearest = MathF.Min(nearest, Segment(game.Character.Position.Flat(), from, to));
         }
         var (was, walked) = (game.Character.Position, 0f);
+        var settled = was;
         for (var frame = 0; frame < 15; frame++)
         {
             game.Step();
@@ -729,7 +734,13 @@ public sealed class WalkingTests
             InputQueue.Shared.ReleaseKey(key);
 
         var way = $"{string.Join("+", keys)} from {start} at the gap by {gap}";
-        Assert.True(walked < 0.01f, $"{way}: he went to and fro {walked:0.00} in half a second.");
+        var onward = Vector3.Distance(settled, game.Character.Position);
+        Assert.True(walked - onward < 0.01f, $"{way}: he went to and fro {walked - onward:0.00} in half a second.");
+        var left = Segment(game.Character.Position.Flat(), from, to);
+        Assert.True(
+            goesRound ? left > 1 : walked < 0.01f,
+            $"{way}: he stood {left:0.00} from its mouth, {walked:0.00} on in half a second."
+        );
         Assert.True(nearest > girth - 0.02f, $"{way}: he stood {girth - nearest:0.00} into its mouth.");
 
         static Vector3 Clamped(Vector3 point, Bounds box) =>

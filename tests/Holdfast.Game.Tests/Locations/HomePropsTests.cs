@@ -90,22 +90,24 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
-    /// A visitor's desk stands free in the grass as a chest does, and is gone round as one is: held square at the back
-    /// of the dealer's desk, under its parasol, he stood against it for as long as he held the key. Walked at slantwise
-    /// into the crook between a desk and the parasol's pole or the goods beside it, he still stops there, as in any crook.
+    /// A visitor's stall stands free in the grass as a chest does, and is gone round as one is: held square at the back
+    /// of the dealer's desk, under its parasol, he stood against it for as long as he held the key. Nor does a crook
+    /// between two of its things hold him: walked at slantwise into the crook behind a desk, between it and the
+    /// parasol's pole or the recycler's pile of wheels, or by D into the seamstress's table and her sacks, he stood there.
     /// </summary>
     [Theory]
     [InlineData("dealer")]
     [InlineData("healer")]
     [InlineData("recycler")]
-    public void Walked_square_at_a_visitors_desk_from_every_side_he_goes_on_round_it(string kind)
+    [InlineData("repairer_equip")]
+    public void Walked_at_a_visitors_stall_from_every_side_by_every_key_he_goes_on_round_it(string kind)
     {
         using var game = TestGame.AtHome();
         game.ClearGround();
         game.Reenter();
         var stall = game.Invite(kind).Object.Require<Stall>();
         game.RunUntil(() => !stall.Enabled);
-        var faults = HeldAgainst(game, stall.Furniture, $"the {kind}'s desk", squareOnly: true);
+        var faults = HeldAgainst(game, stall.Furniture, $"the {kind}'s stall");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -151,8 +153,7 @@ public sealed class HomePropsTests
     /// Each walk square at a thing, through its middle and a little to either side, that it holds him up against for
     /// half a second with the key still held.
     /// </summary>
-    /// <param name="squareOnly">Only by a single key, square at a side, and not slantwise by two.</param>
-    private static List<string> HeldAgainst(TestGame game, SceneObject thing, string name, bool squareOnly = false)
+    private static List<string> HeldAgainst(TestGame game, SceneObject thing, string name)
     {
         var solids = thing
             .GetAllInChildren<BoxCollider>(false)
@@ -169,7 +170,7 @@ public sealed class HomePropsTests
             Y = 0,
         };
         List<string> faults = [];
-        foreach (var (keys, yaw) in WalkingTests.Ways.Where(way => !squareOnly || way.Keys.Length == 1))
+        foreach (var (keys, yaw) in WalkingTests.Ways)
         foreach (var aside in new[] { -0.3f, 0f, 0.3f })
         {
             var way = Vectors.FromYaw(yaw);
