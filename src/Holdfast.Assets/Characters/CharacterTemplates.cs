@@ -49,7 +49,15 @@ internal static class CharacterTemplates
     /// <summary>Someone who means the player no harm, and is green on the minimap.</summary>
     public static SceneObject Friend(Figure figure, Func<CharacterContainer, CharacterController> controller) =>
         figure.Root.With(
-            controller(Parts(figure, PersonRadius, BodyEffects.Blood, Minimap.Dot(Theme.Good, MinimapDepthLayer.Enemy)))
+            controller(
+                Parts(
+                    figure,
+                    PersonRadius,
+                    BodyEffects.Blood,
+                    Minimap.Dot(Theme.Good, MinimapDepthLayer.Enemy),
+                    steppedRound: true
+                )
+            )
         );
 
     private static SceneObject Player()
@@ -108,7 +116,8 @@ internal static class CharacterTemplates
         SceneObject icon,
         SeenThroughCover? seenWhileHunting = null,
         bool isPlayer = false,
-        Label? name = null
+        Label? name = null,
+        bool steppedRound = false
     )
     {
         var (loot, grave) = (
@@ -134,6 +143,7 @@ internal static class CharacterTemplates
                 {
                     WalkerClearance = isPlayer ? PlayerClearance : 0,
                     MeetsStillWalkersAsSolids = isPlayer,
+                    SteppedRound = steppedRound,
                 }
             ),
             DoorTriggerController = root.Add(new DoorTriggerController()),

@@ -97,6 +97,13 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     public bool MeetsStillWalkersAsSolids { get; set; }
 
+    /// <summary>
+    /// Whether a walker that meets this one as a solid, walked dead at it while it stands still, is stepped round it as
+    /// round a post: held short of a keeper at her desk by the room that he keeps, he stood behind her for as long as he
+    /// held the key. A foe that stands is met face on, to be fought where he stops.
+    /// </summary>
+    public bool SteppedRound { get; set; }
+
     /// <summary>The last frame in which the body walked any way at all.</summary>
     private long _walkedIn = long.MinValue / 2;
 
@@ -214,11 +221,11 @@ public sealed class CapsuleMover : CapsuleCollider
 
     private Vector3 Stride(in Capsule body, Vector3 wish)
     {
-        // Those who stand still are posts as well, and stepped round below by the way he meant before they took it
-        // back: walked dead at a keeper at her desk, the room kept from her took back the whole stride before he came up
-        // to her, no way was left to step round her by, and he stood behind her for as long as he held the key.
-        var meant = AwayFromWalkers(body, wish, standing: false);
-        wish = AwayFromWalkers(body, meant, standing: true);
+        // Those who stand still to be stepped round are posts, and stepped round below by the way he meant before they
+        // took it back: walked dead at a keeper at her desk, the room kept from her took back the whole stride before he
+        // came up to her, no way was left to step round her by, and he stood behind her for as long as he held the key.
+        var meant = AwayFromWalkers(body, wish, posts: false);
+        wish = AwayFromWalkers(body, meant, posts: true);
 
         // At a sharp corner the way across it is taken already; a post beside it is still stepped round, since across
         // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
@@ -331,13 +338,13 @@ public sealed class CapsuleMover : CapsuleCollider
 
     /// <summary>
     /// A stride less the part of it that would take the body nearer than the kept room to the other walkers, either those
-    /// that stand as walls about it or those that do not.
+    /// that stand about it as posts to be stepped round or the rest.
     /// </summary>
-    private Vector3 AwayFromWalkers(in Capsule body, Vector3 wish, bool standing)
+    private Vector3 AwayFromWalkers(in Capsule body, Vector3 wish, bool posts)
     {
         var kept = body with { Radius = body.Radius + WalkerClearance };
         foreach (var walker in _walkers)
-            if (_walls.Contains(walker) == standing)
+            if ((walker is CapsuleMover { SteppedRound: true } && _walls.Contains(walker)) == posts)
             {
                 var away = (body.From - walker.FiledBounds.Center).Flat().Normalized();
                 wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(kept.Moved(wish)).Length());
@@ -345,8 +352,11 @@ public sealed class CapsuleMover : CapsuleCollider
         return wish;
     }
 
-    /// <summary>How much further off than their bodies touch a solid stops this one: the kept room, for another walker.</summary>
-    private float KeptFrom(Collider solid) => solid is CapsuleMover ? WalkerClearance : 0;
+    /// <summary>
+    /// How much further off than their bodies touch a solid stops this one: the kept room, for another walker that is
+    /// stepped round.
+    /// </summary>
+    private float KeptFrom(Collider solid) => solid is CapsuleMover { SteppedRound: true } ? WalkerClearance : 0;
 
     /// <summary>
     /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
