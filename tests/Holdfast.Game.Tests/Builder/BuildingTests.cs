@@ -218,13 +218,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void A_bench_set_down_where_the_builder_drafts_it_is_one_that_E_opens()
     {
-        using var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var (model, references) = (home.Base, home.Manager.References);
-        model.SetFoundament(13, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        model.SetFoundament(14, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        foreach (var (x, y) in new[] { (27, 30), (29, 30), (30, 29), (29, 28) })
-            model.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
-        home.Furnish("furniture_campfire", 13, 14);
+        using var home = CabinDrawnOutToTheSign();
         home.Reenter();
         home.Give("furniture_sawbench");
         // Where he stands against the corner of the new wall, beside the campfire, facing the far corner.
@@ -251,6 +245,22 @@ public sealed class BuildingTests : IDisposable
                 && at < Vector3.Distance(him, bench)
             );
         Assert.True(between is null, $"From {him} he used the bench at {bench} through the wall at {between?.Bounds}.");
+    }
+
+    /// <summary>
+    /// A home whose cabin is drawn out east towards the Home sign by two floors, walled on their far sides, with the
+    /// campfire in the nearer floor, in the way to the far corner; set down but not yet entered.
+    /// </summary>
+    internal static TestGame CabinDrawnOutToTheSign()
+    {
+        var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (model, references) = (home.Base, home.Manager.References);
+        model.SetFoundament(13, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        model.SetFoundament(14, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (var (x, y) in new[] { (27, 30), (29, 30), (30, 29), (29, 28) })
+            model.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        home.Furnish("furniture_campfire", 13, 14);
+        return home;
     }
 
     /// <summary>Opens the builder and lays two floors with E where it drafts them, as the first quests have him do.</summary>

@@ -727,13 +727,7 @@ public sealed class UseButtonTests
     [Fact]
     public void Walked_round_the_outside_of_the_cabin_he_neither_sees_nor_uses_the_bench_behind_its_wall()
     {
-        using var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var (model, references) = (home.Base, home.Manager.References);
-        model.SetFoundament(13, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        model.SetFoundament(14, 14, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        foreach (var (x, y) in new[] { (27, 30), (29, 30), (30, 29), (29, 28) })
-            model.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
-        home.Furnish("furniture_campfire", 13, 14);
+        using var home = BuildingTests.CabinDrawnOutToTheSign();
         home.Furnish("furniture_sawbench", 14, 14);
         home.Reenter();
         var bench = home.Structure<UsableStructureController>("furniture_sawbench");
