@@ -33,22 +33,31 @@ public sealed class CollectionTests
     }
 
     /// <summary>
-    /// A fuel can dropped on the planks' slot went back without a word, twice, and the drop seemed lost: the slot says
-    /// that it cannot go there, over the slot, and takes nothing.
+    /// A fuel can dropped on the planks' slot went back without a word, twice, and the drop seemed lost; berries on the
+    /// wheel's slot and a stone on the tank's were told only after a pause, when the player had looked away: the slot
+    /// says at once that it cannot go there, over the slot, and takes nothing.
     /// </summary>
-    [Fact]
-    public void Something_dropped_on_a_slot_that_wants_another_thing_is_refused_aloud()
+    [Theory]
+    [InlineData("fuel", "plank", "Fuel Can")]
+    [InlineData("berries", "wheel", "Berries")]
+    [InlineData("stone", "fuel_tank", "Stone")]
+    public void Something_dropped_on_a_slot_that_wants_another_thing_is_refused_aloud_at_once(
+        string dropped,
+        string slotId,
+        string name
+    )
     {
         using var game = TestGame.AtHome();
         var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
         game.UseStructure("buildingsite_chopper");
         var widgets = game.Find<CollectionDialog>().Container;
-        var planks = widgets.Items.First(slot => slot.ItemId == "plank");
-        var refusal = "Fuel Can cannot go here";
+        var slot = widgets.Items.First(slot => slot.ItemId == slotId);
+        var refusal = $"{name} cannot go here";
+        var had = game.Count(dropped);
 
-        game.Give("fuel", 2);
+        game.Give(dropped, 2);
         game.Step();
-        game.Drag(game.CellOf("fuel"), planks);
+        game.Drag(game.CellOf(dropped), slot);
         game.RunUntil(
             () =>
                 Stage
@@ -58,11 +67,11 @@ public sealed class CollectionTests
                         && notice.Group.Alpha > 0
                         && notice.Label.Text.ReplaceLineEndings(" ") == refusal
                     ),
-            withinSeconds: 2
+            withinSeconds: 0.25
         );
         game.RunUntilSettled();
-        Assert.Equal(2, game.Count("fuel"));
-        Assert.Equal(0, site.Collection.Amounts["plank"]);
+        Assert.Equal(had + 2, game.Count(dropped));
+        Assert.Equal(0, site.Collection.Amounts[slotId]);
     }
 
     /// <summary>

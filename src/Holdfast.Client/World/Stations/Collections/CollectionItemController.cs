@@ -41,8 +41,9 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
 
     /// <summary>
     /// Takes what the slot wants from the stack dropped on it. Something else dropped on it stays in its cell, and the
-    /// slot says so, as the campfire's fuel cell does: a fuel can dropped on the planks' slot went back without a word,
-    /// and the drop seemed lost.
+    /// slot says so at once, as the campfire's fuel cell does: a fuel can dropped on the planks' slot went back without a
+    /// word, and the drop seemed lost; said only after the pause that lets a slot's bump settle, the refusal came when
+    /// the player had already looked away from a stack back in its cell.
     /// </summary>
     public void OnDrop(PointerEvent pointer)
     {
@@ -53,7 +54,7 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
         if (!Takes(cell))
         {
             var name = Localization.Translate(Manager.References.InventoryStackViews[dropped.Id].Name);
-            Announce(Localization.Format(LanguageKey.UiNotifyCellRefuses, name), NotifyHudType.Bad);
+            Announce(Localization.Format(LanguageKey.UiNotifyCellRefuses, name), NotifyHudType.Bad, delay: 0);
             return;
         }
         var carried = Manager.Player.Character.Inventories;
@@ -100,12 +101,12 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
     /// Stands in the band over the slot, as narrow as it, clear of the site's description above: on the slot itself
     /// it hid the picture of what the slot had just taken.
     /// </summary>
-    private void Announce(string text, NotifyHudType type) =>
+    private void Announce(string text, NotifyHudType type, float delay = 0.6f) =>
         _panel.ShowNotice(
             NoticeLane.Position,
             text,
             type,
-            delay: 0.6f,
+            delay,
             within: NoticeLane,
             narrowAs: NoticeLane,
             lowAsToo: true
