@@ -425,6 +425,28 @@ public sealed class VisitorTests
         Assert.Equal((0, coins + 8), (game.Count("scrap"), game.Coins.Amount));
     }
 
+    /// <summary>
+    /// A click beside a visitor's card, on a button of the HUD, puts the card away and presses that button: beside the
+    /// recycler's card, a click on the shop button only closed the card.
+    /// </summary>
+    [Theory]
+    [InlineData(StationIds.Recycler)]
+    [InlineData(StationIds.Dealer)]
+    public void A_click_beside_a_visitors_card_on_the_shop_button_opens_the_shop(string visitor)
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(visitor);
+        game.TalkTo(visitor);
+        var card = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Last();
+        Assert.IsAssignableFrom<DeskDialog>(card);
+
+        game.Click(HudBar.ScreenRectOf(game.Find<StoreButtonController>().Button.Object.RectTransform).Center);
+        game.RunUntilSettled();
+
+        Assert.False(card.IsShow);
+        Assert.IsAssignableFrom<ShopDialogController>(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_visit_that_runs_out_closes_its_dialog_and_ends()
     {

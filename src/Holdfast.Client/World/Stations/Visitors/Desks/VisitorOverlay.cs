@@ -80,6 +80,12 @@ public abstract class DeskDialog : VisitorOverlay
     protected override void OnShow() => CountDownTo(VisitEndTs, TimeIsUp);
 
     /// <summary>
+    /// A click beside it puts it away, and goes on to the button of the HUD that it was aimed at: beside the recycler's
+    /// card, a click on the shop button only closed the card, and the shop opened at a second click.
+    /// </summary>
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) => true;
+
+    /// <summary>
     /// The visit ran out with the dialog open: it goes, and says why, or a deal pressed as it went would be lost
     /// without a word.
     /// </summary>
