@@ -22,12 +22,6 @@ public sealed class WidgetGroup : Widget
     /// <summary>While false the branch's controls ignore input, though they still stop the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>
-    /// While true the branch's controls take input by this group's <see cref="Interactable"/> alone, whatever the groups
-    /// above it say: the tabs of a screen whose content waits for something to finish, which still turn its page.
-    /// </summary>
-    public bool SwitchesInputAlone { get; set; }
-
     /// <summary>While false the pointer passes through the whole branch.</summary>
     public bool BlocksPointer { get; set; } = true;
 
@@ -44,9 +38,10 @@ public sealed class WidgetGroup : Widget
     public Vector2? HoldsPressesAt { get; set; }
 
     /// <summary>
-    /// While true, a press of the pointer on the branch is held back by its own rules alone, and not by those of the
-    /// groups above it: the cross of a window that the player opened himself, which closes it from the moment that he
-    /// sees it while the rest of the window still waits.
+    /// While true, a press of the pointer on the branch is held back, and its controls' input switched off, by its own
+    /// rules alone, and not by those of the groups above it: the cross of a window that the player opened himself,
+    /// which closes it from the moment that he sees it while the rest of the window still waits; the tabs of a screen
+    /// whose content waits for a craft to finish, which still turn its page.
     /// </summary>
     public bool StandsApart { get; set; }
 

@@ -14,7 +14,7 @@ internal static class CraftScreen
         // The tabs turn the page while a craft's bar fills, though nothing else on the screen answers then.
         var tabs = Kit.TabRow(Bars.Select(bar => Kit.Tab($"ui_craft_bar_{bar}", out _).Pad(4, 0).FontSize(16)))
             .Grouped(out var tabGroup);
-        tabGroup.SwitchesInputAlone = true;
+        tabGroup.StandsApart = true;
         var grid = Kit.Scroll(
                 out var scroll,
                 Kit.Grid(ResearchItemsController.Columns, new Vector2(112, 120)).Pad(0, 2)

@@ -13,7 +13,7 @@ public abstract class Control : Widget
     public Image Image => Object.Require<Image>();
 
     /// <summary>
-    /// Interactable, and in no group that has its input switched off, up to the first group that switches it alone.
+    /// Interactable, and in no group that has its input switched off, up to the first group that stands apart.
     /// </summary>
     public bool TakesInput
     {
@@ -24,7 +24,7 @@ public abstract class Control : Widget
                 {
                     if (!group.Interactable)
                         return false;
-                    if (group.SwitchesInputAlone)
+                    if (group.StandsApart)
                         break;
                 }
             return Interactable;
