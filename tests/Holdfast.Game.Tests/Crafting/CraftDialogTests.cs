@@ -295,8 +295,8 @@ public sealed class CraftDialogTests
 
     /// <summary>
     /// A tab clicked while the bar fills turns the page at once, and the craft goes on to its end under the recipe being
-    /// made; the tab's first recipe is chosen once the bar has filled. The click waited for the bar, and the page turned a
-    /// second late.
+    /// made, whose line is then read over it; the tab's first recipe is chosen once that line has gone. The click waited
+    /// for the bar, and the page turned a second late; then the line told of the hatchet over the tab's first recipe.
     /// </summary>
     [Fact]
     public void A_tab_clicked_while_the_bar_fills_opens_at_once_and_the_craft_goes_on()
@@ -313,7 +313,14 @@ public sealed class CraftDialogTests
         Assert.Equal((BarType.Life, true, "hatchet"), (dialog.CurrentBar, dialog.IsBusy, dialog.SelectedRecipe?.Id));
         Assert.DoesNotContain(dialog.ResearchItemsController.Shown, cell => cell.Recipe.Id == "hatchet");
         game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
-        Assert.Equal(1, game.Count("hatchet"));
+        Assert.Equal((1, "hatchet"), (game.Count("hatchet"), dialog.SelectedRecipe?.Id));
+
+        var notice = dialog.LabelNotifyController;
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.AlphaAnimation.Group!.Alpha > 0.9f, withinSeconds: 5);
+        Assert.Equal(("Hatchet added to your backpack", "hatchet"), (notice.Label.Text, dialog.SelectedRecipe?.Id));
+        game.RunUntil(() => !notice.IsShowing, withinSeconds: 10);
+        game.Step();
         Assert.Equal(dialog.ResearchItemsController.Shown.First().Recipe, dialog.SelectedRecipe);
     }
 

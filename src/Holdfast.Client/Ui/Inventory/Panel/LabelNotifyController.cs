@@ -18,6 +18,9 @@ public sealed class LabelNotifyController : ControllerBase
     /// <summary>The colours of the surface and the text for good news; other lines keep the template's.</summary>
     public (Color Fill, Color Text)? GoodLook { get; init; }
 
+    /// <summary>Whether a line is up, still to be read or fading.</summary>
+    public bool IsShowing => AlphaAnimation.IsPlaying;
+
     /// <param name="isGood">Whether the line tells of something done rather than refused.</param>
     public void Show(string text, bool isGood = false)
     {

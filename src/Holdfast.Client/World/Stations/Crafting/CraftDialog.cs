@@ -22,8 +22,9 @@ public sealed class CraftDialog : DialogController
     private bool _isCrafting;
 
     /// <summary>
-    /// The first recipe of a tab opened while a craft's bar fills, chosen once it has: chosen at once, the bar went on
-    /// under another recipe than the one being made, and the line that told of it stood over that one.
+    /// The first recipe of a tab opened while a craft's bar fills, chosen once the line that tells of what was made has
+    /// gone: chosen at once, the bar went on under another recipe than the one being made, and chosen as the bar filled,
+    /// "Rope added to your backpack" stood over the Small Backpack as if it spoke of that.
     /// </summary>
     private ResearchItemController? _chosenOnceMade;
 
@@ -233,6 +234,7 @@ public sealed class CraftDialog : DialogController
     /// <summary>Selects a recipe. One that the work room has unlocked is learned by that alone.</summary>
     private void Choose(ResearchItemController cell)
     {
+        _chosenOnceMade = null;
         PlayClick();
         _viewModel.RecipeSelection.Item = cell.Recipe;
         if (cell is { WorkRoomLevel: > 0, IsUnearned: true, Research.Discovered: true })
@@ -270,11 +272,6 @@ public sealed class CraftDialog : DialogController
             Localization.Translate(Manager.ItemOf(recipe).Name)
         );
         SetBusy(false);
-        if (_chosenOnceMade is { } next)
-        {
-            _chosenOnceMade = null;
-            Choose(next);
-        }
         // Chosen before the announcement comes up over the screen, which would take the click or leave it lost.
         if (clicked is var (widget, at))
             ClickAgain(widget, at);
@@ -282,27 +279,28 @@ public sealed class CraftDialog : DialogController
         {
             announcement.SetRecipe(recipe.Id);
             announcement.Show();
+            // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
+            while (!answered && announcement.IsShow && !announcement.IsInSight)
+            {
+                yield return Wait.EndOfFrame;
+                answered = AnswersAnnouncement(announcement);
+            }
+            if (answered)
+                announcement.ConfirmOnceUp();
+            while (announcement.IsShow)
+                yield return Wait.EndOfFrame;
         }
-        else
-        {
-            _viewModel.IsTellingWhatWasMade = false;
-            TellGoodNews(made);
-        }
-
-        // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
-        if (!recipe.Show)
-            yield break;
-        while (!answered && announcement.IsShow && !announcement.IsInSight)
-        {
-            yield return Wait.EndOfFrame;
-            answered = AnswersAnnouncement(announcement);
-        }
-        if (answered)
-            announcement.ConfirmOnceUp();
-        while (announcement.IsShow)
-            yield return Wait.EndOfFrame;
         _viewModel.IsTellingWhatWasMade = false;
         TellGoodNews(made);
+
+        // The line is read over what it tells of; then the tab opened meanwhile turns to its own first recipe, unless
+        // he has chosen one himself or made this one again.
+        while (_chosenOnceMade is not null && !_isCrafting && LabelNotifyController.IsShowing)
+            yield return Wait.EndOfFrame;
+        if (_isCrafting || _chosenOnceMade is not { } next)
+            yield break;
+        _chosenOnceMade = null;
+        Choose(next);
     }
 
     /// <summary>Whether the key of the announcement's confirm button went down this frame.</summary>
