@@ -179,6 +179,13 @@ public sealed class GaugeTests
                 tip is { X: >= 0, Y: >= 0 } && tip.Max.X <= width && tip.Max.Y <= height,
                 $"The words on {caption} at {tip} leave the screen"
             );
+            // Beside the card, past no more than the tab that folds the quest away: not off in a corner of the screen.
+            var card = reading.GetInParents<HudBar>()!.ScreenRect;
+            var apart = Vector2.Max(Vector2.Max(tip.Min - card.Max, card.Min - tip.Max), Vector2.Zero);
+            Assert.True(
+                apart.Length() <= 60,
+                $"The words on {caption} at {tip} stand {apart} away from the card at {card}"
+            );
             game.Run(5);
         }
     }
