@@ -174,10 +174,6 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
-    /// A look at another clan from the list shows its window and then asks for its members: the wait went as the clan
-    /// came, and could not come again while it faded, so the window stood open to clicks while its members were asked.
-    /// </summary>
-    /// <summary>
     /// The list shows no row until its clans have come and filled it, behind "One moment…" on the first opening and on
     /// the next, which the clans kept from the first fill at once: the pool's empty rows stood there for a second, a
     /// count of members out of nothing and a Join with no clan.
@@ -224,6 +220,10 @@ public sealed class ClanDialogTests
         }
     }
 
+    /// <summary>
+    /// A look at another clan from the list shows its window and then asks for its members: the wait went as the clan
+    /// came, and could not come again while it faded, so the window stood open to clicks while its members were asked.
+    /// </summary>
     [Fact]
     public void A_clan_looked_at_from_the_list_is_waited_for_until_its_members_are_in()
     {
