@@ -198,6 +198,8 @@ public sealed class ClanDialogTests
                     .Select(row => row.Object.Require<UnionObj>().ClanName.Text),
             ];
 
+        var bar = list.UiLoop.Object.GetInParents<ScrollView>()!.Scrollbar!;
+
         foreach (var waits in (bool[])[true, false])
         {
             game.Click(game.Hud.AllianceController.Button);
@@ -207,6 +209,7 @@ public sealed class ClanDialogTests
                 {
                     waited |= list.IsShow && wait.IsShow;
                     Assert.DoesNotContain("", ClansSeen());
+                    Assert.False(list.IsShow && wait.IsShow && bar.Object.IsActive && Seen(bar.Object));
                     return list.IsShow && !wait.IsShow && ClansSeen().Length > 0;
                 },
                 withinSeconds: 10

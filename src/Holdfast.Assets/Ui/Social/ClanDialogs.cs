@@ -71,7 +71,6 @@ public static class ClanDialogs
         var rows = Enumerable.Range(0, ListRows).Select(_ => Row()).ToList();
         var grid = Kit.Grid(1, new Vector2(RowWidth, RowHeight), rows)
             .Named("Clans")
-            .Grouped(out var shownRows)
             .With(new UILoop { MinAmount = ListRows }, out var loop);
         return Kit.Overlay(
                 LanguageKey.UiClansDialogCaption,
@@ -95,7 +94,8 @@ public static class ClanDialogs
                     .Gap(12)
                     .Pad(new Insets(RowInset + 2 * Theme.Unit, 0, RowInset + Kit.ScrollLane + 2 * Theme.Unit, 0)),
                 Kit.Stack(
-                        Kit.Scroll(out _, grid),
+                        // The rows and their scrollbar together, which is kept from speaking of rows not yet filled.
+                        Kit.Scroll(out _, grid).Grouped(out var shownRows),
                         Kit.Paragraph(out var empty, "ui_guild_list_empty").Align(Anchor.Center).Hidden(),
                         Kit.Paragraph(out var notFound, "ui_guild_search_not_found").Align(Anchor.Center).Hidden()
                     )

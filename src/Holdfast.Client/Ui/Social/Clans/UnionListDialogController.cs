@@ -17,8 +17,9 @@ public sealed class UnionListDialogController : ModalDialogController
     public required UILoop UiLoop { get; init; }
 
     /// <summary>
-    /// The rows as one, kept out of sight from the opening until the list has come and filled them: behind "One
-    /// moment…" the pool stood in empty rows, a count of members out of nothing and a Join with no clan, for a second.
+    /// The rows as one, with their scrollbar, kept out of sight from the opening until the list has come and filled
+    /// them: behind "One moment…" the pool stood in empty rows, a count of members out of nothing and a Join with no
+    /// clan, for a second, and the bar told of rows to scroll to.
     /// </summary>
     public required WidgetGroup Rows { get; init; }
 
