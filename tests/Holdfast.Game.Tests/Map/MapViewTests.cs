@@ -948,16 +948,18 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// Let go of, the map glides on as far as the hand's speed carries it, whether or not the last frame of the drag was
-    /// slow to draw: a move made over a slow frame was repeated in each quicker frame after it, so that a short flick
-    /// carried the map far past where he let go.
+    /// Let go of, the map glides on as far as the hand's speed carries it, whether the last frame of the drag or the first
+    /// of the glide was slow to draw: a move made over a slow frame was repeated in each quicker frame after it, so that
+    /// a short flick carried the map far past where he let go, and a slow frame after he let go cut the glide short.
     /// </summary>
     [Theory]
-    [InlineData(0.1f)]
-    [InlineData(0.3f)]
-    public void A_flick_glides_as_far_as_the_hands_speed_whatever_the_frames(float slowFrame)
+    [InlineData(0.1f, HeadlessHost.FrameSeconds)]
+    [InlineData(0.3f, HeadlessHost.FrameSeconds)]
+    [InlineData(HeadlessHost.FrameSeconds, 0.3f)]
+    public void A_flick_glides_as_far_as_the_hands_speed_whatever_the_frames(float lastDragFrame, float firstGlideFrame)
     {
-        float Glide(float lastFrame)
+        // How far it glides on, in seconds of the hand's speed.
+        float Glide(float lastFrame, float firstGlide)
         {
             using var game = TestGame.OnMap();
             var drag = game.Map.Ui.MapCameraDrag;
@@ -965,28 +967,31 @@ public sealed class MapViewTests
             game.RunUntilTheMapRests();
             // A steady hand at 300 pixels a second, leftwards.
             const float Speed = 300;
+            const int Steady = 5;
             var at = MapGrip();
             InputQueue.Shared.PressPointer(at);
             game.RunInput();
-            foreach (var frame in (float[])[.. Enumerable.Repeat(HeadlessHost.FrameSeconds, 5), lastFrame])
+            var grabbed = drag.Transform.Position;
+            foreach (var frame in (float[])[.. Enumerable.Repeat(HeadlessHost.FrameSeconds, Steady), lastFrame])
             {
                 at -= new Vector2(Speed * frame, 0);
                 InputQueue.Shared.MovePointer(at);
                 game.Step(frame);
             }
-            InputQueue.Shared.ReleasePointer(at);
-            game.RunInput();
             var released = drag.Transform.Position;
+            var handSpeed = Vector3.Distance(grabbed, released) / (Steady * HeadlessHost.FrameSeconds + lastFrame);
+            // The glide's first step is taken in the frame he lets go in.
+            InputQueue.Shared.ReleasePointer(at);
+            game.Step(firstGlide);
             game.RunUntilTheMapRests();
-            return Vector3.Distance(released, drag.Transform.Position);
+            return Vector3.Distance(released, drag.Transform.Position) / handSpeed;
         }
 
-        var even = Glide(HeadlessHost.FrameSeconds);
-        var slow = Glide(slowFrame);
+        var even = Glide(HeadlessHost.FrameSeconds, HeadlessHost.FrameSeconds);
+        var slow = Glide(lastDragFrame, firstGlideFrame);
 
-        // Near a second of the hand's speed, less the little that the glide stops short by; the map's camera sees about
-        // fifty pixels to a unit.
-        Assert.InRange(even, 1, 300 / 50f);
+        // Near a second of the hand's speed, less the little that the glide stops short by.
+        Assert.InRange(even, 0.5f, 1);
         Assert.InRange(slow, even * 0.8f, even * 1.25f);
     }
 
