@@ -519,9 +519,9 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// A later player, with every button of the HUD, rides from home to each far place: the map comes to rest with the
-    /// place whole on the screen, and it and those round it, where he may go next, clear of the bars with their names.
-    /// After the ride to Shelter Nine, Alder Farm beside it stood under the calendar.
+    /// A later player, with every button of the HUD, rides from one far place to the next, and from home to each: the map
+    /// comes to rest with the place whole on the screen, and it and those round it, where he may go next, clear of the
+    /// bars with their names. After the ride to Shelter Nine, Alder Farm beside it stood under the calendar.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -535,9 +535,19 @@ public sealed class MapViewTests
         game.DismissGreetings();
         var aircraft = game.StartEvent("aircraft", "wrecks").MapLocation!;
         var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
-        foreach (var id in (string[])["Shelter_01_8", "marsh", GlobalMapMovement.Wharf, "School", aircraft.Id])
+        string[] far = ["Shelter_01_8", "marsh", GlobalMapMovement.Wharf, "School", aircraft.Id];
+        // From one to the next, and then from home to each but the first, which the first ride was.
+        var home = MapIds.HomePoint;
+        var route = far.Append(home).Concat(far.Skip(1).SelectMany(id => (string[])[id, home]));
+        var from = home;
+        foreach (var id in route)
         {
             RideTo(game, id);
+            game.DismissGreetings();
+            var when = $"at {width}x{height}, arrived at {id} from {from}";
+            from = id;
+            if (id == home)
+                continue;
             game.RunUntilTheMapRests();
             game.Run(0.5);
             game.DismissGreetings();
@@ -546,29 +556,34 @@ public sealed class MapViewTests
             var there = game.Movement.GlobalMapLocationDescription.InWorld().Ground();
             var bars = HudBar.Shown.ToList();
             var round = places
-                .Values.Where(place => Vector2.Distance(place.Transform.Position.Ground(), there) <= 10)
-                .Select(place =>
+                .Values.Select(place =>
                     (
                         Name: place.UserNameLabel.Text,
+                        Away: Vector2.Distance(place.Transform.Position.Ground(), there),
                         Picture: PictureOf(place, camera),
                         Words: (Rect?)HudBar.WrittenRectOf(place.UserNameLabel)
                     )
                 )
                 .Concat(
-                    game.Map.EventPictures.Where(each => Vector2.Distance(each.Foot.Ground(), there) <= 10)
-                        .Select(each => (Name: "the event", Picture: each.OnScreen(camera), Words: (Rect?)null))
-                );
-            var when = $"at {width}x{height}, arrived at {id}";
-            var here = round.OrderBy(each => Vector2.Distance(each.Picture.Center, Screen.Size / 2)).First();
+                    game.Map.EventPictures.Select(each =>
+                        (
+                            Name: "the event",
+                            Away: Vector2.Distance(each.Foot.Ground(), there),
+                            Picture: each.OnScreen(camera),
+                            Words: (Rect?)null
+                        )
+                    )
+                )
+                .Where(each => each.Away <= 10)
+                .ToList();
+            var here = round.MinBy(each => each.Away);
             Assert.True(Whole(here.Picture), $"{when}, its picture at {here.Picture} is cut by the screen's edge");
-            foreach (var (name, picture, words) in round)
+            foreach (var (name, _, picture, words) in round)
             {
                 Assert.False(bars.Exists(picture.Overlaps), $"{when}, {name}'s picture at {picture} is under a bar");
                 if (words is { } written)
                     Assert.False(bars.Exists(written.Overlaps), $"{when}, {name} at {written} is under a bar");
             }
-            RideTo(game, MapIds.HomePoint);
-            game.DismissGreetings();
         }
     }
 
