@@ -575,36 +575,47 @@ public sealed class LocationObjectTests : IDisposable
 
     /// <summary>
     /// And a visitor who comes once floors are down sets his stall up off them: nothing solid stood in its way on a
-    /// floor, and two stalls stood on the player's floors, where they kept his walls and furniture out.
+    /// floor, and two stalls stood on the player's floors, where they kept his walls and furniture out. He keeps off
+    /// them himself too: the herbalist's table stood clear beside a floor with the herbalist on it, at the back of her
+    /// desk.
     /// </summary>
-    [Fact]
-    public void A_visitor_who_comes_after_the_floors_sets_his_stall_up_beside_them()
+    [Theory]
+    [InlineData("trader", -1, 1)]
+    [InlineData("healer", -1, 1)]
+    [InlineData("healer", 0, 0)]
+    [InlineData("dealer", 0, 0)]
+    [InlineData("recycler", 0, 0)]
+    public void A_visitor_who_comes_after_the_floors_sets_his_stall_up_beside_them(string kind, int from, int to)
     {
         _game.Give("log", 20);
         var (floors, built) = (_game.Builder.Foundations, _game.Base.Foundaments.Count());
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
-        // Where the trader comes to stand, and a cell to either side of it.
+        // The cell behind where the visitor comes to stand, and those to either side of it.
         var spot = floors.GetGridCellCoords(new Vector3(-2, 0, -2));
-        foreach (var z in (int[])[-1, 0, 1])
+        for (var z = from; z <= to; z++)
         {
             _game.Tap(StructureType.Foundation, spot.X - floors.Margin, spot.Z + z - floors.Margin);
             _game.PressAction<OkBuildButton>();
         }
-        Assert.Equal(built + 3, _game.Base.Foundaments.Count());
+        Assert.Equal(built + to - from + 1, _game.Base.Foundaments.Count());
         _game.LeaveBuilder();
 
-        _game.Invite("trader");
+        var keeper = _game.Invite(kind);
         _game.RunUntil(() => _game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
         var stall = Assert.Single(_game.Battle.StallGround());
-        var inside = stall with { Size = stall.Size - new Vector3(0.1f, 0, 0.1f) };
-        var under = _game.Base.Foundaments.Where(floor =>
-            new Bounds(
-                floors.GetGridCellPosition(new(floor.X + floors.Margin, floor.Y + floors.Margin)),
-                new(2, 4, 2)
-            ).Intersects(inside)
-        );
-        Assert.Empty(under.Select(floor => (floor.X, floor.Y)));
+        var body = new Bounds(keeper.Transform.Position.Flat(), new Vector3(0.8f, 0, 0.8f));
+        foreach (var ground in (Bounds[])[stall, body])
+        {
+            var inside = ground with { Size = ground.Size - new Vector3(0.1f, 0, 0.1f) };
+            var under = _game.Base.Foundaments.Where(floor =>
+                new Bounds(
+                    floors.GetGridCellPosition(new(floor.X + floors.Margin, floor.Y + floors.Margin)),
+                    new(2, 4, 2)
+                ).Intersects(inside)
+            );
+            Assert.Empty(under.Select(floor => (floor.X, floor.Y)));
+        }
     }
 
     /// <summary>

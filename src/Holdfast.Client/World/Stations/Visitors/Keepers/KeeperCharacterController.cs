@@ -130,11 +130,16 @@ public abstract class KeeperCharacterController : CharacterController
 
     /// <summary>
     /// Whether the keeper and all that its stall shows, moved by so much, touch nothing solid but each other, nor a
-    /// floor where it is to keep off them.
+    /// floor where they are to keep off them.
     /// </summary>
     private bool IsClear(Vector3 shift, bool offFloors)
     {
-        if (Touches(Transform.Position + shift, BodyHalfSize, Transform.Rotation))
+        var foot = Transform.Position + shift;
+        if (Touches(foot, BodyHalfSize, Transform.Rotation))
+            return false;
+        // He stands at the back of his desk, where a floor may lie that the desk itself is clear of.
+        var builder = BattleController.BuilderController;
+        if (offFloors && builder.IsFloored(new Bounds(foot.Flat(), BodyHalfSize with { Y = 0 } * 2)))
             return false;
         if (Object.Get<Stall>() is not { } stall)
             return true;
@@ -148,7 +153,7 @@ public abstract class KeeperCharacterController : CharacterController
         var moved = drawn with { Center = drawn.Center + shift };
         // A floor lies lower than a step, so nothing solid stops a stall from standing on one; but it is his, for walls
         // and furniture.
-        if (offFloors && BattleController.BuilderController.IsFloored(moved with { Center = moved.Center.Flat() }))
+        if (offFloors && builder.IsFloored(moved with { Center = moved.Center.Flat() }))
             return false;
         // A tree stops walkers only at its trunk, and its crown spreads far past that over the height of a parasol.
         foreach (var tree in BattleController.LocationController.Resources.Values)
