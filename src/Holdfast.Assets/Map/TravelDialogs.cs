@@ -69,7 +69,7 @@ public static class TravelDialogs
             Barrier("water", "ui_map_over_water").As(out var overWater),
             Barrier("lock", "ui_map_locked").As(out var locked),
             Barrier("star", "").As(out var limit),
-            Barrier("lock", "").Holding(Kit.Caption("ui_map_wharf_hours")).As(out var closed)
+            Barrier("lock", "").Holding(Kit.Caption("").As(out var hours)).As(out var closed)
         );
         var home = Kit.Overlay(
             "map_home",
@@ -99,6 +99,7 @@ public static class TravelDialogs
                     LimitLabel = limit.GetInChildren<Label>(includeInactive: true)!,
                     ClosePanel = closed,
                     Tips = closed.GetInChildren<Label>(includeInactive: true)!,
+                    OpenTimeLabel = hours.Require<Label>(),
                     Choices = choices,
                     RunButton = runButton,
                     RunTimeLabel = runTime,

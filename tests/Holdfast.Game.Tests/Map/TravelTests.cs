@@ -1083,6 +1083,32 @@ public sealed class TravelTests
         Assert.Equal((energyBefore - price, energyBefore - price), ((int)fuel.Amount, (int)power.Amount));
     }
 
+    /// <summary>
+    /// The wharf shut says when it opens, by the player's own clock: "The gate opens on the hour" left him to read the
+    /// valley's clock, past whose hour it stayed shut. And the card opens its gate when the hour comes.
+    /// </summary>
+    [Fact]
+    public void The_wharf_shut_says_when_by_the_players_clock_its_gate_opens_and_the_card_opens_at_that_time()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.WharfCanEnterTime = 30;
+        game.LeaveForMap();
+        var now = GameUpdateManager.GetDateTime(game.Manager.TsNow.Now);
+        game.Skip(((100 - now.Minute) % 60 * 60 - now.Second + 3600) % 3600);
+        now = GameUpdateManager.GetDateTime(game.Manager.TsNow.Now);
+        Assert.Equal((40, 0), (now.Minute, now.Second));
+
+        var card = game.TapPoint(GlobalMapMovement.Wharf);
+        var opens = now.Date.AddHours(now.Hour + 1).ToString("HH:mm", CultureInfo.InvariantCulture);
+        Assert.True(card.ClosePanel.IsActive && !card.AvalablePanel.IsActive);
+        Assert.Equal(Localization.Format(GoToDialog.WharfHoursTerm, opens, 20, 30), card.OpenTimeLabel.Text);
+        Assert.Contains(opens, card.OpenTimeLabel.Text);
+
+        game.Skip(20 * 60);
+        game.Run(1.5);
+        Assert.True(card.IsShow && card.AvalablePanel.IsActive && !card.ClosePanel.IsActive);
+    }
+
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>
     private static TestGame StandingAtTheWharf()
     {

@@ -27,6 +27,9 @@ public sealed partial class GoToDialog : ModalDialogController, IUpdate
     public required SceneObject ClosePanel { get; init; }
     public required Label Tips { get; init; }
 
+    /// <summary>When the wharf lets people in next, by the player's own clock: the valley's clock says nothing of it.</summary>
+    public required Label OpenTimeLabel { get; init; }
+
     private GlobalMapMovement Movement => Player.GlobalMapMovement;
     private GlobalMapLocationViewDescription View => Movement.ViewOf(_destination);
 
@@ -43,8 +46,12 @@ public sealed partial class GoToDialog : ModalDialogController, IUpdate
 
     public void Update()
     {
-        if (IsShow && Player.TimeNow - _refreshShownAt > 1)
-            ShowRefreshTime();
+        if (!IsShow || Player.TimeNow - _refreshShownAt <= 1)
+            return;
+        ShowRefreshTime();
+        // The gate opens, or the minutes to it go by, while the card is up.
+        if (_destination.Id == GlobalMapMovement.Wharf)
+            ShowPanels();
     }
 
     protected override void OnHide()
@@ -92,7 +99,32 @@ public sealed partial class GoToDialog : ModalDialogController, IUpdate
             gate.IsLevelTooLow ? NeedsLevel : LanguageKey.UiPortMarketEntranceClose,
             Player.WharfAllowEnterLevel
         );
+        ShowOpenTime(gate);
     }
+
+    private void ShowOpenTime(WharfGate gate)
+    {
+        OpenTimeLabel.Object.SetActive(!gate.IsLevelTooLow);
+        if (gate.IsLevelTooLow)
+            return;
+        var now = gate.LocalTime;
+        if (now.Minute < Player.WharfCanEnterTime)
+        {
+            // Within its hours, and still shut: its room is full.
+            OpenTimeLabel.Text = Localization.Translate(WharfFullTerm);
+            return;
+        }
+        var opens = now.Date.AddHours(now.Hour + 1);
+        OpenTimeLabel.Text = Localization.Format(
+            WharfHoursTerm,
+            opens.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture),
+            (int)Math.Ceiling((opens - now).TotalMinutes),
+            Player.WharfCanEnterTime
+        );
+    }
+
+    public const string WharfHoursTerm = "ui_map_wharf_hours";
+    public const string WharfFullTerm = "ui_map_wharf_full";
 
     private void SetRefreshTime()
     {
