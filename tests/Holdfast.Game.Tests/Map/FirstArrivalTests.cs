@@ -536,7 +536,7 @@ public sealed class FirstArrivalTests
         using var game = LaterPlayerWalkedOffHome();
         var (draw, box) = (game.Map.Overlays.DailyDrawDialog, game.Map.Overlays.LotterTicketShowDialog);
         game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
-        var lying = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.55f);
+        var lying = OffThePlaces(game, new Vector2(Screen.Width * 0.5f, Screen.Height * 0.55f));
         InputQueue.Shared.MovePointer(lying);
         game.RunInput();
         game.RunUntil(() => draw.IsShow, withinSeconds: 30);
@@ -624,6 +624,23 @@ public sealed class FirstArrivalTests
         Assert.True(game.Map.Overlays.GoToDialog.IsShow, "A click beside the draw as it came up opened no card.");
     }
 
+    /// <summary>
+    /// The nearest point to one of the screen where the pointer lies on the map itself, not on a place: an offer that
+    /// comes by itself waits while the pointer rests on a place.
+    /// </summary>
+    private static Vector2 OffThePlaces(TestGame game, Vector2 near)
+    {
+        for (var reach = 0; reach <= 240; reach += 12)
+        for (var turn = 0; turn < 16; turn++)
+        {
+            var angle = turn * MathF.Tau / 16;
+            var point = near + reach * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            if (!game.Map.IsPlaceAt(point))
+                return point;
+        }
+        throw new InvalidOperationException($"Places lie all round {near}.");
+    }
+
     private static TestGame LaterPlayerWalkedOffHome()
     {
         var game = OfferPlay.Veteran(game =>
@@ -682,6 +699,34 @@ public sealed class FirstArrivalTests
         game.Run(1.5);
         Assert.False(week.IsShow);
         Assert.False(card.IsShow);
+    }
+
+    /// <summary>
+    /// The week's offer does not come up under a pointer that rests on a place, about to click it: it came over Pine
+    /// Woods as he clicked there, swallowed the click, and took the Enter that he meant for the ride as a claim of the
+    /// day's gift. His click opens the place's card and his Enter answers it; the offer waits for the next time out.
+    /// </summary>
+    [Fact]
+    public void The_week_that_would_come_by_itself_waits_while_the_pointer_rests_on_a_place_and_his_click_and_enter_go_to_its_card()
+    {
+        var atHome = TestGame.AtHome();
+        atHome.ReachLevel(3);
+        using var game = WalkOffHome(atHome.GiveMotorcycle());
+        var (week, card) = (game.Overlays.SevenDaysLoginDialog, game.Map.Overlays.GoToDialog);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        game.RunUntilTheMapRests();
+        var woods = game.Map.Container.LocationPoints["pine_woods"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        Assert.True(new Rect(0, 0, Screen.Width, Screen.Height).Contains(woods), $"Pine Woods is at {woods}.");
+        InputQueue.Shared.MovePointer(woods);
+        game.RunInput();
+
+        game.Run(12);
+        Assert.False(week.IsShow, "The week's offer came up under the pointer resting on Pine Woods.");
+        game.Click(woods);
+        game.RunUntil(() => card.IsSettled, withinSeconds: 3);
+        game.Press(Key.Enter);
+        game.Run(1);
+        Assert.Equal((false, false, true), (week.IsShow, card.IsShow, game.Movement.IsMoving));
     }
 
     /// <summary>
@@ -841,7 +886,10 @@ public sealed class FirstArrivalTests
         if (!draw)
             game.GiveMotorcycle();
         ModalDialogController offer = draw ? game.Map.Overlays.DailyDrawDialog : game.Overlays.SevenDaysLoginDialog;
-        var from = game.Map.Container.LocationPoints["pine_woods"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        game.RunUntilTheMapRests();
+        var woods = game.Map.Container.LocationPoints["pine_woods"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        var from = OffThePlaces(game, woods);
         var to = from + new Vector2(-300, 50);
         if (resting)
         {

@@ -129,22 +129,31 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         // screen itself.
         if (PointerRouter.WidgetAt(point) is { } beneath)
         {
-            if (
-                beneath is not { RectTransform.Canvas.Camera: not null }
-                || beneath.GetInParents<IClickHandler>() is null
-            )
+            if (!IsInTheWorldToClick(beneath))
                 return false;
             PointerRouter.ClickAt(point);
             return true;
         }
-        var camera = Ui.MapCamera;
-        if (
-            !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.Far, camera.CullingMask)
-            || hit.Collider.Object.GetInParents<ColliderButton>() is not { } picture
-        )
+        if (PictureAt(point) is not { } picture)
             return false;
         picture.Tap();
         return true;
+    }
+
+    /// <summary>Whether a place, or its name or an event's label on the map, lies under a point of the screen.</summary>
+    public bool IsPlaceAt(Vector2 point) =>
+        PointerRouter.WidgetAt(point) is { } beneath ? IsInTheWorldToClick(beneath) : PictureAt(point) is not null;
+
+    /// <summary>The writing and buttons that stand in the world, as a place's name or an event's label; the HUD is drawn on the screen itself.</summary>
+    private static bool IsInTheWorldToClick(SceneObject widget) =>
+        widget is { RectTransform.Canvas.Camera: not null } && widget.GetInParents<IClickHandler>() is not null;
+
+    private ColliderButton? PictureAt(Vector2 point)
+    {
+        var camera = Ui.MapCamera;
+        return Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.Far, camera.CullingMask)
+            ? hit.Collider.Object.GetInParents<ColliderButton>()
+            : null;
     }
 
     public override void Dispose()
@@ -229,13 +238,15 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             pressed |= IsPressing();
         } while (!notices.IsQuiet);
         // Nor does it come up under a pointer on its way somewhere: a player reaching for a place as the words went met
-        // it under his click. It waits until the pointer has rested a moment, unless he presses first.
+        // it under his click. It waits until the pointer has rested a moment, unless he presses first; and a pointer
+        // that rests on a place is about to click it: the week's offer came over Pine Woods under his resting pointer,
+        // swallowed his click there, and took the Enter that he meant for the ride.
         var (pointer, resting) = (Input.PointerPosition, 0f);
         while (!pressed && resting < PointerRestSeconds)
         {
             yield return Wait.EndOfFrame;
             pressed |= IsPressing();
-            resting = Input.PointerPosition == pointer ? resting + Time.Delta : 0;
+            resting = Input.PointerPosition == pointer && !IsPlaceAt(Input.PointerPosition) ? resting + Time.Delta : 0;
             pointer = Input.PointerPosition;
         }
         // A player who has gone in meanwhile would find the offer over the loading screen, and one who has ridden on
