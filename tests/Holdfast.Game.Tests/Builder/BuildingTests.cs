@@ -54,6 +54,13 @@ public sealed class BuildingTests : IDisposable
         _game.PressAction<OkBuildButton>();
         Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
         Assert.Equal(0, DrawnRoofChunks());
+        // The roof at home is drawn only when he asks, and he is told where: two players closed rooms in and looked
+        // for a roof among the pieces.
+        _game.Run(0.3);
+        Assert.Equal(
+            (true, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (_game.BuilderUi.NotifyAnimation.IsPlaying, _game.BuilderUi.NotifyLabel.Text)
+        );
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.NotEqual(0, DrawnRoofChunks());
         // The first Esc drops the next wall's draft, the second leaves the builder.

@@ -63,7 +63,13 @@ internal static class BuilderHud
                     .Keyed(Key.B)
                     .Pin(Anchor.TopRight, Margin, Margin)
                     .With(new HudBar { StaysWhole = true }),
-                RoofButton(out var roof)
+                Kit.Column(
+                        RoofButton(out var roof),
+                        Kit.Caption("builder_roof_label").Tint(Theme.Text).Outlined().Centered()
+                    )
+                    .Gap(2)
+                    .Unstretched()
+                    .Centered()
                     .Pin(Anchor.TopRight, Margin, Margin + 80)
                     .With(new HudBar { StaysWhole = true }),
                 panel,

@@ -31,6 +31,20 @@ public sealed class BuilderUiController : ControllerBase
         RoofButtonController.Init(Builder);
         RoofButtonController.Told += Tell;
         _listeners.OnClear(() => RoofButtonController.Told -= Tell);
+        Builder.Roof.Raised += OnRoofRaised;
+        _listeners.OnClear(() => Builder.Roof.Raised -= OnRoofRaised);
+    }
+
+    public const string RoofRaisedTerm = "builder_roof_raised";
+
+    /// <summary>
+    /// At home the roof is drawn only when he asks for it, so a room that he has just closed in stands open to the sky
+    /// until he is told where to look: two players walled in rooms and looked in vain for a roof among the pieces.
+    /// </summary>
+    private void OnRoofRaised()
+    {
+        if (RootGo.IsActive && _battle.IsHome && !Builder.Roof.IsShown)
+            Tell(RoofRaisedTerm);
     }
 
     public override void Dispose()

@@ -15,6 +15,9 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
 
     public bool IsShown { get; private set; } = !builder.BattleController.IsHome;
 
+    /// <summary>Raised when walls have closed in squares that had no roof.</summary>
+    public event Action? Raised;
+
     /// <summary>Counts the changes of <see cref="Squares"/>.</summary>
     public int Version { get; private set; }
 
@@ -56,6 +59,8 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
             _chunks.Recombine();
         }
         ShowRoof(IsShown);
+        if (enclosed.Count > 0)
+            Raised?.Invoke();
     }
 
     private void AddPiece(BuilderCellCoords square)
