@@ -100,9 +100,12 @@ public sealed class UseButtonTests
         Assert.Equal(pine.ResourceModel.Health, pine.ResourceModel.Amount);
         Assert.True(game.Shows("You need a tool: Hatchet"));
 
+        // A tap strikes once, and says that holding goes on: one swing at a pine that stood was taken for a lost press.
         var hatchet = (DurabilityInventoryStack)game.Wield("hatchet");
-        game.UseAndWait();
+        game.Press(Key.E);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 15);
         Assert.Equal(pine.ResourceModel.Health - 1, pine.ResourceModel.Amount);
+        game.RunUntil(() => game.Shows("One stroke. Hold E to keep at it until it gives out."), withinSeconds: 6);
 
         game.Hold(Key.E, until: () => game.Count("log") == 3);
         Assert.True(hatchet.Durability < hatchet.MaxDurability);

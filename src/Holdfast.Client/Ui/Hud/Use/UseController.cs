@@ -100,7 +100,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         foreach (var behaviour in _behaviours.Values)
         {
             behaviour.OnDialogOpened += isOpen => _isDialogOpen = isOpen;
-            behaviour.OnSetCurrentAction += action => _currentAction = action;
+            behaviour.OnSetCurrentAction += action =>
+                (_currentAction, _gathering) = (action, action as GatheringAction);
             behaviour.OnComplete += Refresh;
         }
 
@@ -241,9 +242,32 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     private void OnActionsChanged(EntityActions actions, IEntityAction head)
     {
+        TellToHoldAfter(head);
         if (head != _currentAction)
             _currentAction = null;
     }
+
+    /// <summary>
+    /// A tap strikes once, and holding goes on: a player who tapped E at a pine saw one swing and a tree that stood, and
+    /// took the press for lost. He is told so once in a place, when a stroke of his ends with the button let go.
+    /// </summary>
+    private void TellToHoldAfter(IEntityAction head)
+    {
+        if (_gathering is not { } ended || ended == head)
+            return;
+        _gathering = null;
+        if (ended.Resource.Amount <= 0 || _lastPressed || _toldToHold)
+            return;
+        _toldToHold = true;
+        // Not limited: it comes once, and a refusal a moment before would have swallowed it.
+        _battle.UiController.FollowNotify(Localization.Translate(UseTerms.HoldToGather), NotifyHudType.Neutral, false);
+    }
+
+    /// <summary>The stroke at a resource that the button queued, while it is under way.</summary>
+    private GatheringAction? _gathering;
+
+    /// <summary>He has been told, this time in the place, that holding the button goes on gathering.</summary>
+    private bool _toldToHold;
 
     private void OnBladderChanged(IResource bladder) => Refresh();
 
