@@ -432,6 +432,7 @@ public sealed class VisitorTests
     [Theory]
     [InlineData(StationIds.Recycler)]
     [InlineData(StationIds.Dealer)]
+    [InlineData(StationIds.Healer)]
     public void A_click_beside_a_visitors_card_on_the_shop_button_opens_the_shop(string visitor)
     {
         using var game = TestGame.AtHome();
