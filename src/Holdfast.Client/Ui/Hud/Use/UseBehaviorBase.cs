@@ -163,24 +163,21 @@ public abstract class UseBehaviorBase(UseContext context)
             reach = HandsReach > 0 ? Math.Max(clear, 0) : Math.Min(reach, Math.Max(clear, 0));
         // Nor past the first solid that the body would meet on the way, the target's own included. The box swept is a
         // little narrower than the body, so that a wall that he stands against is met, rather than started in and
-        // passed through: in a corner of the cabin the walk to the furnace outside went into the logs. It sets off from
-        // behind him, so that a wall that the step has pressed him a little way into is met as well: walked along the
-        // outside of the cabin, he was sunk into the logs by more than that narrowing when his reach was asked, and
-        // the bench in the corner behind them was lit and used through the wall.
+        // passed through: in a corner of the cabin the walk to the furnace outside went into the logs.
         var body = new Vector3(radius - ContactInset, BodyHalfHeight, radius - ContactInset);
         if (
             reach > 0
             && Physics.BoxCast(
-                ray.Origin - ray.Direction * radius + Vector3.Up * (BodyHalfHeight + 0.3f),
+                ray.Origin + Vector3.Up * (BodyHalfHeight + 0.3f),
                 body,
                 ray.Direction,
                 Quaternion.Identity,
                 out var met,
-                reach + radius,
+                reach,
                 GameLayers.Obstacle
             )
         )
-            reach = Math.Max(met.Distance - radius - ContactInset - CapsuleMover.Tolerance, 0);
+            reach = Math.Max(met.Distance - ContactInset - CapsuleMover.Tolerance, 0);
         return ray.PointAt(reach);
     }
 
