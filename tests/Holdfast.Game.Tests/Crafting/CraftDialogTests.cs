@@ -90,14 +90,18 @@ public sealed class CraftDialogTests
         AssertInView(grid, hatchet);
     }
 
-    /// <summary>However it is opened, the screen starts on what the quest in hand asks to be made.</summary>
+    /// <summary>
+    /// However it is opened, the screen starts on what the quest in hand asks to be made. The card of the branches and
+    /// stones opens it too, on the hatchet that they are for, as the first hint promises: a click on it did nothing.
+    /// </summary>
     [Theory]
-    [InlineData("key")]
-    [InlineData("button")]
-    [InlineData("quest card")]
-    public void The_screen_opens_on_the_recipe_that_the_quest_asks_for(string way)
+    [InlineData("key", 1)]
+    [InlineData("button", 1)]
+    [InlineData("quest card", 1)]
+    [InlineData("quest card", 0)]
+    public void The_screen_opens_on_the_recipe_that_the_quest_asks_for(string way, int stage)
     {
-        using var game = TestGame.AtHome(game => game.Player.Resources["quest_stage"].Amount = 1);
+        using var game = TestGame.AtHome(game => game.Player.Resources["quest_stage"].Amount = stage);
         switch (way)
         {
             case "key":
@@ -637,6 +641,28 @@ public sealed class CraftDialogTests
         Assert.Equal(BarType.Workbench, dialog.CurrentBar);
         Assert.False(upgradeBar.Interactable);
         Assert.True(dialog.DescriptionPanelController.Object.IsActive);
+    }
+
+    /// <summary>What the work room unlocks stands under its own kind's tab too: the gunpowder was found only among the benches.</summary>
+    [Theory]
+    [InlineData("gunpowder", BarType.Life)]
+    [InlineData("pistol", BarType.Tool)]
+    public void A_recipe_that_the_work_room_unlocks_is_filed_under_its_kind_and_the_workshop(
+        string recipeId,
+        BarType kind
+    )
+    {
+        using var game = TestGame.AtHome();
+        while (game.Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel)
+            game.Player.UpgradeWorkroomLevel();
+        var dialog = game.OpenCraft();
+        var cell = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes[recipeId]);
+
+        foreach (var bar in new[] { kind, BarType.Workbench })
+        {
+            game.ClickAndWait(dialog.BarButtons[(int)bar]);
+            Assert.True(cell.Object.IsActive, $"{recipeId} is missing under {dialog.BarButtons[(int)bar].Label!.Text}");
+        }
     }
 
     [Fact]

@@ -169,14 +169,18 @@ public sealed class CraftDialog : DialogController
             ? id
             : null;
 
-    /// <summary>Whatever the work room unlocks is filed with the workbenches.</summary>
-    private static BarType BarOf(ResearchItemController cell) =>
-        cell switch
+    /// <summary>
+    /// A recipe is filed by its kind, and whatever the work room unlocks is filed with the workbenches as well: the
+    /// gunpowder stands under Survival and the pistol under Tools, besides the workshop that unlocks them.
+    /// </summary>
+    private static bool IsFiledUnder(ResearchItemController cell, BarType bar) =>
+        bar switch
         {
-            { WorkRoomLevel: > 0 } or { Recipe.ItemType: "workbench" } => BarType.Workbench,
-            { Recipe.ItemType: "life" } => BarType.Life,
-            { Recipe.ItemType: "tool" } => BarType.Tool,
-            _ => BarType.Whole,
+            BarType.Whole => true,
+            BarType.Workbench => cell is { WorkRoomLevel: > 0 } or { Recipe.ItemType: "workbench" },
+            BarType.Life => cell.Recipe.ItemType == "life",
+            BarType.Tool => cell.Recipe.ItemType == "tool",
+            _ => false,
         };
 
     /// <summary>The work room's list: by the level that unlocks each, then its place within that level.</summary>
@@ -196,10 +200,7 @@ public sealed class CraftDialog : DialogController
         DescriptionPanelController.Object.SetActive(!isUpgrade);
         UpgradeController.SetShown(isUpgrade);
         ResearchItemsController.Show(
-            cell =>
-                isUpgrade
-                    ? cell.WorkRoomLevel == Player.WorkPlaceLevel + 1
-                    : bar == BarType.Whole || BarOf(cell) == bar,
+            cell => isUpgrade ? cell.WorkRoomLevel == Player.WorkPlaceLevel + 1 : IsFiledUnder(cell, bar),
             bar is BarType.Workbench or BarType.Upgrade ? WorkRoomOrder : null
         );
         if ((wanted ?? FirstCellOf(bar)) is not { } first)
@@ -226,7 +227,7 @@ public sealed class CraftDialog : DialogController
         var shown = ResearchItemsController.Shown;
         return bar switch
         {
-            BarType.Whole => shown.FirstOrDefault(cell => BarOf(cell) == BarType.Life),
+            BarType.Whole => shown.FirstOrDefault(cell => IsFiledUnder(cell, BarType.Life)),
             _ => shown.FirstOrDefault(),
         };
     }
