@@ -565,6 +565,35 @@ public sealed class UseButtonTests
         Assert.False(shower.IsRunning);
     }
 
+    /// <summary>
+    /// A press during the wash is answered then or not at all: the HUD's keys are kept from him until it ends, and Esc
+    /// asks at once whether to leave. Nothing of either waits for the wash to end.
+    /// </summary>
+    [Fact]
+    public void A_press_during_the_wash_is_answered_at_once_or_dropped_and_never_after_it()
+    {
+        using var game = TestGame.AtHome();
+        var shower = Place(game, new Shower());
+        var dialog = game.Battle.Overlays.CompleteCleanliness;
+        var leave = game.Manager.ModalDialogsManager.CloseAppDialog;
+        game.Give("full_bottle", 2);
+        game.Press(Key.E);
+        game.RunUntil(() => dialog.IsSettled);
+        game.ClickAndWait(dialog.ConfirmButton!);
+
+        game.Press(Key.I);
+        game.Run(0.5);
+        Assert.Null(game.CurrentDialog);
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        Assert.True(leave.IsShow && shower.IsRunning);
+        game.Press(Key.Escape);
+        game.RunUntil(() => !shower.IsRunning, withinSeconds: 10);
+        game.Run(1);
+
+        Assert.Equal((null, false), (game.CurrentDialog, leave.IsShow));
+    }
+
     [Fact]
     public void A_wall_takes_blows_only_from_one_of_its_tools()
     {
