@@ -9,10 +9,41 @@ namespace Holdfast.Assets.Visitors;
 /// <summary>The dog: hurt by the cabin, then at its kennel with its pack, and on a trip at the player's heels.</summary>
 internal static class DogTemplates
 {
+    private static readonly Color StrawColor = Color.Hex(0xA98A55);
+
+    /// <summary>
+    /// A nest of straw with a raised rim and loose stalks, an old blanket over its hollow for him to lie on, and his
+    /// bowl. A flat disc of one bright straw read by day as a yellow blob under him, and in a lamp's light at night
+    /// as a glare with sticks on it.
+    /// </summary>
     private static readonly MeshSet Straw = new(
         "Straw",
         () =>
-            Shape.Prism(9, 0.8f, 0.62f, 0.07f).Jitter(0.04f).Paint(Palette.DryGrass).Mottle(0.12f)
+            Shape
+                .Lathe(11, (0.8f, 0), (0.82f, 0.07f), (0.7f, 0.15f), (0.52f, 0.09f), (0, 0.06f))
+                .Jitter(0.03f)
+                .Paint(StrawColor.Shade(0.85f), StrawColor)
+                .Mottle(0.1f)
+            + Shape.Join(
+                Enumerable
+                    .Range(0, 9)
+                    .Select(i =>
+                        Shape
+                            .Rod(new Vector3(-0.16f, 0, 0), new Vector3(0.16f, 0, 0), 0.012f, sides: 4)
+                            .Turn(0, 40 * i + 17 * (i % 3), 8)
+                            .Move(
+                                Vector3.FromYaw(40 * i) * (0.62f + 0.13f * (i % 2))
+                                    + Vector3.Up * (0.13f - 0.02f * (i % 2))
+                            )
+                            .Paint(StrawColor.Shade(1.2f))
+                    )
+            )
+            + Shape
+                .Box(0.78f, 0.025f, 0.58f, 0.01f)
+                .Turn(0, 14, 0)
+                .Move(-0.04f, 0.085f, 0)
+                .Paint(Palette.Denim.Shade(0.85f))
+                .Mottle(0.06f)
             + Shape.Prism(8, 0.12f, 0.17f, 0.1f).Move(0.6f, 0.03f, 0.55f).Paint(Palette.Steel)
     );
 

@@ -51,7 +51,8 @@ internal static class BeastMoves
     public static AnimationGraph Pet()
     {
         // Down on its belly, its forelegs out in front, its hind legs folded under it and its chin low: flat on its side
-        // with its legs out stiff, as a beast falls when it is killed, it looked dead rather than hurt and resting.
+        // with its legs out stiff, as a beast falls when it is killed, it looked dead rather than hurt and resting. Its
+        // tail lies round it on the bed; held up, it stood out of the bed like a stick.
         var lying = Pose
             .Rest.Shift("pelvis", y: -0.3f)
             .TurnBoth("left_upper_arm", -78)
@@ -59,7 +60,7 @@ internal static class BeastMoves
             .TurnBoth("left_hips", -70)
             .TurnBoth("left_knee", 140)
             .Turn("pelvis", z: 8)
-            .Turn("tail", 40, 20);
+            .Turn("tail", -20, 50);
         var graph = new AnimationGraph();
         graph.Add(
             "idle1",
