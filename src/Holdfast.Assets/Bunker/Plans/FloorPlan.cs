@@ -33,6 +33,7 @@ public sealed class FloorPlan
     {
         _rows = node.GetStringList("rows");
         Style = RoomStyle.Named(node.GetString("style", ""));
+        Storey = node.GetInt("storey", 0);
         Grid = new BunkerGrid(_rows.Max(row => row.Length) / 2 + 1, _rows.Count);
         Barriers = Slots.Where(slot => !IsCell(slot) && At(slot) != ' ').Select(Grid.Key).ToHashSet();
 
@@ -57,6 +58,9 @@ public sealed class FloorPlan
     }
 
     public RoomStyle Style { get; }
+
+    /// <summary>How many floors up it stands: 0 on or under the ground.</summary>
+    public int Storey { get; }
     public BunkerGrid Grid { get; }
 
     /// <summary>The keys of all walls and doors.</summary>

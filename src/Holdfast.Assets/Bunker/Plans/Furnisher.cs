@@ -34,6 +34,8 @@ public sealed partial class Furnisher
         for (var room = 0; room < plan.Rooms.Count; room++)
             rooms.FinishRoom(room);
         rooms._scene.WallsGrid.UnionWith(plan.Barriers);
+        if (RoomShell.Below(plan) is { } below)
+            rooms._root.Holding(below);
         return new SceneObject("Rooms").Holding(
             rooms._root.Holding(RoomShell.Bodies(plan)).With(new BunkerSceneController { Container = rooms._scene })
         );

@@ -46,6 +46,9 @@ internal static class RoomShell
 {
     public const float Height = 2.2f;
 
+    /// <summary>From one floor of a building to the next.</summary>
+    private const float StoreyHeight = 3;
+
     /// <summary>Outer walls on the camera's side are cut down to this.</summary>
     private const float CutHeight = 0.45f;
     private const float Thickness = 0.3f;
@@ -73,6 +76,30 @@ internal static class RoomShell
             )
         );
         return new SceneObject("Roof").With(new MeshRenderer(roof.ToMesh("roof"), Materials.Lit));
+    }
+
+    /// <summary>
+    /// Under a floor above the ground, the building's own walls down to the ground, and the ground round them: an upper
+    /// floor stood over plain black, as if it floated.
+    /// </summary>
+    public static SceneObject? Below(FloorPlan plan)
+    {
+        if (plan.Storey <= 0)
+            return null;
+        var depth = plan.Storey * StoreyHeight;
+        var (face, ground) = (plan.Style.Wall.Shade(0.9f), Palette.Grass);
+        var walls = Shape.Join(
+            plan.Rooms.SelectMany(cells => cells)
+                .Select(cell =>
+                    Block(2 + Thickness, depth, 2 + Thickness)
+                        .Move(plan.Grid.PositionOf(cell) + Vector3.Up * -depth)
+                        .Where(side => side.Normal.Y < 0.5f)
+                        .Paint(face)
+                        .Mottle(0.05f, seed: plan.Grid.Key(cell))
+                )
+        );
+        var lawn = Block(90, 0.05f, 90).Move(0, -depth - 0.05f, 0).Paint(ground).Mottle(0.08f);
+        return new SceneObject("Below").With(new MeshRenderer((walls + lawn).ToMesh("below"), Materials.Lit));
     }
 
     /// <summary>What stops walkers and blows at the walls, and shows them on the minimap.</summary>
