@@ -20,7 +20,7 @@ internal static class DogTemplates
         "Straw",
         () =>
             Shape
-                .Lathe(11, (0.8f, 0), (0.82f, 0.07f), (0.7f, 0.15f), (0.52f, 0.09f), (0, 0.06f))
+                .Lathe(11, (0.78f, 0), (0.78f, 0.07f), (0.68f, 0.15f), (0.52f, 0.09f), (0, 0.06f))
                 .Jitter(0.03f)
                 .Paint(StrawColor.Shade(0.85f), StrawColor)
                 .Mottle(0.1f)
@@ -32,7 +32,7 @@ internal static class DogTemplates
                             .Rod(new Vector3(-0.16f, 0, 0), new Vector3(0.16f, 0, 0), 0.012f, sides: 4)
                             .Turn(0, 40 * i + 17 * (i % 3), 8)
                             .Move(
-                                Vector3.FromYaw(40 * i) * (0.62f + 0.13f * (i % 2))
+                                Vector3.FromYaw(40 * i) * (0.56f + 0.08f * (i % 2))
                                     + Vector3.Up * (0.13f - 0.02f * (i % 2))
                             )
                             .Paint(StrawColor.Shade(1.2f))
