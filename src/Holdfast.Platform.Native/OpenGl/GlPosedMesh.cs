@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Silk.NET.OpenGL;
 
 namespace Holdfast.Platform.Native;
@@ -43,8 +45,8 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     /// <summary>The places in the world, then the normals, which are not of unit length: the vertex stage normalises them.</summary>
     private Vector3[] _posed = [];
 
-    /// <summary>Each of the plan's points in the last view.</summary>
-    private Vector3[] _screen = [];
+    /// <summary>Each of the plan's points in the last view, with nothing in the last lane.</summary>
+    private Vector4[] _screen = [];
 
     /// <summary>For each point in the last view, the first centre across and up at or after it, and the last of each negated.</summary>
     private Vector4[] _spans = [];
@@ -147,7 +149,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         var half = pixels / 2;
         var points = plan.Points.Length;
         if (_screen.Length < points)
-            (_screen, _spans) = (new Vector3[points], new Vector4[points]);
+            (_screen, _spans) = (new Vector4[points], new Vector4[points]);
         // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1. Across and
         // up twice over, so that one pass of each sum serves both: in the first two lanes the first centre at or after
         // the place less the snap, in the other two the last at or before it and the snap, counted from the view's
@@ -161,7 +163,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
             // In pixels from the middle of the view, and whether it is in front of the eye.
             var clip = Vector4.Transform(_points[point], worldToClip);
             var place = Vector128.Create(clip.X, clip.Y, clip.X, clip.Y) / Vector128.Create(clip.W) * halves;
-            _screen[point] = new Vector3(place.GetElement(0), place.GetElement(1), clip.W);
+            _screen[point] = new Vector4(place.GetElement(0), place.GetElement(1), clip.W, 0);
             // The centres that a triangle may reach lie between the least of its corners' firsts and the greatest of
             // their lasts, each reckoned once here rather than for every triangle at the corner.
             var centre = place + snaps + halves - Vector128.Create(0.5f);
@@ -173,58 +175,176 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
                 )
                 .AsVector4();
         }
-        var (facing, turn, square) = (counterClockwise ? -1f : 1f, 3 * snap, 9 * snap * snap);
-        var corners = plan.Corners;
-
+        var sides = new Sides(backFaces, counterClockwise ? -1f : 1f, 3 * snap, 9 * snap * snap);
         var triangles = mesh.Triangles;
         if (_kept.Length < triangles.Length)
             _kept = new int[triangles.Length];
         if (_keptEnds.Length != mesh.SubMeshCount)
             _keptEnds = new int[mesh.SubMeshCount];
         var kept = 0;
-        fixed (Vector3* screen = _screen)
+        fixed (Vector4* screen = _screen)
         fixed (Vector4* spans = _spans)
-        fixed (int* corner = corners)
+        fixed (int* corner = plan.Corners)
             for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
             {
                 var (start, length) = mesh.SubMeshRange(subMesh);
-                for (var i = start; i + 2 < start + length; i += 3)
-                {
-                    var (toA, toB, toC) = (corner[i], corner[i + 1], corner[i + 2]);
-                    var (onA, onB, onC) = (screen[toA], screen[toB], screen[toC]);
-                    // A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.
-                    if (onA.Z > 0 & onB.Z > 0 & onC.Z > 0)
+                var (i, end) = (start, start + length);
+                if (Avx.IsSupported)
+                    for (; i + 3 * Lanes <= end; i += 3 * Lanes)
                     {
-                        var (along, across) = (
-                            new Vector2(onB.X - onA.X, onB.Y - onA.Y),
-                            new Vector2(onC.X - onA.X, onC.Y - onA.Y)
-                        );
-                        // Twice the area, positive where the corners wind anticlockwise.
-                        var area = along.X * across.Y - along.Y * across.X;
-                        // The processor's own least: with every corner in front of the eye, no place is not a number.
-                        var span = Vector4.MinNative(Vector4.MinNative(spans[toA], spans[toB]), spans[toC]);
-                        // Most triangles face away or lie between the centres, and one test of both spares a guess.
-                        if (
-                            !backFaces & area * facing > turn * (Size(along) + Size(across)) + square
-                            | span.X > -span.Z
-                            | span.Y > -span.W
-                        )
-                            continue;
-                        if (IsSpeck(span, area) && MissesEveryCentre(onA, onB, onC, span, area, half))
-                            continue;
+                        var (plain, doubtful) = EightOnScreen(screen, corner + i, sides, half);
+                        for (var lanes = plain | doubtful; lanes != 0; lanes &= lanes - 1)
+                        {
+                            var at = i + 3 * BitOperations.TrailingZeroCount(lanes);
+                            if ((plain & lanes & -lanes) != 0 || OnScreen(screen, spans, corner + at, sides, half))
+                                Keep(triangles, at, ref kept);
+                        }
                     }
-                    (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (
-                        triangles[i],
-                        triangles[i + 1],
-                        triangles[i + 2]
-                    );
-                    kept += 3;
-                }
+                for (; i + 2 < end; i += 3)
+                    if (OnScreen(screen, spans, corner + i, sides, half))
+                        Keep(triangles, i, ref kept);
                 _keptEnds[subMesh] = kept;
             }
         if (lastShows && mesh.SubMeshCount == 1)
             _keptEnds[0] = LeaveOutOverdrawn(kept, half);
         _unsentIndices = true;
+    }
+
+    /// <summary>How a view tells the triangles that face it from those that face away.</summary>
+    /// <param name="Facing">1 where front faces wind clockwise on the screen, -1 where anticlockwise.</param>
+    /// <param name="Turn">How far a snap of the corners may turn a triangle over, for each pixel of its edges.</param>
+    /// <param name="Square">And for the least of triangles.</param>
+    private readonly record struct Sides(bool BackFaces, float Facing, float Turn, float Square);
+
+    /// <summary>Triangles looked at together by the processor's wide lanes.</summary>
+    private const int Lanes = 8;
+
+    private void Keep(ReadOnlySpan<int> triangles, int at, ref int kept)
+    {
+        (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (triangles[at], triangles[at + 1], triangles[at + 2]);
+        kept += 3;
+    }
+
+    /// <summary>Whether a view can draw the triangle of the three corners.</summary>
+    private bool OnScreen(Vector4* screen, Vector4* spans, int* corner, in Sides sides, Vector2 half)
+    {
+        var (toA, toB, toC) = (corner[0], corner[1], corner[2]);
+        var (onA, onB, onC) = (screen[toA], screen[toB], screen[toC]);
+        // A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.
+        if (!(onA.Z > 0 & onB.Z > 0 & onC.Z > 0))
+            return true;
+        var (along, across) = (new Vector2(onB.X - onA.X, onB.Y - onA.Y), new Vector2(onC.X - onA.X, onC.Y - onA.Y));
+        // Twice the area, positive where the corners wind anticlockwise.
+        var area = along.X * across.Y - along.Y * across.X;
+        // The processor's own least: with every corner in front of the eye, no place is not a number.
+        var span = Vector4.MinNative(Vector4.MinNative(spans[toA], spans[toB]), spans[toC]);
+        // Most triangles face away or lie between the centres, and one test of both spares a guess.
+        if (
+            !sides.BackFaces & area * sides.Facing > sides.Turn * (Size(along) + Size(across)) + sides.Square
+            | span.X > -span.Z
+            | span.Y > -span.W
+        )
+            return false;
+        return !(IsSpeck(span, area) && MissesEveryCentre(onA, onB, onC, span, area, half));
+    }
+
+    /// <summary>
+    /// <see cref="OnScreen"/> for eight triangles at once, each lane with the very figures that it reckons: which the
+    /// view plainly draws, and which are left to it to decide, as specks and those with a corner not a number are.
+    /// </summary>
+    /// <returns>A bit for each triangle, the first lowest.</returns>
+    private (int Plain, int Doubtful) EightOnScreen(Vector4* screen, int* corner, in Sides sides, Vector2 half)
+    {
+        var (xA, yA, onA) = Across(screen, corner);
+        var (xB, yB, onB) = Across(screen, corner + 1);
+        var (xC, yC, onC) = Across(screen, corner + 2);
+        var inFront =
+            Vector256.GreaterThan(onA, Vector256<float>.Zero)
+            & Vector256.GreaterThan(onB, Vector256<float>.Zero)
+            & Vector256.GreaterThan(onC, Vector256<float>.Zero);
+        var (alongX, alongY, acrossX, acrossY) = (xB - xA, yB - yA, xC - xA, yC - yA);
+        var area = alongX * acrossY - alongY * acrossX;
+        var facesAway = sides.BackFaces
+            ? Vector256<float>.Zero
+            : Vector256.GreaterThan(
+                area * sides.Facing,
+                Vector256.Create(sides.Turn)
+                    * (
+                        (Vector256.Abs(alongX) + Vector256.Abs(alongY))
+                        + (Vector256.Abs(acrossX) + Vector256.Abs(acrossY))
+                    )
+                    + Vector256.Create(sides.Square)
+            );
+        // Each corner's first and last centres only grow with its place, so those of the least and the greatest
+        // corner are the least and the greatest of them, as the corners' own spans give them; where a place is not a
+        // number, the sum is not either, and the lane is left to the corners' spans.
+        var (firstX, lastX) = Centres(
+            Vector256.Min(Vector256.Min(xA, xB), xC),
+            Vector256.Max(Vector256.Max(xA, xB), xC),
+            half.X
+        );
+        var (firstY, lastY) = Centres(
+            Vector256.Min(Vector256.Min(yA, yB), yC),
+            Vector256.Max(Vector256.Max(yA, yB), yC),
+            half.Y
+        );
+        var sum = xA + xB + xC + yA + yB + yC;
+        var unmeasured = ~Vector256.Equals(sum, sum);
+        var missed = facesAway | Vector256.GreaterThan(firstX, lastX) | Vector256.GreaterThan(firstY, lastY);
+        var one = Vector256<float>.One;
+        var speck =
+            Vector256.LessThanOrEqual(
+                (lastX - firstX + one) * (lastY - firstY + one),
+                Vector256.Create((float)MostCentresLookedAt)
+            ) & Vector256.LessThan(Vector256.Abs(area), Vector256.Create(2f));
+        var doubtful = inFront & (unmeasured | ~missed & speck);
+        var plain = ~inFront | ~unmeasured & ~missed & ~speck;
+        return ((int)plain.ExtractMostSignificantBits(), (int)doubtful.ExtractMostSignificantBits());
+    }
+
+    /// <summary>One corner of each of eight triangles in a row, the first lowest: across, up and the depth.</summary>
+    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Depth) Across(Vector4* screen, int* corner)
+    {
+        // Two triangles' corners to a row, one in each half, then each half turned about as four by four.
+        var (first, second, third, fourth) = (
+            Pair(screen, corner, 0),
+            Pair(screen, corner, 1),
+            Pair(screen, corner, 2),
+            Pair(screen, corner, 3)
+        );
+        var (acrossAndUp, depths) = (Avx.UnpackLow(first, second).AsDouble(), Avx.UnpackHigh(first, second).AsDouble());
+        var (acrossAndUpLater, depthsLater) = (
+            Avx.UnpackLow(third, fourth).AsDouble(),
+            Avx.UnpackHigh(third, fourth).AsDouble()
+        );
+        return (
+            Avx.UnpackLow(acrossAndUp, acrossAndUpLater).AsSingle(),
+            Avx.UnpackHigh(acrossAndUp, acrossAndUpLater).AsSingle(),
+            Avx.UnpackLow(depths, depthsLater).AsSingle()
+        );
+    }
+
+    private static Vector256<float> Pair(Vector4* screen, int* corner, int triangle) =>
+        Vector256.Create(
+            screen[corner[3 * triangle]].AsVector128(),
+            screen[corner[3 * (triangle + Lanes / 2)]].AsVector128()
+        );
+
+    /// <summary>The first centre at or after each place less the snap, and the last at or before the greatest and the snap.</summary>
+    private (Vector256<float> First, Vector256<float> Last) Centres(
+        Vector256<float> least,
+        Vector256<float> greatest,
+        float half
+    )
+    {
+        var (halves, middle) = (Vector256.Create(half), Vector256.Create(0.5f));
+        return (
+            Vector256.Max(Vector256.Ceiling(least + Vector256.Create(-snap) + halves - middle), Vector256<float>.Zero),
+            Vector256.Min(
+                Vector256.Floor(greatest + Vector256.Create(snap) + halves - middle),
+                Vector256.Create(2 * half - 1)
+            )
+        );
     }
 
     /// <summary>
@@ -236,7 +356,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     private int LeaveOutOverdrawn(int kept, Vector2 half)
     {
         var pointOf = _plan!.PointOf;
-        Vector3 Corner(int corner) => _screen[pointOf[_kept[corner]]];
+        Vector4 Corner(int corner) => _screen[pointOf[_kept[corner]]];
 
         var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var i = 0; i < kept; i++)
@@ -446,7 +566,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     /// doubt could be for an edge as long as its length across and up; only the rest are measured.
     /// </summary>
     /// <param name="area">Twice the area on the screen, positive where the corners wind anticlockwise.</param>
-    private bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector4 span, float area, Vector2 half)
+    private bool MissesEveryCentre(Vector4 a, Vector4 b, Vector4 c, Vector4 span, float area, Vector2 half)
     {
         var (from, to, last) = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(c.X, c.Y));
         var (ab, bc, ca) = (to - from, last - to, from - last);
