@@ -139,11 +139,17 @@ public sealed class MapEventTests
     /// <summary>
     /// The horde's figures marching in on home, where he stands, come to where the Enter button stands over the place: the
     /// button goes under the place's name rather than over them, the horde's label gives way to it there, and E enters.
+    /// With home dragged low on the screen, where the bottom row leaves no room under its name, the button goes up over
+    /// the figures instead: it stood on them, and they were hidden behind it as the horde came.
     /// </summary>
-    [Fact]
-    public void The_enter_button_keeps_off_the_hordes_figures_as_they_march_in_on_home()
+    [Theory]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1280, 720, 0.22f)]
+    [InlineData(1024, 768, 0.2f)]
+    public void The_enter_button_keeps_off_the_hordes_figures_as_they_march_in_on_home(int width, int height, float low)
     {
         using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
         var march = game.StartEvent("horde", "threats");
         game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
         var horde = game.Find<GlobalMapHordePointContainer>();
@@ -156,6 +162,14 @@ public sealed class MapEventTests
             game.Skip(seconds / 64);
             game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
             game.RunUntilTheMapRests();
+            if (low > 0)
+            {
+                var grip = MapViewTests.MapGrip();
+                var at = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+                game.Drag(grip, grip + Screen.Size * new Vector2(0.42f, low) - at, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.4);
+            }
             var (figures, button) = (horde.Picture.OnScreen(camera), ScreenRect(enter));
             var pin = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
             // Once on the marker itself, they stand where the button stands over it and under it alike.

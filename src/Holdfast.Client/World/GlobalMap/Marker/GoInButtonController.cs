@@ -24,8 +24,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// </summary>
     private const float BelowWriting = 0.6f;
 
-    /// <summary>How far, in its own widths, the button slides aside at most to stand off an event's picture.</summary>
-    private const float SlidAside = 1;
+    /// <summary>
+    /// How far, in its own widths, the button slides aside at most to stand off an event's picture: a whole width left it
+    /// a few pixels short of clearing the horde's figures beside a place low on the screen, with no room under its name,
+    /// and it stood over them as they marched in.
+    /// </summary>
+    private const float SlidAside = 1.25f;
 
     /// <summary>How much higher, in layout units, the button goes at most to stand over the place's picture.</summary>
     private const float MostLift = 28;
