@@ -284,7 +284,37 @@ public sealed class CapsuleMover : CapsuleCollider
             return off;
         if (Vector3.Dot(stride, wish) < wish.LengthSquared() * HeldAtASide && OutOfACrook(body, wish) is { } crook)
             return crook;
+        if (
+            Vector3.Dot(stride, wish) < wish.LengthSquared() * HeldAtASide
+            && AsideOfACorner(body, wish, stride) is { } aside
+            && OutOfWalls(body, AcrossSharpCorners(body, aside)) is var stepped
+            && stepped.LengthSquared() > wish.LengthSquared() * SlidesByItself
+        )
+            return stepped;
         return stride;
+    }
+
+    /// <summary>
+    /// A step aside off the corner of a thing that is walked round that he walks dead at, the way that the corner slides
+    /// him if it slides him at all, else to his right: the push off the corner took back the whole stride and slid him
+    /// neither way, and he stood at the corner of the radio tower's pad for as long as he held the key. A step off the
+    /// line, and the corner slides him round by itself.
+    /// </summary>
+    private Vector3? AsideOfACorner(in Capsule body, Vector3 wish, Vector3 stride)
+    {
+        var met = new BoxesMet(_walls, body, wish);
+        var length = met.Length;
+        foreach (var box in met)
+            if (box.WalkedRound && box.CornerOutside(body.From) is var (corner, _, _))
+            {
+                var toward = (corner - body.From.Flat()).Normalized();
+                if (Vector3.Dot(wish, toward) <= length * (1 - SquareOn))
+                    continue;
+                var slid = (stride - toward * Vector3.Dot(stride, toward)).Flat();
+                return (slid.LengthSquared() > 1e-12f ? slid.Normalized() : new Vector3(-toward.Z, 0, toward.X))
+                    * length;
+            }
+        return null;
     }
 
     /// <summary>

@@ -90,6 +90,19 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// The radio tower's pad stands free in the grass as the wreck does, and is gone round as it is: held slantwise at its
+    /// flank, by A+W, he stood against it between its legs for as long as he held the keys.
+    /// </summary>
+    [Fact]
+    public void Walked_at_the_radio_towers_pad_from_every_side_he_goes_on_round_it()
+    {
+        using var game = TestGame.AtHome();
+        var tower = game.Find<SignalTowerController>();
+        var faults = HeldAgainst(game, tower.Object, "the radio tower");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// A visitor's stall stands free in the grass as a chest does, and is gone round as one is: held square at the back
     /// of the dealer's desk, under its parasol, he stood against it for as long as he held the key. Nor does a crook
     /// between two of its things hold him: walked at slantwise into the crook behind a desk, between it and the

@@ -43,18 +43,21 @@ internal static class RadioTower
     public static SceneObject Build()
     {
         SceneObject[] parts = [.. Parts.Select(part => part.Create())];
-        return Structures
-            .Furniture(
-                out var container,
-                new FurnitureShape
-                {
-                    CellsX = 2,
-                    CellsZ = 2,
-                    SeenThrough = true,
-                },
-                [Stump.Create(), .. parts, Speech()]
-            )
-            .With(new SignalTowerController { Container = container, CollectionObjects = parts });
+        var tower = Structures.Furniture(
+            out var container,
+            new FurnitureShape
+            {
+                CellsX = 2,
+                CellsZ = 2,
+                SeenThrough = true,
+            },
+            [Stump.Create(), .. parts, Speech()]
+        );
+        // Its pad stands free in the grass, and is gone round as the wreck is: held slantwise at its flank, he stood
+        // against it between its legs for as long as he held the keys.
+        if (container.MainCollider is BoxCollider pad)
+            pad.WalkedRound = true;
+        return tower.With(new SignalTowerController { Container = container, CollectionObjects = parts });
     }
 
     private static SceneObject Speech()
