@@ -77,28 +77,21 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
-    /// The ribs of the boat on their keel stand free in the grass as the wreck does, and are gone round as it is: held
-    /// square at the keel's flank or its end, he stood against it for as long as he held the key.
+    /// The ribs of the boat on their keel and the radio tower's pad stand free in the grass as the wreck does, and are gone
+    /// round as it is: held square at the keel's flank or its end, or at the pad's flank, which the move keys meet square,
+    /// or dead at its corner, he stood against it for as long as he held the key.
     /// </summary>
-    [Fact]
-    public void Walked_square_at_the_boats_keel_from_every_side_he_goes_on_round_it()
+    [Theory]
+    [InlineData("the boat's keel")]
+    [InlineData("the radio tower")]
+    public void Walked_square_at_a_site_standing_free_at_home_from_every_side_he_goes_on_round_it(string name)
     {
         using var game = TestGame.AtHome();
-        var site = game.Find<BoatCollectionStructureController>();
-        var faults = HeldAgainst(game, site.Object, "the boat's keel");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>
-    /// The radio tower's pad stands free in the grass as the wreck does, and is gone round as it is: held slantwise at its
-    /// flank, by A+W, he stood against it between its legs for as long as he held the keys.
-    /// </summary>
-    [Fact]
-    public void Walked_at_the_radio_towers_pad_from_every_side_he_goes_on_round_it()
-    {
-        using var game = TestGame.AtHome();
-        var tower = game.Find<SignalTowerController>();
-        var faults = HeldAgainst(game, tower.Object, "the radio tower");
+        var site =
+            name == "the radio tower"
+                ? game.Find<SignalTowerController>().Object
+                : game.Find<BoatCollectionStructureController>().Object;
+        var faults = HeldAgainst(game, site, name);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
