@@ -103,17 +103,21 @@ public sealed class RunningTests : IDisposable
         Assert.False(dialog.IsShow);
         Assert.False(game.Manager.Engine.InPause);
         // The host's log tells when the player came, went with the server, and came back.
+        // The chat's return and the first call after it come by two connections, so either may be logged first.
         var account = $"Account {game.Player.Uid}";
+        var lines = game.Server.LogLines.Where(line => line.StartsWith("Account ", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [
                 $"{account} was made.",
                 $"{account} signed in.",
                 $"{account} joined the chat.",
                 $"{account} left the chat.",
-                $"{account} joined the chat.",
-                $"{account} signed in again with the session that it had.",
             ],
-            game.Server.LogLines.Where(line => line.StartsWith("Account ", StringComparison.Ordinal))
+            lines.Take(4)
+        );
+        Assert.Equal(
+            [$"{account} joined the chat.", $"{account} signed in again with the session that it had."],
+            lines.Skip(4).Order(StringComparer.Ordinal)
         );
     }
 
