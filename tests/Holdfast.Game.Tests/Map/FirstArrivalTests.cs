@@ -729,6 +729,27 @@ public sealed class FirstArrivalTests
         Assert.Equal((false, false, true), (week.IsShow, card.IsShow, game.Movement.IsMoving));
     }
 
+    /// <summary>An offer that waited while the pointer rested on a place comes once the pointer has moved off it.</summary>
+    [Fact]
+    public void The_week_that_waited_on_a_place_comes_once_the_pointer_rests_off_it()
+    {
+        var atHome = TestGame.AtHome();
+        atHome.ReachLevel(3);
+        using var game = WalkOffHome(atHome.GiveMotorcycle());
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        game.RunUntilTheMapRests();
+        var woods = game.Map.Container.LocationPoints["pine_woods"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        InputQueue.Shared.MovePointer(woods);
+        game.RunInput();
+        game.Run(12);
+        Assert.False(week.IsShow);
+
+        InputQueue.Shared.MovePointer(OffThePlaces(game, woods));
+        game.RunInput();
+        game.RunUntil(() => week.IsShow, withinSeconds: 5);
+    }
+
     /// <summary>
     /// A pointer left resting on a place as the week's offer came up by itself beside it clicks that place: the click
     /// was held back as though it had landed on the offer, and pressed nothing at all, neither the place nor the
