@@ -69,7 +69,15 @@ public static class TravelDialogs
             Barrier("water", "ui_map_over_water").As(out var overWater),
             Barrier("lock", "ui_map_locked").As(out var locked),
             Barrier("star", "").As(out var limit),
-            Barrier("lock", "").Holding(Kit.Caption("").As(out var hours)).As(out var closed)
+            // Why the gate is shut, and under it when it opens: side by side, the hours squeezed the reason to dots.
+            Kit.ListRow(
+                    Kit.Glyph("lock").Tint(Theme.Accent),
+                    Kit.Column(Kit.Text(""), Kit.Caption("").Set<Label>(label => label.Wraps = true).As(out var hours))
+                        .Gap(2)
+                        .Grow()
+                )
+                .MinSize(0, 56)
+                .As(out var closed)
         );
         var home = Kit.Overlay(
             "map_home",

@@ -1103,8 +1103,17 @@ public sealed class TravelTests
         Assert.True(card.ClosePanel.IsActive && !card.AvalablePanel.IsActive);
         Assert.Equal(Localization.Format(GoToDialog.WharfHoursTerm, opens, 20, 30), card.OpenTimeLabel.Text);
         Assert.Contains(opens, card.OpenTimeLabel.Text);
+        // Both lines are read whole: the long one squeezed "The entrance is closed" down to its dots.
+        game.Run(0.5);
+        foreach (var line in (Label[])[card.Tips, card.OpenTimeLabel])
+            Assert.False(line.IsTruncated || line.ShownFontSize < line.FontSize, $"\"{line.Text}\" is cut");
 
-        game.Skip(20 * 60);
+        // A minute before the hour the card, left up, counts down to it.
+        game.Skip(19 * 60);
+        game.Run(1.5);
+        Assert.Equal(Localization.Format(GoToDialog.WharfHoursTerm, opens, 1, 30), card.OpenTimeLabel.Text);
+
+        game.Skip(60);
         game.Run(1.5);
         Assert.True(card.IsShow && card.AvalablePanel.IsActive && !card.ClosePanel.IsActive);
     }
