@@ -60,7 +60,10 @@ public sealed class LightingTests() : PictureTest("Lighting")
         // From beyond it, as the view looks, up against its back.
         var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 3.5f;
         Played.StandAt(behind.X, behind.Z);
-        WalkingTests.Hold(Played, [Key.S], 1);
+        // S is let go as he comes up against its pad: held on, he is eased along the pad and out from behind it.
+        InputQueue.Shared.PressKey(Key.S);
+        Played.RunUntil(() => Vector3.Distance(Played.Character.Position.Flat(), middle) < 1.9f, withinSeconds: 2);
+        InputQueue.Shared.ReleaseKey(Key.S);
         Played.Run(1);
         Assert.True(
             Vector3.Distance(Played.Character.Position.Flat(), middle) < 2.4f,
