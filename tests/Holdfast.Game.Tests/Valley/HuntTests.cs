@@ -30,6 +30,37 @@ public sealed class HuntTests
     }
 
     /// <summary>
+    /// How to come at a deer is a newcomer's lesson: a player whose first hour's story lies behind him walks at a deer
+    /// upright and then crouched, and it bolts both times with no word of how to sneak up on it.
+    /// </summary>
+    [Fact]
+    public void A_player_past_the_first_hours_story_is_not_told_how_to_come_at_a_deer()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Player.Resources["quest_stage"].Amount = game.Manager.References.Quests[CatalogType.StoryQuests].Count;
+        });
+        Assert.Empty(game.Battle.QuestsController.StoryQuests);
+        string[] lessons = [BattleController.BoltedUprightSpeech, BattleController.BoltedSeenSpeech];
+        bool Told() => lessons.Any(lesson => game.Shows(Localization.Translate(lesson)));
+        foreach (var (sneaking, ahead) in new[] { (false, new Vector3(0, 0, 12)), (true, new Vector3(8, 0, 0)) })
+        {
+            if (sneaking)
+                game.Press(Key.LeftControl);
+            var deer = game.Spawn("deer", game.Character.Position + ahead);
+            var from = deer.Position;
+            game.Follow(
+                () => deer.Position,
+                until: () => Told() || Vector3.Distance(from, deer.Position) > 3,
+                withinSeconds: 10
+            );
+            game.Run(1);
+            Assert.False(Told(), $"Told how to come at the deer, sneaking: {sneaking}.");
+        }
+    }
+
+    /// <summary>
     /// Walking up the screen to a deer, the words of why it bolted stood over his head, across the very deer that they
     /// were about: they stand beneath his feet then, and over his head while it is not above him.
     /// </summary>

@@ -82,11 +82,13 @@ public partial class BattleController
     /// A shy beast bolted from him before he was at it: he says how to come at it, crouched if he was upright, and
     /// from behind if it saw him crouched. The deer he came at ran with no word of why, and the next went the same way.
     /// With the beast above him on the screen, the words stand beneath his feet: over his head they lay across it.
+    /// They are a newcomer's lesson, said while the first hour's story still has a goal for him: a player long past it
+    /// was still told how to sneak up on a deer.
     /// </summary>
     public void PlayerStartledBeast(Vector3 beast)
     {
         var why = PlayerView.CheckStealth() ? BoltedSeenSpeech : BoltedUprightSpeech;
-        if (!_boltTold.Add(why))
+        if (QuestController.StoryQuests.Count == 0 || !_boltTold.Add(why))
             return;
         var at = PlayerView.Transform.Position;
         var above = Camera.Main is { } camera && camera.WorldToScreenPoint(beast).Y > camera.WorldToScreenPoint(at).Y;
