@@ -324,6 +324,31 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
+    /// The right answer to the door's sum has him say that the door is open, as it swings open behind the closing
+    /// dialog; a wrong one leaves it shut, and says nothing of the kind.
+    /// </summary>
+    [Fact]
+    public void The_schools_door_says_that_it_opened_to_the_right_answer_alone()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var question = AskTheDoorsSum(game);
+        var opened = Localization.Translate(SchoolDoorStructureController.OpenedSpeech);
+
+        game.Type("8");
+        game.ClickAndWait(question.ConfirmButton!);
+        game.Run(1);
+        Assert.True(question.IsShow);
+        Assert.False(game.Shows(opened));
+
+        game.Press(Key.Backspace);
+        game.Type("7");
+        game.ClickAndWait(question.ConfirmButton!);
+        game.RunUntil(() => game.Shows(opened), withinSeconds: 2);
+        Assert.False(question.IsShow);
+        Assert.True(game.Player.OpenSchoolDoor);
+    }
+
+    /// <summary>
     /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
     /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
     /// </summary>

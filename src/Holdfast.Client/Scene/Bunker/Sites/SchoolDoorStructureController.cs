@@ -3,20 +3,23 @@ namespace Holdfast.Client.World;
 /// <summary>The school's front door, which opens to the right answer. Its two objects are the shut door and the open one.</summary>
 public sealed class SchoolDoorStructureController : CollectionStructureController
 {
+    public const string OpenedSpeech = "school_door_opened_speech";
+    private const float OpenedSpeechSeconds = 3;
+
     private Player Player => Manager.Player;
+
+    private BattleController? Battle => Manager.GameSceneManager.CurrentScene?.SceneController as BattleController;
 
     /// <summary>Being asked also tells the location that the player is at the door.</summary>
     public override bool CheckUse()
     {
-        (
-            Manager.GameSceneManager.CurrentScene?.SceneController as BattleController
-        )?.LocationController.TriggerSchoolDoor();
+        Battle?.LocationController.TriggerSchoolDoor();
         return !Player.OpenSchoolDoor;
     }
 
     public override void Dispose()
     {
-        Player.OnEnterSchool -= UpdateView;
+        Player.OnEnterSchool -= Opened;
         base.Dispose();
     }
 
@@ -29,8 +32,24 @@ public sealed class SchoolDoorStructureController : CollectionStructureControlle
             var (first, second, sign) = SchoolEnterQuestionDialog.AskAnew(Chance.Shared);
             Player.SaveSchoolQuestion(first, second, sign);
         }
-        Player.OnEnterSchool += UpdateView;
+        Player.OnEnterSchool += Opened;
         base.OnAttach();
+    }
+
+    /// <summary>
+    /// The right answer swings the door open, and he says so: the door opened behind the closing dialog with no word,
+    /// and the player was left to notice it.
+    /// </summary>
+    private void Opened()
+    {
+        UpdateView();
+        if (Battle is { } battle)
+            battle.BattleUiController.Interject(
+                battle.PlayerView.Transform,
+                NotifyHudType.Good,
+                OpenedSpeech,
+                OpenedSpeechSeconds
+            );
     }
 
     protected override void UpdateView()
