@@ -58,11 +58,18 @@ public static class TargetMarks
 
     /// <summary>
     /// The radio's mark, held clear of the HUD's bars: under his card, seen through it, it read as a badge of the card.
+    /// Its tail points down at the radio, as a speech bubble's does at the one who speaks: a round mark alone looked like
+    /// a button, and a click on it was taken to have been lost.
     /// </summary>
     private static SceneObject NotifyMarker()
     {
         var marker = Follower(
-            Medallion(Kit.Title(out _).Saying("!").Tint(Theme.Accent).Centered().Size(40)),
+            // The tail is a part of what is held clear of the bars, as the disc is.
+            Kit.Column(
+                    Medallion(Kit.Title(out _).Saying("!").Tint(Theme.Accent).Centered().Size(40)),
+                    Kit.Icon("hud/marker_tail").Tint(Theme.Accent).Size(20, 12)
+                )
+                .Gap(-1),
             out var root,
             out var follow
         );
