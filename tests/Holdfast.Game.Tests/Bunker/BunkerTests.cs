@@ -274,6 +274,26 @@ public sealed class BunkerTests
     /// after midnight with nothing to tell him that it had gone. Until that time it is the code; past it the radio has
     /// a new one, and says so with its mark.
     /// </summary>
+    /// <summary>
+    /// The shelter's card sends a new player, who has no listening post, to the workshop level that makes one, as the
+    /// post's own recipe asks: it read as if the post stood at home already, while the recipe was still out of reach.
+    /// </summary>
+    [Fact]
+    public void The_shelters_card_names_the_workshop_that_makes_the_listening_post_it_speaks_of()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var craft = game.OpenCraft();
+        game.ClickAndWait(game.RecipeCell(craft, "buildingsite_radiotable"));
+        var asked = craft.DescriptionPanelController.LearnButtonController.RequirementLabel.Text;
+        var level = Regex.Match(asked, @"\d+").Value;
+        Assert.Equal(Localization.Translate("ui_upgrade_workroom_requires_workshop").Replace("{0}", level), asked);
+        game.BackToTheHud();
+
+        var card = game.LeaveForMap().DismissGreetings().TapPoint(Shelter);
+        Assert.True(card.IsShow);
+        Assert.Contains($"level {level} workshop", card.LocalDescription.Text);
+    }
+
     [Fact]
     public void The_radio_says_until_when_its_code_opens_the_shelter()
     {
