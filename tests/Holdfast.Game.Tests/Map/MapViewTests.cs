@@ -534,7 +534,6 @@ public sealed class MapViewTests
         game.LeaveForMap();
         game.DismissGreetings();
         var aircraft = game.StartEvent("aircraft", "wrecks").MapLocation!;
-        var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
         string[] far = ["Shelter_01_8", "marsh", GlobalMapMovement.Wharf, "School", aircraft.Id];
         // From one to the next, and then from home to each but the first, which the first ride was.
         var home = MapIds.HomePoint;
@@ -553,37 +552,78 @@ public sealed class MapViewTests
             game.DismissGreetings();
             game.RunUntilTheMapRests();
 
-            var there = game.Movement.GlobalMapLocationDescription.InWorld().Ground();
-            var bars = HudBar.Shown.ToList();
-            var round = places
-                .Values.Select(place =>
+            AssertNeighbourhoodClear(game, when);
+        }
+    }
+
+    /// <summary>
+    /// A later player, with every button of the HUD, comes out of a far place onto the map: it comes up as it rests after
+    /// the ride there, the place whole and it and those round it clear of the bars with their names. Come out of Shelter
+    /// Nine, Alder Farm beside it stood under the calendar.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Come_out_of_a_far_place_the_later_player_sees_it_and_its_neighbours_whole(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        foreach (var id in (string[])["Shelter_01_8", "School"])
+        {
+            RideTo(game, id);
+            game.DismissGreetings();
+            game.Press(Key.E);
+            game.RunToScene().Battle.LeaveLocation();
+            game.RunToScene();
+            game.DismissGreetings();
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            game.DismissGreetings();
+            game.RunUntilTheMapRests();
+            AssertNeighbourhoodClear(game, $"at {width}x{height}, come out of {id}");
+        }
+    }
+
+    /// <summary>
+    /// That the picture of where he stands is whole on the screen, and that it and every place or event within ten units
+    /// of it are clear of the bars, with their names.
+    /// </summary>
+    private static void AssertNeighbourhoodClear(TestGame game, string when)
+    {
+        var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
+        var there = game.Movement.GlobalMapLocationDescription.InWorld().Ground();
+        var bars = HudBar.Shown.ToList();
+        var round = places
+            .Values.Select(place =>
+                (
+                    Name: place.UserNameLabel.Text,
+                    Away: Vector2.Distance(place.Transform.Position.Ground(), there),
+                    Picture: PictureOf(place, camera),
+                    Words: (Rect?)HudBar.WrittenRectOf(place.UserNameLabel)
+                )
+            )
+            .Concat(
+                game.Map.EventPictures.Select(each =>
                     (
-                        Name: place.UserNameLabel.Text,
-                        Away: Vector2.Distance(place.Transform.Position.Ground(), there),
-                        Picture: PictureOf(place, camera),
-                        Words: (Rect?)HudBar.WrittenRectOf(place.UserNameLabel)
+                        Name: "the event",
+                        Away: Vector2.Distance(each.Foot.Ground(), there),
+                        Picture: each.OnScreen(camera),
+                        Words: (Rect?)null
                     )
                 )
-                .Concat(
-                    game.Map.EventPictures.Select(each =>
-                        (
-                            Name: "the event",
-                            Away: Vector2.Distance(each.Foot.Ground(), there),
-                            Picture: each.OnScreen(camera),
-                            Words: (Rect?)null
-                        )
-                    )
-                )
-                .Where(each => each.Away <= 10)
-                .ToList();
-            var here = round.MinBy(each => each.Away);
-            Assert.True(Whole(here.Picture), $"{when}, its picture at {here.Picture} is cut by the screen's edge");
-            foreach (var (name, _, picture, words) in round)
-            {
-                Assert.False(bars.Exists(picture.Overlaps), $"{when}, {name}'s picture at {picture} is under a bar");
-                if (words is { } written)
-                    Assert.False(bars.Exists(written.Overlaps), $"{when}, {name} at {written} is under a bar");
-            }
+            )
+            .Where(each => each.Away <= 10)
+            .ToList();
+        var here = round.MinBy(each => each.Away);
+        Assert.True(Whole(here.Picture), $"{when}, its picture at {here.Picture} is cut by the screen's edge");
+        foreach (var (name, _, picture, words) in round)
+        {
+            Assert.False(bars.Exists(picture.Overlaps), $"{when}, {name}'s picture at {picture} is under a bar");
+            if (words is { } written)
+                Assert.False(bars.Exists(written.Overlaps), $"{when}, {name} at {written} is under a bar");
         }
     }
 

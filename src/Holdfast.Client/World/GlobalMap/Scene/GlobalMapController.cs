@@ -298,7 +298,10 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
                 NotificationController.LineBand(Ui.MainCanvas),
                 (band, line) => Rect.FromMinMax(Vector2.Min(band.Min, line.Min), Vector2.Max(band.Max, line.Max))
             );
-        drag.KeepClear(drag.Transform.Position, drag.NoticeBand);
+        // Away from home, where he stands is where he has come, as after a ride: come out of Shelter Nine, the map came
+        // up with Alder Farm beside it under the calendar, though the ride there had left it clear. At home the pictures
+        // are kept whole before clear of the buttons, with an event's news over them.
+        drag.KeepClear(drag.Transform.Position, drag.NoticeBand, arrived: MapPoint.Id != MapIds.HomePoint);
     }
 
     private void AwardDailyRewards()
