@@ -51,4 +51,52 @@ internal static class ArrowsAtTheEdge
     /// <summary>The arrow with its own width to either side: a row of buttons in there reads the arrow as one of them.</summary>
     public static Rect WithItsWidthBeside(Rect arrow) =>
         Rect.FromMinMax(arrow.Min - new Vector2(arrow.Width, 0), arrow.Max + new Vector2(arrow.Width, 0));
+
+    /// <summary>
+    /// Whether the edge that the way to an arrow's target crosses has room, within two and a half of its sizes along it
+    /// from that crossing, for the arrow to stand clear of everything taken by a margin: out at the edge, or just past a
+    /// bar of the HUD along it. It is measured as a square of the arrow's longer side, so that it fits turned
+    /// whichever way it points from there.
+    /// </summary>
+    public static bool HasRoomNear(Rect arrow, Vector2 crossing, IReadOnlyCollection<Rect> taken, float margin)
+    {
+        var edge = Edges.MinBy(edge => Depth(crossing, edge));
+        var (across, along) = (Vector2.Abs(edge), Vector2.One - Vector2.Abs(edge));
+        var side = Math.Max(arrow.Width, arrow.Height) + 6;
+        var reach = 2.5f * Math.Max(arrow.Width, arrow.Height);
+        var screen = Rect.FromMinMax(Vector2.Zero, Screen.Size);
+        // Out at the edge, and just past each bar or row along it.
+        var lanes = HudBar
+            .Shown.Concat(HudRow.Shown)
+            .Where(bar => Vector2.Dot(bar.Size, along) > Vector2.Dot(bar.Size, across))
+            .Select(bar =>
+                Vector2.Dot(Screen.Size / 2, across)
+                - Vector2.Dot(bar.Center - Screen.Size / 2, edge)
+                + Vector2.Dot(bar.Size, across) / 2
+                + 8
+            )
+            .Where(depth => depth < Vector2.Dot(Screen.Size, across) / 2);
+        foreach (var depth in lanes.Prepend(0))
+            for (var shift = -reach; shift <= reach; shift += 2)
+            {
+                // Its middle along the edge, and its side nearer the edge that far in from it.
+                var middle = Vector2.Dot(crossing, along) + shift;
+                var inner = edge.X + edge.Y > 0 ? Vector2.Dot(Screen.Size, across) - depth - side : depth;
+                var min = along * (middle - side / 2) + across * inner;
+                var room = Rect.FromMinMax(min, min + new Vector2(side));
+                if (
+                    room.Min.X >= 0
+                    && room.Min.Y >= 0
+                    && room.Max.X <= screen.Max.X
+                    && room.Max.Y <= screen.Max.Y
+                    && !taken.Any(PlaceLabelTests.Spaced(room, margin).Overlaps)
+                )
+                    return true;
+            }
+        return false;
+    }
+
+    /// <summary>How far in from an edge of the screen, given by the way out through it, a point stands.</summary>
+    public static float Depth(Vector2 at, Vector2 edge) =>
+        Vector2.Dot(Screen.Size / 2, Vector2.Abs(edge)) - Vector2.Dot(at - Screen.Size / 2, edge);
 }

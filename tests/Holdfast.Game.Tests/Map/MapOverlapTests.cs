@@ -745,6 +745,10 @@ public sealed class MapOverlapTests
             new List<string>()
         );
         var seen = 0;
+        var (far, bounces) = (new List<string>(), new List<string>());
+        // Where each arrow last leapt from, by the frame: one that leapt back within a few frames bounced.
+        var leaps = new Dictionary<MapFollowPointer, (int Frame, Vector2 From, Vector2 To)>();
+        var frame = 0;
         foreach (
             var way in (Vector2[])
                 [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
@@ -764,6 +768,8 @@ public sealed class MapOverlapTests
                 var marks = new List<Rect>();
                 game.Map.Container.AddMarksInView(marks);
                 var covering = new List<Rect>(HudBar.Shown.Concat(HudRow.Shown).Concat(marks));
+                var buttons = new List<Rect>();
+                game.Map.Container.AddButtonsInView(buttons);
                 game.Map.Container.AddSelectionInView(covering, game.Map.Ui.MapCamera);
                 pointers.AddPicturesInView!(covering);
                 pointers.AddLabelsInView!(covering);
@@ -777,6 +783,18 @@ public sealed class MapOverlapTests
                     );
                     // One sliding over a picture or a name between it and its spot passes it, and rests on nothing.
                     if (pointer.IsPassing || others.FirstOrDefault(arrow.Overlaps) is not { Width: > 0 } under)
+                        continue;
+                    // Near its crossing on a crowded edge it may come over a picture or a name where the edge there
+                    // has no clear spot for it, but never over a bar, a button or another arrow.
+                    var never = HudBar
+                        .Shown.Concat(HudRow.Shown)
+                        .Concat(buttons)
+                        .Concat(shown.Where(other => other.Key != pointer).Select(other => other.Value));
+                    if (
+                        !never.Any(PlaceLabelTests.Spaced(arrow, -1).Overlaps)
+                        && pointer.Crossing is { } crossedAt
+                        && !ArrowsAtTheEdge.HasRoomNear(arrow, crossedAt, [.. others], 0)
+                    )
                         continue;
                     lyingNow.Add(pointer);
                     if (lyingBefore.Contains(pointer))
@@ -804,7 +822,9 @@ public sealed class MapOverlapTests
                     // The way within an arrow's size of a corner crosses both edges there, near enough; one under a bar,
                     // the edge it is at.
                     var crossed = ArrowsAtTheEdge
-                        .Edges.Where(edge => Depth(crossing, edge) < Math.Max(arrow.Width, arrow.Height))
+                        .Edges.Where(edge =>
+                            ArrowsAtTheEdge.Depth(crossing, edge) < Math.Max(arrow.Width, arrow.Height)
+                        )
                         .Append(EdgeNearest(crossing))
                         .ToArray();
                     if (!crossed.Any(StandsAt))
@@ -859,7 +879,33 @@ public sealed class MapOverlapTests
                         && between.Any(swept.Overlaps);
                     if (!taken.Any(near.Overlaps) && !back)
                         hops.Add($"{way} {step}: an arrow hopped from {was.Center} to {arrow.Center}");
+                    if (
+                        leaps.TryGetValue(pointer, out var leap)
+                        && frame - leap.Frame <= 3
+                        && Vector2.Distance(arrow.Center, leap.From) < 32
+                    )
+                        bounces.Add($"{way} {step}: an arrow leapt from {leap.From} to {leap.To} and back");
+                    leaps[pointer] = (frame, was.Center, arrow.Center);
                 }
+                // Where the edge there has no room even clear of only the bars, the buttons and the other arrows, as by
+                // the left corner at 1024×768 with the player's pin and the enter button up the side and the bar along
+                // the foot, it goes farther along.
+                foreach (var (pointer, arrow) in shown)
+                    if (
+                        pointer.Crossing is { } crossing
+                        && Vector2.Distance(arrow.Center, crossing) > 4 * Math.Max(arrow.Width, arrow.Height)
+                        && ArrowsAtTheEdge.HasRoomNear(
+                            arrow,
+                            crossing,
+                            [
+                                .. HudBar.Shown.Concat(HudRow.Shown).Concat(buttons),
+                                .. shown.Where(other => other.Key != pointer).Select(other => other.Value),
+                            ],
+                            0
+                        )
+                    )
+                        far.Add($"{way} {step}: an arrow at {arrow.Center}, its way crossing at {crossing}");
+                frame++;
                 before = shown;
                 crossedBefore = shown.Keys.ToDictionary(pointer => pointer, pointer => pointer.Crossing);
             }
@@ -872,23 +918,35 @@ public sealed class MapOverlapTests
             InputQueue.Shared.ReleasePointer(at);
             game.RunInput();
             Look("let go");
-            for (var frame = 0; !game.Map.Ui.MapCameraDrag.IsAtRest && frame < 600; frame++)
+            for (var settling = 0; !game.Map.Ui.MapCameraDrag.IsAtRest && settling < 600; settling++)
             {
                 game.Step();
-                Look($"let go {frame}");
+                Look($"let go {settling}");
             }
             game.RunUntilTheMapRests();
         }
         Assert.True(seen > 300, $"{seen} arrows seen");
-        Assert.True(lying.Count == 0, $"{lying.Count} of {seen} lay on something: {string.Join("; ", lying.Take(3))}");
-        Assert.True(hops.Count == 0, $"{hops.Count} hops: {string.Join("; ", hops.Take(3))}");
-        Assert.True(inward.Count == 0, $"{inward.Count} pointed in: {string.Join("; ", inward.Take(3))}");
-        Assert.True(round.Count == 0, $"{round.Count} round a corner: {string.Join("; ", round.Take(3))}");
+        var faults = ((string Kind, List<string> Seen)[])
+            [
+                ("lay on something", lying),
+                ("hopped", hops),
+                ("pointed in", inward),
+                ("went round a corner", round),
+                ("stood far from their crossing", far),
+                ("bounced", bounces),
+            ];
+        Assert.True(
+            faults.All(fault => fault.Seen.Count == 0),
+            string.Join(
+                "\n",
+                faults
+                    .Where(fault => fault.Seen.Count > 0)
+                    .Select(fault =>
+                        $"{fault.Seen.Count} of {seen} {fault.Kind}: {string.Join("; ", fault.Seen.Take(3))}"
+                    )
+            )
+        );
     }
-
-    /// <summary>How far in from an edge of the screen, given by the way out through it, a point stands.</summary>
-    private static float Depth(Vector2 at, Vector2 edge) =>
-        Vector2.Dot(Screen.Size / 2, Vector2.Abs(edge)) - Vector2.Dot(at - Screen.Size / 2, edge);
 
     private static Vector2 EdgeNearest(Vector2 at) =>
         new[]

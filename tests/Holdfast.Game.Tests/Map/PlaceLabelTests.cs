@@ -427,8 +427,9 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
-    /// dragged to; and the arrows stand at the edge, clear of one another, of the HUD's bars and of the places' names,
-    /// the pin and the enter button, and of the pictures and labels.
+    /// dragged to; and the arrows stand at the edge, clear of one another, of the HUD's bars, the pin and the enter
+    /// button, and near where the way to what each marks crosses the edge, a few pixels off the bars and the places'
+    /// names and off the pictures and labels wherever the edge there has room for that.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -500,13 +501,14 @@ public sealed class PlaceLabelTests
                         $"\"{label}\" at {rect} stands far from its point at {point}"
                     );
                 }
-                // The arrows at the edge stand clear of one another, of the HUD's bars and of the map's own marks.
+                // The arrows at the edge stand at the edge, clear of one another, of the HUD's bars and of the buttons.
                 var marks = new List<Rect>();
                 game.Map.Container.AddMarksInView(marks);
-                var fixedMarks = HudBar
-                    .Shown.Select(rect => ("a bar of the HUD", rect))
-                    .Concat(marks.Select(rect => ("a mark of the map", rect)));
-                var arrows = game.Map.Ui.MapPointersController.Shown.ToList();
+                var buttons = new List<Rect>();
+                game.Map.Container.AddButtonsInView(buttons);
+                var pointers = game.Map.Ui.MapPointersController;
+                var shown = pointers.All.Where(pointer => pointer.IsActive).ToList();
+                var arrows = shown.Select(pointer => pointer.Covered).ToList();
                 foreach (var arrow in arrows)
                 {
                     var fromEdge = ArrowsAtTheEdge.FromEdge(arrow);
@@ -515,31 +517,58 @@ public sealed class PlaceLabelTests
                         $"an arrow at {arrow} stands {fromEdge} px in from the edge"
                     );
                 }
-                foreach (var (index, arrow) in arrows.Index())
-                {
-                    foreach (var other in arrows.Skip(index + 1))
-                        Assert.False(arrow.Overlaps(other), $"an arrow at {arrow} covers another arrow at {other}");
-                    // And a few pixels off a bar or a name: one just beside the name of where the player is, or a
-                    // place's, read as a button of the bar or a mark of the name.
-                    var near = Rect.FromMinMax(arrow.Min - new Vector2(6), arrow.Max + new Vector2(6));
-                    foreach (var (other, otherRect) in fixedMarks)
-                        Assert.False(near.Overlaps(otherRect), $"an arrow at {arrow} stands by {other} at {otherRect}");
-                }
-                // And off the pictures and the events' labels: turned toward its event, an arrow lay on one.
                 var pictures = new List<Rect>();
-                game.Map.Ui.MapPointersController.AddPicturesInView!(pictures);
-                game.Map.Ui.MapPointersController.AddLabelsInView!(pictures);
-                // One sliding along the edge to its spot passes over what lies between.
-                onPictures += game
-                    .Map.Ui.MapPointersController.All.Where(pointer => pointer.IsActive && !pointer.IsPassing)
-                    .Count(pointer => pictures.Any(pointer.Covered.Overlaps));
+                pointers.AddPicturesInView!(pictures);
+                pointers.AddLabelsInView!(pictures);
+                foreach (var (index, pointer) in shown.Index())
+                {
+                    var arrow = arrows[index];
+                    var others = arrows.Where((_, other) => other != index).ToList();
+                    foreach (
+                        var (what, rect) in HudBar
+                            .Shown.Concat(HudRow.Shown)
+                            .Select(rect => ("a bar of the HUD", rect))
+                            .Concat(buttons.Select(rect => ("a button", rect)))
+                            .Concat(others.Select(rect => ("another arrow", rect)))
+                    )
+                        Assert.False(arrow.Overlaps(rect), $"an arrow at {arrow} covers {what} at {rect}");
+                    // And a few pixels off the bars and names, off the pictures and the events' labels, and near where
+                    // its way crosses the edge, wherever the edge there has room for that: one just beside the name of
+                    // where the player is, or a place's, read as a button of the bar or a mark of the name, and one on
+                    // a picture hid it. Where the edge by the crossing is full, it stands near the crossing all the same,
+                    // a little closer to a bar or over a name's edge, rather than go far along it.
+                    // One sliding along the edge to its spot passes over what lies between.
+                    List<Rect> taken = [.. HudBar.Shown, .. HudRow.Shown, .. marks, .. pictures, .. others];
+                    if (
+                        pointer.IsPassing
+                        || pointer.Crossing is { } crossedAt && !ArrowsAtTheEdge.HasRoomNear(arrow, crossedAt, taken, 8)
+                    )
+                        continue;
+                    var near = Rect.FromMinMax(arrow.Min - new Vector2(6), arrow.Max + new Vector2(6));
+                    foreach (
+                        var (other, otherRect) in HudBar
+                            .Shown.Select(rect => ("a bar of the HUD", rect))
+                            .Concat(marks.Select(rect => ("a mark of the map", rect)))
+                    )
+                        Assert.False(near.Overlaps(otherRect), $"an arrow at {arrow} stands by {other} at {otherRect}");
+                    if (pictures.Any(arrow.Overlaps))
+                        onPictures++;
+                    Assert.True(
+                        pointer.Crossing is not { } crossing
+                            || Vector2.Distance(arrow.Center, crossing) <= 4 * Math.Max(arrow.Width, arrow.Height),
+                        $"an arrow at {arrow} stands far from where its way crosses the edge at {pointer.Crossing}"
+                    );
+                }
                 arrowsSeen += arrows.Count;
                 seen += events.Count;
                 game.Drag(centre, centre + way, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
             }
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
-        Assert.True(onPictures == 0, $"{onPictures} of {arrowsSeen} arrows lay on a picture or a label");
+        Assert.True(
+            onPictures == 0,
+            $"{onPictures} of {arrowsSeen} arrows lay on a picture or a label with room beside"
+        );
     }
 
     internal static Rect Spaced(Rect rect, float room) =>

@@ -17,6 +17,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private Vector2? _offset;
     private long _glided = -1;
     private float _fromEdge;
+    private Vector2? _stoodBefore;
+
+    // Where, from the crossing, the spot near it that an arrow keeping to its edge was last sent to lies, along which
+    // edge; and for how many frames in a row, up to the last in which it did, the arrow has stayed where it stood on a
+    // name or picture rather than leap.
+    private Vector2? _held;
+    private Vector2 _heldAlong;
+    private int _framesOnSomething;
+    private long _onSomething = -1;
 
     public required Image PointerIcon { get; init; }
 
@@ -64,7 +73,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual void ActivateIcons(bool state)
     {
         IsActive = state;
-        (_offset, IsPassing) = (null, false);
+        (_offset, _held, IsPassing) = (null, null, false);
         PointerIcon.Object.SetActive(state);
     }
 
@@ -137,21 +146,57 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         OnUpdatePosition();
         if (!isBeyond)
         {
-            (_offset, Crossing, IsPassing) = (null, null, false);
+            (_offset, _held, Crossing, IsPassing) = (null, null, null, false);
             return;
         }
         Crossing = onScreen;
+        _stoodBefore = under is null && _offset is { } before ? onScreen + before : null;
         var best = PlaceAtEdge(onScreen, target, under is not null, out var others);
         var stood =
             under is null && _offset is { } offset
                 ? (IsPassing ? null : Kept(onScreen + offset, best, onScreen, target, others))
                     ?? (IsPassing ? null : Pushed(onScreen + offset, best, onScreen, target))
                     ?? Passing(onScreen + offset, best, onScreen, target)
+                    ?? (Stays(onScreen + offset, best, onScreen, target, others) ? onScreen + offset : null)
                 : null;
         if (stood is null)
             Stand(best, target);
-        _offset = (stood ?? best) - onScreen;
+        var at = stood ?? best;
+        // Turned once more from where it has come to stand, and moved whole onto the screen: nudged in by a corner after
+        // it had turned, it pointed 20 degrees past its target.
+        if (KeepsToItsEdge && under is null)
+            at = StandWhole(at, target);
+        _offset = at - onScreen;
         _fromEdge = Math.Max(0, ToNearestEdge(Covered).Distance);
+    }
+
+    /// <summary>
+    /// Whether an arrow that keeps to its edge stays where it stood rather than leap more than its size to a best spot
+    /// farther from the crossing, where nothing that it never stands over has come under it, and a name or picture for
+    /// no more than a frame: a spot by the crossing taken for a few frames by a name's edge, or one that came free for a
+    /// frame at the far end of the edge, had it leap there and back.
+    /// </summary>
+    private bool Stays(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target, IReadOnlyList<Rect> others)
+    {
+        if (!KeepsToItsEdge)
+            return false;
+        Stand(stood, target);
+        var covered = Covered;
+        if (
+            Vector2.Distance(stood, best) <= Math.Max(covered.Width, covered.Height)
+            || Vector2.Distance(best, crossing) <= Vector2.Distance(stood, crossing)
+            || IntoScreen(covered) != Vector2.Zero
+            || NeverOver().Concat(OtherArrows() ?? []).Any(covered.Overlaps)
+        )
+            return false;
+        if (!others.Any(covered.Overlaps))
+            return true;
+        if (_onSomething != Time.Frame)
+            (_framesOnSomething, _onSomething) = (
+                _onSomething == Time.Frame - 1 ? _framesOnSomething + 1 : 1,
+                Time.Frame
+            );
+        return _framesOnSomething <= 1;
     }
 
     /// <summary>
@@ -163,6 +208,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var on = PlaceAtEdge(stood, target, false, out var others, KeepsToItsEdge ? crossing : null);
         var size = Math.Max(Covered.Width, Covered.Height);
         if (Vector2.Distance(on, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
+            return null;
+        // Far along near the crossing with nothing of the HUD or another arrow between, it slides there instead: it
+        // leapt 180 px to a spot that came free by a corner, and back as the spot was taken again.
+        if (
+            NearEnough(stood, crossing, size)
+            && Vector2.Distance(on, stood) > size
+            && !Blocked(stood, on, target)
+            && !Crosses(stood, on, target, RatherClearOf())
+        )
             return null;
         return StandsClear(ref on, target, others) is not null ? on : null;
     }
@@ -181,7 +235,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             toBest.Length() > Math.Max(step, 1)
             && (
                 IsPassing
-                || Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing) && !Blocked(stood, best, target)
+                || (
+                    Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing)
+                    || NearEnough(stood, crossing, Math.Max(Covered.Width, Covered.Height))
+                ) && !Blocked(stood, best, target)
             );
         if (!IsPassing)
             return null;
@@ -224,12 +281,18 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     {
         if (OtherArrows() is not { } arrows)
             return true;
+        return Crosses(from, to, target, [.. HudBar.ShownToAll, .. HudRow.Shown, .. arrows]);
+    }
+
+    /// <summary>Whether the arrow, slid from one spot to another, would pass over any of some rectangles.</summary>
+    private bool Crosses(Vector2 from, Vector2 to, Vector3 target, IReadOnlyList<Rect> rects)
+    {
         Stand(from, target);
         var start = Covered;
         Stand(to, target);
         var end = Covered;
         var swept = Rect.FromMinMax(Vector2.Min(start.Min, end.Min), Vector2.Max(start.Max, end.Max));
-        return HudBar.ShownToAll.Concat(HudRow.Shown).Concat(arrows).Any(swept.Overlaps);
+        return rects.Any(swept.Overlaps);
     }
 
     /// <summary>How fast, in screen pixels a second, an arrow slides over what lies between it and its best spot.</summary>
@@ -252,9 +315,25 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private Vector2? Kept(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target, IReadOnlyList<Rect> others)
     {
         var size = Math.Max(Covered.Width, Covered.Height);
-        if (Vector2.Distance(stood, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
+        if (
+            Vector2.Distance(stood, crossing) > Vector2.Distance(best, crossing) + KeptReach * size
+            && !NearEnough(stood, crossing, size)
+        )
             return null;
+        // Only clear of what is near it, not spaced off the bars and names, where it stood near the crossing: spaced
+        // from a name that came a pixel or two nearer, it leapt 100 px to a gap, and back as the name moved on.
+        var spaced = true;
+        var from = stood;
         if (StandsClear(ref stood, target, others) is not { } edge)
+        {
+            (stood, spaced) = (from, false);
+            if (!NearEnough(from, crossing, size) || StandsClear(ref stood, target, others, false) is not { } near)
+                return null;
+            edge = near;
+        }
+        // Not round the corner from the edge that the way to its target now crosses, where it stood while the way
+        // crossed the next edge: held there, it pointed across the screen as the crossing moved on along its own edge.
+        if (KeepsToItsEdge && !AtTheEdgeOf(Covered, crossing))
             return null;
         // Not on what it would rather not lie on, which came under it as the view moved: it slides off from there.
         if (RatherClearOf() is { Count: > 0 } rather && rather.Any(Covered.Overlaps))
@@ -264,9 +343,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             _glided = Time.Frame;
             var toBest = best - stood;
             var on = stood + toBest * Math.Min(1, GlideSpeed * Time.Delta / Math.Max(toBest.Length(), 1));
-            if (on != stood && StandsClear(ref on, target, others) == edge)
+            if (on != stood && StandsClear(ref on, target, others, spaced) == edge)
                 return on;
-            StandsClear(ref stood, target, others);
+            StandsClear(ref stood, target, others, spaced);
         }
         return stood;
     }
@@ -275,7 +354,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// Stands the arrow at a point, turned toward its target and whole on the screen, and tells at which edge, where it
     /// stands there clear of the others and at an edge.
     /// </summary>
-    private Vector2? StandsClear(ref Vector2 at, Vector3 target, IReadOnlyList<Rect> others)
+    private Vector2? StandsClear(ref Vector2 at, Vector3 target, IReadOnlyList<Rect> others, bool spaced = true)
     {
         Stand(at, target);
         var into = IntoScreen(Covered);
@@ -291,10 +370,26 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var standOff = StandsOffFrom().ToHashSet();
         if (
             fromEdge > (KeepsToItsEdge ? Math.Max(KeptFromEdge, _fromEdge + 0.5f) : KeptFromEdge)
-            || others.Any(other => Spaced(covered, standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other))
+            || others.Any(other => Spaced(covered, spaced && standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other))
         )
             return null;
         return AlongEdge(covered, screen);
+    }
+
+    /// <summary>
+    /// Whether what the arrow covers stands at the edge of the screen that a point on the border lies at: nearer that
+    /// edge than any other, or within reach of it.
+    /// </summary>
+    private bool AtTheEdgeOf(Rect covered, Vector2 onBorder)
+    {
+        var (way, _) = ToNearestEdge(Rect.FromMinMax(onBorder, onBorder));
+        var (nearest, depth) = ToNearestEdge(covered);
+        var screen = Canvas.PixelRect;
+        var fromIt =
+            way.X + way.Y > 0
+                ? Vector2.Dot(screen.Max - covered.Max, Vector2.Abs(way))
+                : Vector2.Dot(covered.Min - screen.Min, Vector2.Abs(way));
+        return nearest == way || fromIt <= Math.Max(KeptFromEdge, depth);
     }
 
     /// <summary>The way out to the edge of the screen nearest what the arrow covers, and how far in from it that stands.</summary>
@@ -338,6 +433,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         Vector2? crossing = null
     )
     {
+        var from = crossing ?? onScreen;
         // The arrow moves first whole onto the screen, which it leans out of near a corner, as it sits inside the border
         // toward the middle; then along the border; and then it turns toward its target from where it stands.
         var inside = IntoScreen(Covered);
@@ -354,13 +450,17 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
         var covered = Covered;
         var length = Vector2.Dot(covered.Size, along) * along;
-        IReadOnlyList<Rect> clearOf =
-        [
-            .. ClearOf(),
-            .. rows,
-            .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)),
-        ];
+        var rowEnds = rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)).ToList();
+        IReadOnlyList<Rect> clearOf = [.. ClearOf(), .. rows, .. rowEnds];
         others = clearOf;
+        // Over a row of buttons where its way crosses the edge, it stands over the row as before.
+        if (
+            KeepsToItsEdge
+            && !underBar
+            && past == Vector2.Zero
+            && NearTheCrossing(onScreen, from, along, target, clearOf, rowEnds) is { } near
+        )
+            return near;
         var slide = SlideClearOf(along, covered);
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
@@ -398,6 +498,149 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                 : least;
         }
     }
+
+    /// <summary>
+    /// Stands an arrow that keeps to its edge near where the way to its target crosses the edge, at the edge or in the
+    /// lane past the bars along it, each spot looked at as the arrow would point from there: it took the first clear gap
+    /// anywhere along the edge, 500 px off, where a label by the crossing only touched it; and turned at the spot it slid
+    /// to, it came to lie on what it had slid clear of, and slid on again. Of the spots near the crossing it takes one
+    /// that stands off the bars, names and pictures where there is one; else one clear of them; else one that is clear
+    /// at least of the bars, the buttons and the other arrows, a little over a name's edge or close by a bar, rather
+    /// than go far along the edge, where it no longer read as pointing out across it. Of those, the one nearest both the
+    /// crossing and where it stood, and off what it would rather not lie on where it can.
+    /// </summary>
+    /// <returns>Where it stands; none where no spot near the crossing will do.</returns>
+    private Vector2? NearTheCrossing(
+        Vector2 stood,
+        Vector2 crossing,
+        Vector2 along,
+        Vector3 target,
+        IReadOnlyList<Rect> others,
+        IReadOnlyList<Rect> rowEnds
+    )
+    {
+        Stand(crossing, target);
+        var size = Math.Max(Covered.Width, Covered.Height);
+        var reach = NearReach * size;
+        // Pushed off a spot far from the crossing, it slides from there rather than leap back near it at once.
+        if (Vector2.Distance(stood, crossing) > reach + size)
+        {
+            Stand(stood, target);
+            _held = null;
+            return null;
+        }
+        // Whole on the screen along the edge, short of the corners: one slid on past a corner stood at the next edge.
+        var screen = Canvas.PixelRect;
+        var (first, last) = Reach(screen, Covered, along);
+        var spots = new List<(Vector2 At, Rect Covered)>();
+        for (var shift = Math.Max(-reach, first); shift <= Math.Min(reach, last); shift += NearStep)
+        {
+            var atEdge = StandWhole(crossing + along * shift, target);
+            if (Math.Abs(Vector2.Dot(atEdge - crossing, along) - shift) <= NearStep)
+                AddSpot(atEdge, along);
+        }
+        void AddSpot(Vector2 atEdge, Vector2 way)
+        {
+            spots.Add((atEdge, Covered));
+            var past = PastBars(atEdge, way, Covered);
+            if (past == Vector2.Zero)
+                return;
+            // Turned from there it covers another shape: set again just past the bars as it covers now.
+            var lane = StandWhole(atEdge + past, target);
+            var again = PastBars(atEdge, way, Moved(Covered, -past)) - past;
+            if (again.Length() > 1)
+                lane = StandWhole(lane + again, target);
+            spots.Add((lane, Covered));
+        }
+        // The spot it was sent to last, looked at again exactly where it lies: a gap narrower than the step between the
+        // spots looked at was seen in one frame and missed in the next.
+        (Vector2 At, Rect Covered)? held = null;
+        if (_held is { } heldAt && _heldAlong == along && heldAt.Length() <= reach + size)
+            held = (StandWhole(crossing + heldAt, target), Covered);
+        var standOff = StandsOffFrom().ToHashSet();
+        var rather = RatherClearOf();
+        var never = NeverOver().Concat(OtherArrows() ?? []).Concat(rowEnds).ToList();
+        // One that comes into view leaves the arrows that stand there where they stand: it took the one spot near a
+        // corner from another, which then leapt far off.
+        var shownAlready = _stoodBefore is null ? (OtherArrows() ?? []).ToList() : [];
+        bool Clear(Rect covered, bool spaced) =>
+            !others.Any(other => Spaced(covered, spaced && standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other));
+        // Off what it would rather not lie on first, as a line drawn across the map; then off the bars and names by a few
+        // pixels; then clear of them.
+        int Fit(Rect covered) =>
+            never.Concat(shownAlready).Any(covered.Overlaps)
+                ? -1
+                : (
+                    Clear(covered, true) ? 0
+                    : Clear(covered, false) ? 1
+                    : 2
+                ) + (rather.Any(covered.Overlaps) ? 3 : 0);
+        var (chosen, fit, least) = ((Vector2?)null, int.MaxValue, float.PositiveInfinity);
+        foreach (var (at, covered) in spots)
+        {
+            var spotFit = Fit(covered);
+            if (spotFit < 0 || spotFit > fit)
+                continue;
+            var cost =
+                Vector2.Distance(at, crossing)
+                + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
+                + (spotFit % 3 == 2 ? CoveredArea(covered, others) / size : 0);
+            if (spotFit < fit || cost < least)
+                (chosen, fit, least) = (at, spotFit, cost);
+        }
+        if (held is { } narrow && Fit(narrow.Covered) is var heldFit and >= 0 && heldFit < fit)
+            (chosen, fit) = (narrow.At, heldFit);
+        // On a line across the map wherever it stands near the crossing, it slides on along the edge clear of it.
+        if (fit >= 3)
+            chosen = null;
+        (_held, _heldAlong) = (chosen - crossing, along);
+        if (chosen is not { } best)
+            return null;
+        Stand(best, target);
+        return best;
+    }
+
+    /// <summary>
+    /// What the arrow never stands over, however crowded the edge near where its way crosses it: the HUD's bars and rows
+    /// of buttons.
+    /// </summary>
+    protected virtual IEnumerable<Rect> NeverOver() => HudBar.ShownToAll.Concat(HudRow.Shown);
+
+    /// <summary>
+    /// Whether an arrow that keeps to its edge stands within the reach along it from the crossing that it looks for a
+    /// spot in, and so may stay where it stood, though the best spot is nearer.
+    /// </summary>
+    private bool NearEnough(Vector2 stood, Vector2 crossing, float size) =>
+        KeepsToItsEdge && Vector2.Distance(stood, crossing) <= (NearReach + 1) * size;
+
+    /// <summary>Stands the arrow at a point, turned toward its target and moved whole onto the screen.</summary>
+    /// <returns>Where it stands.</returns>
+    private Vector2 StandWhole(Vector2 at, Vector3 target)
+    {
+        Stand(at, target);
+        // Turned from where it has moved to, it covers a little else; moved in once more without turning again, it
+        // pointed past its target by a corner.
+        for (var turn = 0; turn < 3 && IntoScreen(Covered) is var into && into != Vector2.Zero; turn++)
+            Stand(at += into, target);
+        if (IntoScreen(Covered) is var last && last != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(at += last), 0);
+        return at;
+    }
+
+    /// <summary>
+    /// How much a spot near the crossing costs, for each pixel from where the arrow stood: with nothing to hold it, its
+    /// best spot swung from one side of a name to the other as the names moved, and the arrow leapt after it.
+    /// </summary>
+    private const float Continuity = 1;
+
+    /// <summary>Screen pixels between the spots near the crossing that an arrow which keeps to its edge looks at.</summary>
+    private const float NearStep = 6;
+
+    /// <summary>
+    /// How far, in its own sizes, along its edge from where its way crosses it an arrow that keeps to its edge looks for a
+    /// clear spot, at the edge and past the bars, before it looks farther along.
+    /// </summary>
+    private const float NearReach = 2.5f;
 
     /// <summary>
     /// Turns the arrow, standing at a point of the screen, toward its target as seen from there. Carried along a crowded

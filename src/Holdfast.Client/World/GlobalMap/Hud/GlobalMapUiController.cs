@@ -41,6 +41,7 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         Container.InventoryUiController.Init(manager, map);
         Container.MapPointersController.Init(manager, Container);
         Container.MapPointersController.AddMarksInView = map.Container.AddMarksInView;
+        Container.MapPointersController.AddButtonsInView = map.Container.AddButtonsInView;
         _enter = map.Container.PlayerPoint.GoInButtonController;
         _enter.Placed += Container.MapPointersController.PlaceAll;
         Container.MapPointersController.AddSelectionInView = into =>

@@ -15,9 +15,13 @@ public sealed class MapPointersController : ControllerBase
     private readonly List<Rect> _clearOf = [];
     private readonly List<Rect> _standOff = [];
     private readonly List<Rect> _yielded = [];
+    private readonly List<Rect> _never = [];
 
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
+
+    /// <summary>The player's pin and the enter button, which no arrow stands over however crowded its edge.</summary>
+    public Action<List<Rect>>? AddButtonsInView { get; set; }
 
     /// <summary>The ring round the chosen point, in view, which the arrows stand clear of too.</summary>
     public Action<List<Rect>>? AddSelectionInView { get; set; }
@@ -65,6 +69,16 @@ public sealed class MapPointersController : ControllerBase
         pointer.StandOffFrom = StandOffFrom;
         pointer.RatherClearOfOthers = StoodByOthers;
         pointer.OthersShown = OthersShown;
+        pointer.NeverOverButtons = NeverOver;
+    }
+
+    private List<Rect> NeverOver()
+    {
+        _never.Clear();
+        _never.AddRange(HudBar.ShownToAll);
+        _never.AddRange(HudRow.Shown);
+        AddButtonsInView?.Invoke(_never);
+        return _never;
     }
 
     private IEnumerable<Rect> OthersShown(MapFollowPointer pointer) =>
@@ -82,8 +96,10 @@ public sealed class MapPointersController : ControllerBase
                 .Where(other => other.IsActive)
                 .Select(other => other.Covered)
         );
-        // And the lines across the map, as the view stands.
-        AddLinesInView?.Invoke(_yielded);
+        // And the lines across the map, as the view stands, but for the horde's own, at whose end its arrow points: kept
+        // off it, the arrow was pushed along the edge away from where its way crosses it.
+        if (pointer != ZombiePointer)
+            AddLinesInView?.Invoke(_yielded);
         return _yielded;
     }
 
@@ -238,6 +254,11 @@ public sealed class MapFollowPointer : FollowPointer
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
 
     protected override IEnumerable<Rect> StandsOffFrom() => StandOffFrom?.Invoke() ?? base.StandsOffFrom();
+
+    /// <summary>The HUD's bars and rows, the player's pin and the enter button, which the arrow never stands over.</summary>
+    public Func<IEnumerable<Rect>>? NeverOverButtons { get; set; }
+
+    protected override IEnumerable<Rect> NeverOver() => NeverOverButtons?.Invoke() ?? base.NeverOver();
 
     /// <summary>
     /// A marker that stands on its point, with a name that fades under a bar of the HUD rather than move, as home's: a bar

@@ -81,18 +81,22 @@ public class GlobalMapEventPointController(
             .Select(label => label.ShownRect)
             .OfType<Rect>();
 
-    // The names and countdowns of places, the player's pin and the place of the enter button, the pointers at the
-    // screen's edge, and the notices that pass over the map while they show: the words that greet the player on the
-    // map lay across the label of a find just below the top row. A label that stays near its point keeps off the
-    // picture of the place where he stands, too: moved down from the enter button, the downed aircraft's label stood on
-    // the edge of Nether Harrow's houses beside his pin, and read as the village's own.
+    // The names and countdowns of places, the player's pin and the place of the enter button, and the notices that pass
+    // over the map while they show: the words that greet the player on the map lay across the label of a find just
+    // below the top row. A label that stays near its point keeps off the picture of the place where he stands, too:
+    // moved down from the enter button, the downed aircraft's label stood on the edge of Nether Harrow's houses beside
+    // his pin, and read as the village's own. A label that stays near its point keeps not off the arrows at the
+    // screen's edge, which stand clear of it as it stands: each giving way to the other, the supply drop's label, pushed
+    // by an arrow come nearer where its way crosses the edge, lay across its own crate. One that marches goes round
+    // them as it goes round all else it passes.
     private List<Rect> KeepClearOf()
     {
         _clearOf.Clear();
         Map.Container.AddMarksInView(_clearOf);
         if (LabelStaysNear && !Map.Movement.IsMoving && Map.PictureHere() is { Width: > 0 } here)
             _clearOf.Add(here);
-        _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
+        if (!LabelStaysNear)
+            _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
         _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;

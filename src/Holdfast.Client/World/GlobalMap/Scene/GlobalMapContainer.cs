@@ -17,10 +17,7 @@ public sealed class GlobalMapContainer
     public void AddMarksInView(List<Rect> into)
     {
         var player = PlayerPoint;
-        if (player.Root.IsActive)
-            into.Add(HudBar.ScreenRectOf(player.Pin.RectTransform));
-        if (player.GoInButtonController.Claimed is { } enter)
-            into.Add(enter);
+        AddButtonsInView(into);
         if (player.TimeRoot.IsActive)
             into.Add(HudBar.ScreenRectOf(player.TimeRoot.RectTransform));
         foreach (var place in LocationPoints.Values)
@@ -29,6 +26,16 @@ public sealed class GlobalMapContainer
             if (place.TimerGo.IsActive)
                 into.Add(HudBar.WrittenRectOf(place.TimerLabel));
         }
+    }
+
+    /// <summary>The screen pixels of the player's pin and the enter button beside it, while they show.</summary>
+    public void AddButtonsInView(List<Rect> into)
+    {
+        var player = PlayerPoint;
+        if (player.Root.IsActive)
+            into.Add(HudBar.ScreenRectOf(player.Pin.RectTransform));
+        if (player.GoInButtonController.Claimed is { } enter)
+            into.Add(enter);
     }
 
     /// <summary>
