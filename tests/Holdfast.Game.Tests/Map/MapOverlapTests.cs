@@ -773,6 +773,11 @@ public sealed class MapOverlapTests
                 game.Map.Container.AddSelectionInView(covering, game.Map.Ui.MapCamera);
                 pointers.AddPicturesInView!(covering);
                 pointers.AddLabelsInView!(covering);
+                // And the horde's figures as they march: an event's arrow stood on them.
+                covering.AddRange(
+                    game.Map.MovingPictures.Select(figures => figures.OnScreen(game.Map.Ui.MapCamera))
+                        .Where(figures => figures.Width > 0)
+                );
                 // An event's label moves by itself, and may come over an arrow for a frame before the arrow steps off.
                 var lyingNow = new HashSet<MapFollowPointer>();
                 foreach (var (pointer, arrow) in shown)
@@ -946,6 +951,46 @@ public sealed class MapOverlapTests
                     )
             )
         );
+    }
+
+    /// <summary>
+    /// With the horde's figures at an edge of the screen as they march, no arrow at that edge stands on them: by Harrow
+    /// School an event's arrow stood right on the figures, which it did not keep clear of as it did the pictures.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void No_arrow_at_the_edge_stands_on_the_hordes_figures(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var camera = game.Map.Ui.MapCamera;
+        var pointers = game.Map.Ui.MapPointersController;
+        var (beside, over) = (0, new List<string>());
+        foreach (var edge in (Vector2[])[new(0.93f, 0.5f), new(0.07f, 0.5f), new(0.5f, 0.1f), new(0.6f, 0.8f)])
+            for (var march = 0; march < 6; march++)
+            {
+                game.Skip(20);
+                if (game.Map.MovingPictures.FirstOrDefault() is not { } horde)
+                    continue;
+                var at = camera.WorldToScreenPoint(horde.Foot).AsVector2();
+                var from = Screen.Size / 2;
+                game.Drag(from, from + Screen.Size * edge - at, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.4);
+                var figures = horde.OnScreen(camera);
+                if (figures.Width <= 0)
+                    continue;
+                foreach (var arrow in pointers.All.Where(p => p.IsActive && p != pointers.ZombiePointer))
+                {
+                    if (Vector2.Distance(arrow.Covered.Center, figures.Center) > 3 * arrow.Covered.Width)
+                        continue;
+                    beside++;
+                    if (arrow.Covered.Overlaps(figures))
+                        over.Add($"an arrow at {arrow.Covered} on the figures at {figures}");
+                }
+            }
+        Assert.True(beside > 0, "No arrow stood by the figures");
+        Assert.True(over.Count == 0, $"{over.Count} of {beside}: {string.Join("; ", over.Take(3))}");
     }
 
     private static Vector2 EdgeNearest(Vector2 at) =>

@@ -50,7 +50,8 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         {
             foreach (var picture in map.Container.LocationPoints.Values.Select(place => place.Picture))
                 AddOnScreen(into, picture);
-            foreach (var picture in map.EventPictures)
+            // And the horde's figures as they march: an event's arrow stood on them.
+            foreach (var picture in map.EventPictures.Concat(map.MovingPictures))
                 AddOnScreen(into, picture);
         };
         // The events' labels, which give way to the arrows only so far as they still read as their points'.
