@@ -751,6 +751,41 @@ public sealed class UseButtonTests
         game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 10);
     }
 
+    /// <summary>
+    /// The sawbench in the cabin's corner behind the campfire, walled in on its other sides: walked round the outside of
+    /// the cabin as the use button walks him, up against the east wall behind the bench, he had the bench lit for a
+    /// moment, and E opened it through the wall.
+    /// </summary>
+    [Fact]
+    public void Walked_round_the_outside_of_the_cabin_he_neither_sees_nor_uses_the_bench_behind_its_wall()
+    {
+        using var home = BuildingTests.CabinDrawnOutToTheSign();
+        home.Furnish("furniture_sawbench", 14, 14);
+        home.Reenter();
+        var bench = home.Structure<UsableStructureController>("furniture_sawbench");
+        var at = bench.TargetTransform.Position.Flat();
+        Vector3? lit = null;
+        home.Battle.PlayerView.UseTargetChecker.OnVisionChange += target =>
+            lit ??= target == bench ? home.Character.Position : null;
+
+        // From beside the campfire, out of the cabin and round to the wall behind the bench, as near it as a way leads.
+        home.StandAt(at.X - 1.5f, at.Z - 1.5f);
+        home.Run(0.5);
+        home.WalkTo(at);
+        home.Press(Key.E);
+        home.Run(2);
+
+        Assert.True(
+            home.Character.Position.X > at.X + 1.4f && MathF.Abs(home.Character.Position.Z - at.Z) < 0.5f,
+            $"He stopped at {home.Character.Position}, not behind the wall by the bench at {at}."
+        );
+        Assert.True(
+            home.CurrentDialog is not ConversionDialog,
+            $"From {home.Character.Position}, E opened the bench through the wall."
+        );
+        Assert.True(lit is null, $"At {lit}, outside the wall, the bench behind it was lit.");
+    }
+
     /// <summary>Stands a piece of a base right beside the player.</summary>
     private static T Place<T>(TestGame game, T piece)
         where T : Piece

@@ -90,6 +90,11 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
             return;
 
         RunActionView();
+        // A path walk sets him down where its step ends, and that may be a little way into the wall that he walks along;
+        // he is set clear before he looks about him. Looked about from inside the logs, he had a bench behind them lit,
+        // and E opened it through the wall.
+        if (IsPlayer && !IsCinematic)
+            StepOutOfSolids();
         UseTargetChecker.Update();
         EnemyTargetChecker.Update();
     }
