@@ -270,11 +270,6 @@ public sealed class BunkerTests
     }
 
     /// <summary>
-    /// The code heard at the radio says until when it opens the shelter: heard one evening, it was refused at the door
-    /// after midnight with nothing to tell him that it had gone. Until that time it is the code; past it the radio has
-    /// a new one, and says so with its mark.
-    /// </summary>
-    /// <summary>
     /// The shelter's card sends a new player, who has no listening post, to the workshop level that makes one, as the
     /// post's own recipe asks: it read as if the post stood at home already, while the recipe was still out of reach.
     /// </summary>
@@ -294,6 +289,11 @@ public sealed class BunkerTests
         Assert.Contains($"level {level} workshop", card.LocalDescription.Text);
     }
 
+    /// <summary>
+    /// The code heard at the radio says until when it opens the shelter: heard one evening, it was refused at the door
+    /// after midnight with nothing to tell him that it had gone. Until that time it is the code; past it the radio has
+    /// a new one, and says so with its mark.
+    /// </summary>
     [Fact]
     public void The_radio_says_until_when_its_code_opens_the_shelter()
     {
