@@ -59,7 +59,8 @@ public static class TargetMarks
     /// <summary>
     /// The radio's mark, held clear of the HUD's bars: under his card, seen through it, it read as a badge of the card.
     /// Its tail points down at the radio, as a speech bubble's does at the one who speaks: a round mark alone looked like
-    /// a button, and a click on it was taken to have been lost.
+    /// a button, and a click on it was taken to have been lost. The mark hangs up and to the left of the radio, so the
+    /// tail leans to the right: straight down, it pointed at the ground beside the radio.
     /// </summary>
     private static SceneObject NotifyMarker()
     {
