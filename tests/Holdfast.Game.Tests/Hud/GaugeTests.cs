@@ -190,20 +190,31 @@ public sealed class GaugeTests
         }
     }
 
-    /// <summary>Esc puts away the words on a reading first: it went past them and asked whether to leave the valley.</summary>
-    [Fact]
-    public void Escape_puts_away_the_words_on_a_reading_before_anything_else()
+    /// <summary>
+    /// Esc puts away the words on a reading first: it went past them and asked whether to leave the valley. So does one
+    /// pressed as their time runs out, a moment after they went by themselves: it was aimed at the words he saw. Long
+    /// after they went, Esc asks at once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3.3)]
+    [InlineData(8)]
+    public void Escape_puts_away_the_words_on_a_reading_before_anything_else(double after)
     {
         using var game = TestGame.AtHome();
         var tooltip = game.Ui.TooltipController;
         game.Click(game.Hud.HealthController.HealthAmountLabel.Object.Parent!);
         game.Run(0.5);
         Assert.True(tooltip.IsShown);
+        game.Run(after - 0.5);
+        Assert.Equal(after < 3, tooltip.IsShown);
 
         game.Press(Key.Escape);
         game.Run(0.5);
         Assert.False(tooltip.IsShown);
-        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        Assert.Equal(after > 6, game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        if (after > 6)
+            return;
         game.Press(Key.Escape);
         game.RunUntilSettled();
         Assert.True(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);

@@ -107,6 +107,12 @@ public sealed partial class GameManager : IUpdate
             tooltip.AutoHide();
             return;
         }
+        // Nor does a press aimed at them as their time ran out: they went a moment before it, and it asked to leave.
+        if (tips is not null && tips.WentByItselfWithin(SelfClosedGrace))
+        {
+            tips.ForgetGoing();
+            return;
+        }
         if (StepBack())
             return;
         // One press is taken as meant for the screen that went; the next is his own again.

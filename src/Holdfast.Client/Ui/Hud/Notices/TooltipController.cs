@@ -12,6 +12,7 @@ public sealed class TooltipController : ControllerBase, IUpdate
     private const float AutoHideSeconds = 3;
 
     private float? _secondsLeft;
+    private double _wentByItselfAt = double.NegativeInfinity;
 
     /// <summary>Its pivot is the middle of its lower edge, and its parent covers the screen.</summary>
     public required RectTransform Panel { get; init; }
@@ -34,7 +35,7 @@ public sealed class TooltipController : ControllerBase, IUpdate
     /// </summary>
     public void Show(Vector3 position, Vector3 offset, string caption, string text, RectTransform? clearOf = null)
     {
-        (Group.Alpha, IsShown) = (1, true);
+        (Group.Alpha, IsShown, _wentByItselfAt) = (1, true, double.NegativeInfinity);
         (CaptionLabel.Text, TextLabel.Text) = (caption, text);
         TextReverse(CaptionLabel);
         TextReverse(TextLabel);
@@ -126,9 +127,20 @@ public sealed class TooltipController : ControllerBase, IUpdate
 
     public void Update()
     {
-        if ((_secondsLeft -= Time.Delta) <= 0)
-            AutoHide();
+        if (!((_secondsLeft -= Time.Delta) <= 0))
+            return;
+        AutoHide();
+        _wentByItselfAt = Time.Now;
     }
+
+    /// <summary>
+    /// Whether the words went by themselves, their time up, less than a while ago, and were not shown again since: a
+    /// press aimed at them as they went was meant for them.
+    /// </summary>
+    public bool WentByItselfWithin(double seconds) => Time.Now - _wentByItselfAt < seconds;
+
+    /// <summary>Takes one press as meant for words that went by themselves: the next is aimed at what stands.</summary>
+    public void ForgetGoing() => _wentByItselfAt = double.NegativeInfinity;
 
     public override void Dispose() => AutoHide();
 
