@@ -567,23 +567,29 @@ public sealed class UseButtonTests
 
     /// <summary>
     /// A press during the wash is answered then or not at all: the HUD's keys are kept from him until it ends, and Esc
-    /// asks at once whether to leave. Nothing of either waits for the wash to end.
+    /// asks at once whether to leave. Nothing of either waits for the wash to end. The backpack's key and the
+    /// builder's, kept from him, say why: dropped without a word, they seemed to do nothing.
     /// </summary>
-    [Fact]
-    public void A_press_during_the_wash_is_answered_at_once_or_dropped_and_never_after_it()
+    [Theory]
+    [InlineData(Key.I)]
+    [InlineData(Key.B)]
+    public void A_press_during_the_wash_is_answered_at_once_or_dropped_and_never_after_it(Key key)
     {
-        using var game = TestGame.AtHome();
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var shower = Place(game, new Shower());
         var dialog = game.Battle.Overlays.CompleteCleanliness;
         var leave = game.Manager.ModalDialogsManager.CloseAppDialog;
+        var said = Localization.Translate(HudTerms.BusyFirst);
         game.Give("full_bottle", 2);
         game.Press(Key.E);
         game.RunUntil(() => dialog.IsSettled);
         game.ClickAndWait(dialog.ConfirmButton!);
 
-        game.Press(Key.I);
+        game.Press(key);
         game.Run(0.5);
         Assert.Null(game.CurrentDialog);
+        Assert.False(game.Battle.BuilderController.BuilderMode);
+        Assert.True(game.Shows(said), "The press was kept from him without a word.");
         game.Press(Key.Escape);
         game.Run(0.5);
         Assert.True(leave.IsShow && shower.IsRunning);
@@ -591,7 +597,10 @@ public sealed class UseButtonTests
         game.RunUntil(() => !shower.IsRunning, withinSeconds: 10);
         game.Run(1);
 
-        Assert.Equal((null, false), (game.CurrentDialog, leave.IsShow));
+        Assert.Equal(
+            (null, false, false),
+            (game.CurrentDialog, leave.IsShow, game.Battle.BuilderController.BuilderMode)
+        );
     }
 
     [Fact]

@@ -3,10 +3,16 @@ namespace Holdfast.Client.Ui;
 /// <summary>Opens the character sheet or, on an object named "Button_Dog", the dog's pack.</summary>
 public sealed class InventoryButtonController : DialogButtonController
 {
+    /// <summary>
+    /// Not while he does what holds the interface, as washing under the shower, nor while he carries a box. Refused
+    /// for the first, the press says so: dropped without a word, the backpack key seemed to do nothing.
+    /// </summary>
     public override void OnPointerClick(PointerEvent pointer)
     {
         var character = Scene.CharacterModelView.Model;
-        if (!character.Actions.Peek().BlockUi && !character.DragBox.Stacks.Any())
+        if (character.Actions.Peek().BlockUi)
+            Scene.UiController.FollowNotify(Localization.Translate(HudTerms.BusyFirst), NotifyHudType.Bad, true);
+        else if (!character.DragBox.Stacks.Any())
             base.OnPointerClick(pointer);
     }
 

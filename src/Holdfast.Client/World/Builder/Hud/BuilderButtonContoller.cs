@@ -48,6 +48,9 @@ public sealed class BuilderButtonContoller : ActionButton, IUpdate
             stroke.Poped += OnStrokeEnded;
             stroke.Cleared += OnStrokeEnded;
         }
+        // What holds the interface, as a wash, is not waited for: the press is refused, and says so.
+        else if (!CarriesBox && Actions.Peek().BlockUi)
+            Tell(HudTerms.BusyFirst, NotifyHudType.Bad);
     }
 
     public void Update()
