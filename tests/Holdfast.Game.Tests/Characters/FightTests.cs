@@ -910,6 +910,34 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Esc pressed a moment after a blow took him out of a window is taken as meant for that window, which went just
+    /// before it; later, with nothing open, Esc asks whether to leave the valley, as it does anywhere.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(4, true)]
+    public void Escape_just_after_a_blow_took_him_out_of_a_window_is_meant_for_the_window(double after, bool asks)
+    {
+        using var game = Arena.With("machete");
+        var felled = game.Spawn("husk", new Vector3(0, 0, 1.4f));
+        felled.Stats[StatIds.Health].Amount = 0;
+        game.Run(3);
+        felled.Inventories.Add(InventoryStack.Create("log", 2));
+        game.WalkTo(game.Battle.Characters[felled].CharacterContainer.UseMarckController);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+        game.RunUntilSettled();
+
+        game.StruckBy("husk");
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+        game.Run(after);
+        game.Press(Key.Escape);
+        game.Run(0.5);
+
+        Assert.Equal(asks, game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+    }
+
+    /// <summary>
     /// His own body's pockets stay open through the blows of the husk that felled him, and he says nothing of leaving
     /// them: the gear in them is his answer to the fight, and a blow that shut them each time E opened them left him bare
     /// while it struck on. E there puts his gear back on, and Space takes him out to fight.
