@@ -121,6 +121,38 @@ public sealed class LuckyBoxTests
         Assert.Equal(!openedAtHome, game.Map.Overlays.DailyDrawDialog.IsShow);
     }
 
+    /// <summary>
+    /// The draw comes by itself once a day, not at every start: shown on the map and closed, it stays away when the game
+    /// starts again on the map that day. A new day brings the day's offers again, the week's first.
+    /// </summary>
+    [Fact]
+    public void The_draw_comes_by_itself_once_a_day_and_not_again_at_a_start_that_day()
+    {
+        using var first = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        first.WalkOffHomeAndWait();
+        var draw = first.Map.Overlays.DailyDrawDialog;
+        Assert.True(draw.IsShow);
+        first.RunUntil(() => draw.IsSettled, withinSeconds: 5);
+        first.ClickAndWait(draw.Frame.Root.SelfAndDescendants().Single(each => each.Name == "Close"));
+
+        using var again = first.Restart().RunToScene();
+        again.Run(15);
+        Assert.IsType<GlobalMapController>(again.Manager.GameSceneManager.CurrentScene?.SceneController);
+        Assert.Equal(
+            (false, false),
+            (again.Map.Overlays.DailyDrawDialog.IsShow, again.Overlays.SevenDaysLoginDialog.IsShow)
+        );
+
+        using var tomorrow = again.Restart(secondsAway: 24 * 3600).RunToScene();
+        tomorrow.Run(15);
+        Assert.True(tomorrow.Overlays.SevenDaysLoginDialog.IsShow);
+    }
+
     [Theory]
     [InlineData(nameof(DailyDrawDialogController))]
     [InlineData(nameof(SevenDaysLoginDialog))]
