@@ -24,6 +24,9 @@ public static class Input
 
     public static bool IsHeld(Key key) => !IsTyping && Queue.IsDown(key);
 
+    /// <summary>A key or a finger is down: something is in hand.</summary>
+    public static bool IsAnythingHeld => Fingers.Count > 0 || (!IsTyping && Queue.IsAnyKeyDown);
+
     public static bool WasPressed(Key key) => Queue.HasChanged(key) && IsHeld(key) && !Queue.WasTyping;
 
     /// <summary>Not for a key that went down in a field: the Escape that ends typing does nothing more.</summary>

@@ -80,6 +80,8 @@ public sealed class InputQueue : StageSystem
 
     internal bool IsDown(Key key) => (_keysDown & Bit(key)) != 0;
 
+    internal bool IsAnyKeyDown => _keysDown != 0;
+
     internal bool HasChanged(Key key) => (_keysChanged & Bit(key)) != 0;
 
     internal bool WasTyped(Key key) => (_keysTyped & Bit(key)) != 0;

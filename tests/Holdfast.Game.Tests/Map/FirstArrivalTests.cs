@@ -751,6 +751,38 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// The week's offer does not come up under a hand that still holds down the key that walked him off home, however
+    /// still the pointer lies: it comes once he has let go.
+    /// </summary>
+    [Fact]
+    public void The_week_that_would_come_by_itself_waits_while_the_key_that_walked_him_off_home_is_held()
+    {
+        var game = TestGame.AtHome();
+        game.ReachLevel(3);
+        using var _ = game.GiveMotorcycle();
+        double? mapped = null;
+        bool OnTheMap() =>
+            game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController
+            && !game.Manager.GameSceneManager.IsSwitching
+            && !game.Manager.LoadManager.IsCovering;
+        game.Hold(
+            Key.S,
+            until: () =>
+            {
+                if (mapped is null && OnTheMap())
+                {
+                    mapped = Time.Now;
+                    InputQueue.Shared.MovePointer(OffThePlaces(game, new Vector2(Screen.Width, Screen.Height) / 2));
+                }
+                return mapped is { } at && (Time.Now - at > 15 || game.Overlays.SevenDaysLoginDialog.IsShow);
+            }
+        );
+        Assert.False(game.Overlays.SevenDaysLoginDialog.IsShow, "The week came up under the key held down.");
+
+        game.RunUntil(() => game.Overlays.SevenDaysLoginDialog.IsShow, withinSeconds: 5);
+    }
+
+    /// <summary>
     /// A pointer left resting on a place as the week's offer came up by itself beside it clicks that place: the click
     /// was held back as though it had landed on the offer, and pressed nothing at all, neither the place nor the
     /// offer's backdrop, each time he clicked there until he stirred the pointer. Once the offer has stood a while, the

@@ -240,13 +240,17 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         // Nor does it come up under a pointer on its way somewhere: a player reaching for a place as the words went met
         // it under his click. It waits until the pointer has rested a moment, unless he presses first; and a pointer
         // that rests on a place is about to click it: the week's offer came over Pine Woods under his resting pointer,
-        // swallowed his click there, and took the Enter that he meant for the ride.
+        // swallowed his click there, and took the Enter that he meant for the ride. Nor does a hand rest that still
+        // holds a key or a button down, as the one that walked him off home may: the offer came up under the hold.
         var (pointer, resting) = (Input.PointerPosition, 0f);
         while (!pressed && resting < PointerRestSeconds)
         {
             yield return Wait.EndOfFrame;
             pressed |= IsPressing();
-            resting = Input.PointerPosition == pointer && !IsPlaceAt(Input.PointerPosition) ? resting + Time.Delta : 0;
+            resting =
+                Input.PointerPosition == pointer && !IsPlaceAt(Input.PointerPosition) && !Input.IsAnythingHeld
+                    ? resting + Time.Delta
+                    : 0;
             pointer = Input.PointerPosition;
         }
         // A player who has gone in meanwhile would find the offer over the loading screen, and one who has ridden on
