@@ -101,18 +101,13 @@ public sealed class LuckyBoxTests
     [InlineData(true)]
     public void The_map_brings_up_the_draw_by_itself_only_on_a_day_that_he_has_not_opened_it(bool openedAtHome)
     {
-        using var game = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
+        using var game = DrawDue();
         var draw = game.Overlays.DailyDrawDialog;
         if (openedAtHome)
         {
             game.ClickAndWait(game.Find<DailyDrwaButtonController>());
             game.RunUntil(() => draw.IsSettled, withinSeconds: 2);
-            game.ClickAndWait(draw.Frame.Root.SelfAndDescendants().Single(each => each.Name == "Close"));
+            Close(game, draw);
             Assert.False(draw.IsShow);
         }
 
@@ -128,17 +123,12 @@ public sealed class LuckyBoxTests
     [Fact]
     public void The_draw_comes_by_itself_once_a_day_and_not_again_at_a_start_that_day()
     {
-        using var first = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
+        using var first = DrawDue();
         first.WalkOffHomeAndWait();
         var draw = first.Map.Overlays.DailyDrawDialog;
         Assert.True(draw.IsShow);
         first.RunUntil(() => draw.IsSettled, withinSeconds: 5);
-        first.ClickAndWait(draw.Frame.Root.SelfAndDescendants().Single(each => each.Name == "Close"));
+        Close(first, draw);
 
         using var again = first.Restart().RunToScene();
         again.Run(15);
@@ -152,6 +142,18 @@ public sealed class LuckyBoxTests
         tomorrow.Run(15);
         Assert.True(tomorrow.Overlays.SevenDaysLoginDialog.IsShow);
     }
+
+    /// <summary>A later player who was out on the map before and was shown the week's rewards then: the draw is due.</summary>
+    private static TestGame DrawDue() =>
+        OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+
+    private static void Close(TestGame game, ModalDialogController draw) =>
+        game.ClickAndWait(draw.Frame.Root.SelfAndDescendants().Single(each => each.Name == "Close"));
 
     [Theory]
     [InlineData(nameof(DailyDrawDialogController))]
