@@ -34,6 +34,12 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     /// </summary>
     private const int FewestPosedInParallel = 16_384;
 
+    /// <summary>
+    /// The corners that a joined draw gathers before it is drawn while the crew still poses the rest: each draw costs
+    /// the driver a little of its own, so bodies are not drawn one at a time.
+    /// </summary>
+    private const int FewestJoinedCorners = 4096;
+
     /// <summary>Whether each shader's fragment stage may throw a pixel away.</summary>
     private readonly Dictionary<Shader, bool> _discards = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _joining = [];
@@ -451,7 +457,11 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         return ++_joinedStamp;
     }
 
-    /// <summary>The bodies of <see cref="_joining"/> in one draw, their places in one buffer, in their order.</summary>
+    /// <summary>
+    /// The bodies of <see cref="_joining"/> in as few draws as the crew allows, their places in one buffer for each
+    /// draw, in their order. While the crew still poses the next body, what is gathered so far is drawn, so that the
+    /// driver's work on it goes on beside the posing: drawn in the same order, the draws leave what one draw would.
+    /// </summary>
     private void DrawJoined(
         in RenderPass pass,
         ReadOnlySpan<DrawCall> calls,
@@ -463,31 +473,32 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         // Only the places that the kept triangles reach are sent, each once, in the order in which they are first
         // reached, so that the vertex stage runs for no place that no triangle reaches and for none twice: vertices at
         // the same place are one, as nothing but the place is read.
-        var corners = 0;
-        foreach (var index in _joining)
-        {
-            var posed = PosedCopy(calls[index])!;
-            AwaitPosed(posed);
-            corners += posed.Range(calls[index].SubMesh).Count;
-        }
-        if (corners == 0)
-            return;
-        if (_joinedCorners.Length < corners)
-            (_joinedCorners, _joinedPlaces) = (new int[2 * corners], new Vector3[2 * corners]);
         _joinedStamps.Clear();
         var (places, written) = (0, 0);
         foreach (var index in _joining)
         {
             ref readonly var call = ref calls[index];
             var posed = PosedCopy(call)!;
+            if (written >= FewestJoinedCorners && !IsPosed(posed))
+            {
+                DrawGathered(pass, calls[_joining[0]], program, values, mirrored, places, written);
+                // The places sent belong to that draw: a body met again under another sub-mesh sends them anew.
+                _joinedStamps.Clear();
+                (places, written) = (0, 0);
+            }
+            AwaitPosed(posed);
             var points = posed.Points;
             var pointOf = posed.PointOf;
+            var (start, count) = posed.Range(call.SubMesh);
+            if (_joinedCorners.Length < written + count)
+                Array.Resize(ref _joinedCorners, 2 * (written + count));
+            if (_joinedPlaces.Length < places + points.Length)
+                Array.Resize(ref _joinedPlaces, 2 * (places + points.Length));
             if (_placeOf.Length < points.Length)
                 (_placeOf, _placeStamps) = (new int[2 * points.Length], new int[2 * points.Length]);
             // A body drawn under two of its sub-meshes keeps its mark, and with it the places that it already sent.
             if (!_joinedStamps.TryGetValue(posed, out var stamp))
                 _joinedStamps.Add(posed, stamp = NextStamp());
-            var (start, count) = posed.Range(call.SubMesh);
             foreach (var corner in posed.Triangles.Slice(start, count))
             {
                 var point = pointOf[corner];
@@ -499,7 +510,25 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                 _joinedCorners[written++] = _placeOf[point];
             }
         }
-        ref readonly var lead = ref calls[_joining[0]];
+        DrawGathered(pass, calls[_joining[0]], program, values, mirrored, places, written);
+    }
+
+    /// <summary>Whether the body is posed and culled for the run, without waiting for it.</summary>
+    private bool IsPosed(GlPosedMesh posed) => !_crewPoses || PosingCrew.Shared.IsDone(_placesOfBodies[posed]);
+
+    /// <summary>The gathered places and corners in one draw, set up as the run's first joined draw.</summary>
+    private void DrawGathered(
+        in RenderPass pass,
+        in DrawCall lead,
+        GlProgram program,
+        in ValueChain values,
+        bool mirrored,
+        int places,
+        int corners
+    )
+    {
+        if (corners == 0)
+            return;
         _lamps.Choose([], lead.Bounds);
         _state.Apply(lead.Shader, mirrored, lead.Material);
         _state.Clip(lead.Scissor);

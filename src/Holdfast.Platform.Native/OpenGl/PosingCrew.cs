@@ -86,6 +86,9 @@ internal sealed class PosingCrew
         }
     }
 
+    /// <summary>Whether the work for the index of the caller's run is done, without waiting for it.</summary>
+    public bool IsDone(int index) => Volatile.Read(ref _doneIn[index]) == _round;
+
     /// <summary>Does whatever of the caller's run no one has started, and returns once all of it is done.</summary>
     public void Finish()
     {

@@ -482,6 +482,59 @@ public sealed class DrawingTests : IDisposable
         Assert.Empty(Differing(apart, joined));
     }
 
+    /// <summary>
+    /// A crowd large enough to be posed on several cores, in two sub-meshes each: drawn while the helpers still pose
+    /// it, a joined draw may be sent in parts, and those leave what the bodies' own draws leave.
+    /// </summary>
+    [ScreenFact]
+    public void A_crowd_posed_beside_its_joined_draw_leaves_the_same_picture()
+    {
+        var target = new RenderTexture(100, 100);
+        (_camera.Target, _camera.Clear) = (target, CameraClear.Color);
+        var chance = new Chance(5);
+        var bones = new List<Transform>();
+        var vertices = 0;
+        var baker = new Material("Grelk/ShadowBaker");
+        for (var i = 0; i < 40; i++)
+        {
+            var bone = new SceneObject("Bone")
+                .At(new Vector3(chance.Range(-4f, 4f), chance.Range(-4f, 4f), chance.Range(-3f, 3f)))
+                .Transform;
+            bone.EulerAngles = new Vector3(chance.Range(0f, 360f), chance.Range(0f, 360f), 0);
+            var skin = Shape
+                .Ball(chance.Range(0.3f, 1f), detail: 2)
+                .Paint(Blue)
+                .Bind(0)
+                .ToMesh("", [Matrix4x4.Identity]);
+            // Its two halves in sub-meshes of their own, which share the places along their seam.
+            var triangles = skin.Triangles.ToArray();
+            var half = triangles.Length / 6 * 3;
+            skin.Triangles = triangles.AsSpan(0, half);
+            skin.AddSubMesh(triangles.AsSpan(half));
+            vertices += skin.VertexCount;
+            new SceneObject("Body").Add(new SkinnedMeshRenderer(skin, baker, baker) { Bones = [bone] });
+            bones.Add(bone);
+        }
+        Assert.True(vertices > 20_000, $"The crowd has only {vertices} vertices.");
+        _window.PosesOnProcessor = true;
+
+        Texture Drawn(bool joins)
+        {
+            _window.JoinsBodies = joins;
+            _host.Step();
+            return Graphics.ReadPixels(target);
+        }
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            // Moved, the crowd is posed anew while its joined draw is gathered; drawn again apart, it is not.
+            foreach (var bone in bones)
+                bone.Position += new Vector3(0.01f, 0, 0);
+            var joined = Drawn(joins: true);
+            Assert.Empty(Differing(Drawn(joins: false), joined));
+        }
+    }
+
     [ScreenFact]
     public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
     {
