@@ -125,15 +125,16 @@ public sealed class CraftDialogTests
 
     /// <summary>
     /// Sent out for branches and stones, he opens the screen on the hatchet that they are for, as its first hint says:
-    /// it opened on the backpack under that hint. Sent out for what the next step does not make, he opens it on the
-    /// backpack, as he does with the story behind him: roasting meat opened it on the sawbench, sawing planks on the
-    /// rope, and mining ore on the hidden furnace of a work room that he had yet to raise.
+    /// it opened on the backpack under that hint. Sent out to roast, saw or mine, he opens it on the fire, the bench or
+    /// the pickaxe that the quest's card shows him, not on the next step's recipe: roasting meat opened it on the
+    /// sawbench, sawing planks on the rope, and mining ore on the hidden furnace of a work room that he had yet to raise.
+    /// With the story behind him it opens on the backpack.
     /// </summary>
     [Theory]
     [InlineData("first_materials", "hatchet")]
-    [InlineData("supper", CraftIds.BackpackRecipe)]
-    [InlineData("planks", CraftIds.BackpackRecipe)]
-    [InlineData("ore", CraftIds.BackpackRecipe)]
+    [InlineData("supper", "furniture_campfire")]
+    [InlineData("planks", "furniture_sawbench")]
+    [InlineData("ore", "pickaxe")]
     [InlineData(null, CraftIds.BackpackRecipe)]
     public void The_screen_opens_on_what_the_story_has_him_make_next(string? inHand, string recipeId)
     {
@@ -141,6 +142,56 @@ public sealed class CraftDialogTests
         Assert.Equal(inHand, game.Hud.QuestButtonController.StoryQuest?.QuestId);
 
         var dialog = game.OpenCraft();
+        Assert.Equal(recipeId, dialog.SelectedRecipe?.Id);
+        var grid = dialog.ResearchItemsController;
+        AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes[recipeId])!);
+    }
+
+    /// <summary>
+    /// Every story quest's card shows him, on a click, where its goal is reached: the recipe of the tool that gathers
+    /// it, of the station that makes it or of the part that it is for, or the builder for floors and walls. A click on
+    /// "Roast the meat" and on six more of them did nothing at all.
+    /// </summary>
+    [Theory]
+    [InlineData("first_materials", "hatchet")]
+    [InlineData("hatchet", "hatchet")]
+    [InlineData("timber", "hatchet")]
+    [InlineData("floor", null)]
+    [InlineData("walls", null)]
+    [InlineData("campfire", "furniture_campfire")]
+    [InlineData("hunt", "spear")]
+    [InlineData("supper", "furniture_campfire")]
+    [InlineData("sawbench", "furniture_sawbench")]
+    [InlineData("planks", "furniture_sawbench")]
+    [InlineData("rope", "rope")]
+    [InlineData("pickaxe", "pickaxe")]
+    [InlineData("scrap", "pickaxe")]
+    [InlineData("parts", "wheel")]
+    [InlineData("motorcycle", "fuel_tank")]
+    [InlineData("ore", "pickaxe")]
+    [InlineData("work_room", "furniture_furnace")]
+    [InlineData("iron", "furniture_furnace")]
+    public void A_click_on_each_quest_card_shows_where_its_goal_is_reached(string quest, string? recipeId)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Player.Resources["quest_stage"].Amount = StageOf(game, quest);
+            // The furnace is drawn up only in a work room of the level that the quest before the iron's raised.
+            while (quest == "iron" && game.Player.WorkPlaceLevel < 3)
+                game.Player.UpgradeWorkroomLevel();
+        });
+        Assert.Equal(quest, game.Hud.QuestButtonController.StoryQuest?.QuestId);
+
+        game.Click(game.Hud.QuestButtonController.Object);
+        if (recipeId is null)
+        {
+            game.RunUntil(() => game.Battle.BuilderController.BuilderMode);
+            return;
+        }
+        game.RunUntil(() => game.CurrentDialog is CraftDialog);
+        game.RunUntilSettled();
+        var dialog = (CraftDialog)game.CurrentDialog!;
         Assert.Equal(recipeId, dialog.SelectedRecipe?.Id);
         var grid = dialog.ResearchItemsController;
         AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes[recipeId])!);
