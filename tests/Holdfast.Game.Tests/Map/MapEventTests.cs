@@ -172,6 +172,12 @@ public sealed class MapEventTests
             }
             var (figures, button) = (horde.Picture.OnScreen(camera), ScreenRect(enter));
             var pin = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+            // Slid aside, it still stands by its own marker, and over no place's name or countdown.
+            covered.AddRange(WritingUnder(game, button));
+            if (Math.Abs(button.Center.X - pin.X) > 1.5f * button.Width)
+                covered.Add(
+                    $"after {step + 1} steps the button at {button.Min}–{button.Max} strayed from home at {pin}"
+                );
             // Once on the marker itself, they stand where the button stands over it and under it alike.
             if (figures.Contains(pin) || Vector2.Distance(figures.Center, button.Center) > button.Width)
                 continue;
@@ -219,6 +225,17 @@ public sealed class MapEventTests
         );
     }
 
+    /// <summary>The places' names, and their countdowns while they show, that the button stands over.</summary>
+    private static IEnumerable<string> WritingUnder(TestGame game, Rect button) =>
+        from place in game.Map.Container.LocationPoints.Values
+        from writing in (IEnumerable<(string What, Label Label)>)
+            [
+                ("name", place.UserNameLabel),
+                .. place.TimerGo.IsActive ? [("countdown", place.TimerLabel)] : Array.Empty<(string, Label)>(),
+            ]
+        where button.Overlaps(HudBar.WrittenRectOf(writing.Label))
+        select $"the enter button at {button} covers {place.UserNameLabel.Text}'s {writing.What} at {HudBar.WrittenRectOf(writing.Label)}";
+
     /// <summary>
     /// With home counting down after a horde, and home dragged up to the top row, the button goes under the place and
     /// covers neither its name nor its countdown; nor, standing over the marker elsewhere, another place's writing.
@@ -240,18 +257,7 @@ public sealed class MapEventTests
         for (var step = 0; step < 12; step++)
         {
             var button = ScreenRect(enter);
-            foreach (var place in game.Map.Container.LocationPoints.Values)
-            foreach (
-                var (what, label) in (IEnumerable<(string, Label)>)
-                    [
-                        ("name", place.UserNameLabel),
-                        .. place.TimerGo.IsActive ? [("countdown", place.TimerLabel)] : Array.Empty<(string, Label)>(),
-                    ]
-            )
-                Assert.False(
-                    button.Overlaps(HudBar.WrittenRectOf(label)),
-                    $"the enter button at {button} covers {place.UserNameLabel.Text}'s {what} at {HudBar.WrittenRectOf(label)}"
-                );
+            Assert.Empty(WritingUnder(game, button));
             wentUnder |= button.Center.Y < game.Map.Ui.MapCamera.WorldToScreenPoint(home.Transform.Position).Y;
             game.Drag(centre, centre + new Vector2(0, 30), restSeconds: 0.1);
             game.RunUntilTheMapRests();
