@@ -993,6 +993,50 @@ public sealed class MapOverlapTests
         Assert.True(over.Count == 0, $"{over.Count} of {beside}: {string.Join("; ", over.Take(3))}");
     }
 
+    /// <summary>
+    /// With the map still after each drag, the arrows at the edge stand still too: at 1024×768 two events' arrows by the
+    /// bottom corner swapped places back and forth for a second and a half while nothing moved. The horde's figures march
+    /// on meanwhile, and an arrow that they come up to steps aside from them, as it must.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void The_arrows_at_the_edge_stand_still_while_the_map_does(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var (camera, pointers) = (game.Map.Ui.MapCamera, game.Map.Ui.MapPointersController);
+        var (rests, moving) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                rests++;
+                var path = new Dictionary<MapFollowPointer, float>();
+                var byFigures = new HashSet<MapFollowPointer>();
+                var was = pointers.All.Where(p => p.IsActive).ToDictionary(p => p, p => p.Covered.Center);
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    game.Step();
+                    var figures = game.Map.MovingPictures.Select(picture => picture.OnScreen(camera)).ToList();
+                    foreach (var pointer in pointers.All.Where(p => p.IsActive))
+                    {
+                        var arrow = pointer.Covered;
+                        if (figures.Any(PlaceLabelTests.Spaced(arrow, Math.Max(arrow.Width, arrow.Height)).Overlaps))
+                            byFigures.Add(pointer);
+                        if (was.TryGetValue(pointer, out var then))
+                            path[pointer] = path.GetValueOrDefault(pointer) + Vector2.Distance(arrow.Center, then);
+                        was[pointer] = arrow.Center;
+                    }
+                }
+                foreach (
+                    var (pointer, length) in path.Where(moved => moved.Value > 8 && !byFigures.Contains(moved.Key))
+                )
+                    moving.Add($"rest {rests}: an arrow at {pointer.Covered.Center} moved {length:0} px");
+            }
+        );
+        Assert.True(moving.Count == 0, $"{moving.Count} of {rests} rests: {string.Join("; ", moving.Take(4))}");
+    }
+
     private static Vector2 EdgeNearest(Vector2 at) =>
         new[]
         {
