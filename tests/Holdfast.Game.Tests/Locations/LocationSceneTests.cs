@@ -144,6 +144,45 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// Told of the edge, he stopped there a while (at his backpack, looking about) and then walked on off it with no
+    /// word, the words long gone. Setting off again after standing idle, he is told anew; idle as long again while he
+    /// works there, he is not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Set_off_again_after_standing_at_the_edge_he_is_told_of_it_anew(bool works, bool toldAgain)
+    {
+        using var game = TestGame.AtHome();
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        // Walking down the screen he comes to a corner, and is told of each of its edges in turn.
+        for (var edge = 0; edge < 2; edge++)
+        {
+            game.Hold(Key.S, until: Told);
+            game.RunUntil(() => !Told(), withinSeconds: 5);
+        }
+        if (works)
+            game.Character.Actions.Start(new DelayAction(game.Character, 10, stopMove: true, blockUi: false));
+        game.Run(10);
+
+        var told = false;
+        game.Hold(
+            Key.S,
+            until: () =>
+            {
+                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
+                    return true;
+                told |= Told();
+                return false;
+            }
+        );
+        Assert.Equal(toldAgain, told);
+
+        bool Told() =>
+            game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
+    /// <summary>
     /// Switched to automatic use by an edge, he was told of the way out again and again as the mode took him from one
     /// thing to the next round the rim of the place, at each edge in turn: told as it takes over, he is told no more
     /// while the mode walks him.

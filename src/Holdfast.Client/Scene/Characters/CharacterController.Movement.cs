@@ -84,6 +84,18 @@ public partial class CharacterController
     /// </summary>
     private Edges _edgesTold;
 
+    /// <summary>
+    /// How long he stands idle before a step towards an edge that he was told of tells him of it anew: told at a corner,
+    /// he stood there at his backpack and later walked on off it, the words long gone, with no word. Working there (a
+    /// tree, a chest) he is not told again, nor between the short steps of gathering along the edge.
+    /// </summary>
+    private const double IdleSecondsToRetell = 6;
+
+    /// <summary>When his body last moved, and whether he has done anything since but stand.</summary>
+    private double _steppedAt = double.NegativeInfinity;
+
+    private bool _busySinceStep;
+
     /// <summary>Whether the words have been said since automatic use last took over, or stood said as it did.</summary>
     private bool _toldInAutomaticUse;
 
@@ -157,6 +169,9 @@ public partial class CharacterController
     /// </summary>
     private void WarnOfEdge(Vector3 from, Vector3 to)
     {
+        if (Time.Now - _steppedAt > IdleSecondsToRetell && !_busySinceStep)
+            _edgesTold = Edges.None;
+        (_steppedAt, _busySinceStep) = (Time.Now, false);
         _edgesTold &= EdgesBeyond(to, WarningMargin - EdgeWarningDistance);
         var automatic = IsInAutomaticUse;
         if (automatic && !_wasInAutomaticUse)

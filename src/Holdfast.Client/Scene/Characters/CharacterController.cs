@@ -202,6 +202,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
     private void OnActionsChanged(EntityActions actions, IEntityAction action)
     {
         _currentActionView?.Dispose();
+        _busySinceStep |= action != actions.DefaultAction && action is not MoveAction;
         if (action == actions.DefaultAction)
             _currentActionView = _idleActionView;
         else if (!action.ModelAction)
