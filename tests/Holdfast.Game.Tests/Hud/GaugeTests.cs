@@ -158,8 +158,9 @@ public sealed class GaugeTests
             var (reading, caption, says) in new[]
             {
                 (needs.VirusLabel.Object.Parent!, "Blight", "Blight"),
-                (needs.HungeryLabel.Object.Parent!, "Hunger", "Eat"),
-                (needs.ThirstyLabel.Object.Parent!, "Thirst", "Drink"),
+                // Named as the backpack names the same readings: there they were Food and Water, here Hunger and Thirst.
+                (needs.HungeryLabel.Object.Parent!, Localization.Translate("ui_stats_food"), "Eat"),
+                (needs.ThirstyLabel.Object.Parent!, Localization.Translate("ui_stats_water"), "Drink"),
                 (
                     game.Hud.HealthController.HealthAmountLabel.Object.Parent!,
                     "Health",
