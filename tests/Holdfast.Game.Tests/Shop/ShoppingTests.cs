@@ -35,6 +35,32 @@ public sealed class ShoppingTests
         Assert.NotNull(Camera.Main);
     }
 
+    /// <summary>
+    /// The word after a purchase leads to the inbox as well where the goods have gone there and it says no more of them;
+    /// its button said OK, and the inbox that came up on it was a surprise. The button says where it leads.
+    /// </summary>
+    [Theory]
+    [InlineData("best", "builder_kit", "To the inbox", true)]
+    [InlineData("boosts", "field_manual", "OK", false)]
+    public void The_button_of_the_word_after_a_purchase_says_whether_it_leads_to_the_inbox(
+        string category,
+        string packId,
+        string button,
+        bool toInbox
+    )
+    {
+        using var game = With(coins: 100);
+        var spot = game.Aim(game.OpenPack(category, packId).Container.BuyButton.Object);
+        game.Click(spot);
+        game.Click(spot);
+        var result = game.Overlays.ShopResultDialog;
+        game.RunUntil(() => result.IsSettled, withinSeconds: 1);
+        Assert.Equal(button, result.ConfirmButton!.Label!.Text);
+
+        game.ClickAndWait(result.ConfirmButton);
+        Assert.Equal((false, toInbox), (result.IsShow, game.Overlays.InboxDialog.IsShow));
+    }
+
     [Fact]
     public void The_inbox_tab_beside_the_inbox_that_a_purchase_opened_keeps_it_open_and_a_click_elsewhere_closes_it()
     {

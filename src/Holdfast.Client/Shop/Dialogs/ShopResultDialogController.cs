@@ -1,6 +1,9 @@
 namespace Holdfast.Client.Shop;
 
-/// <summary>Says that a purchase has gone through, and leads on to the best offers.</summary>
+/// <summary>
+/// Says that a purchase has gone through, and leads on to the best offers; for goods that went to the inbox, to the
+/// inbox as well, and its button says so.
+/// </summary>
 public sealed class ShopResultDialogController : ModalDialogController
 {
     private bool _leadsToInbox;
@@ -12,6 +15,7 @@ public sealed class ShopResultDialogController : ModalDialogController
     {
         _leadsToInbox = string.IsNullOrEmpty(descriptionKey);
         Description.Term = _leadsToInbox ? "ui_store_result_description" : descriptionKey!;
+        ConfirmButton!.Label!.Term = _leadsToInbox ? "offer_to_inbox" : LanguageKey.UiOkButton;
     }
 
     /// <summary>
