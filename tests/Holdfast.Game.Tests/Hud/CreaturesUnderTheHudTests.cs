@@ -344,6 +344,38 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
+    /// Walked off from the listening post so that its mark hangs at a side of the screen, the mark stood there cut in
+    /// half; it stands whole on the screen, still by the post.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1600, 900, 0f)]
+    [InlineData(1280, 720, 1f)]
+    public void The_radios_mark_at_a_side_of_the_screen_stands_whole_on_it(int width, int height, float side)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        Assert.True(game.BuildRadio().HasMarker);
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
+        Rect Seen() => HudBar.ScreenRectOf(mark.Root.RectTransform);
+        // Where it hangs over the post, were it not held anywhere.
+        Vector2 Hanging() => Seen().Center - new Vector2(mark.FollowUi.HeldAside, mark.FollowUi.HeldBy);
+
+        // Set down where the view, which follows him, has the mark there, as he would stand walking off from the post;
+        // and again once it has come, the view having eased after him.
+        var at = new Vector2(side * width, height * 0.4f);
+        for (var step = 0; step < 2; step++)
+        {
+            game.Character.SetPosition(game.Character.Position - (Ground(at) - Ground(Hanging())), sendEvent: true);
+            game.Run(1.5);
+        }
+        var seen = Seen();
+        Assert.True(Math.Abs(Hanging().X - at.X) < seen.Width / 2, $"the mark would hang at {Hanging()}, not at {at}");
+        Assert.True(Screen.Rect.Contains(seen.Min) && Screen.Rect.Contains(seen.Max), $"the mark at {seen} is cut");
+        Assert.InRange(Math.Abs(seen.Center.X - Hanging().X), 0, seen.Width);
+    }
+
+    /// <summary>
     /// The radio tower's site stands up at the top left as he walks off from it down the screen. While only its side runs
     /// under his card, the rest of it in sight, the card stays whole as he stands there; once its middle is under the
     /// card, the card thins.

@@ -11,8 +11,9 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
     /// <summary>
-    /// What is drawn of the widget, which is held clear of the HUD's bars above and below it and just beside it while any
-    /// of it is in view: down from under a bar at the top, up from over one at the foot. None keeps the widget where its
+    /// What is drawn of the widget, which is held whole on the screen and clear of the HUD's bars above and below it and
+    /// just beside it while any of it is in view: in from a side of the screen, where the radio's mark at the edge stood
+    /// cut in half; down from under a bar at the top, up from over one at the foot. None keeps the widget where its
     /// object is seen.
     /// </summary>
     public RectTransform? HeldClearOfBars { get; set; }
@@ -20,7 +21,10 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
     /// <summary>How far up, in screen pixels, the widget was last moved to stand clear of the bars; down is below zero.</summary>
     public float HeldBy { get; private set; }
 
-    /// <summary>Screen pixels between what is held clear of a bar and the bar.</summary>
+    /// <summary>How far right, in screen pixels, the widget was last moved to stand whole on the screen; left is below zero.</summary>
+    public float HeldAside { get; private set; }
+
+    /// <summary>Screen pixels between what is held clear of a bar, or of a side of the screen, and it.</summary>
     private const float BarRoom = 6;
 
     /// <summary>How far to either side of what is held clear a bar stands in its way too, in its own widths.</summary>
@@ -50,12 +54,17 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
     private void Place()
     {
         _anchor.Place(Transform);
-        HeldBy = 0;
+        (HeldBy, HeldAside) = (0, 0);
         if (HeldClearOfBars is not { } drawn || !_anchor.Target.Exists())
             return;
         var (seen, screen) = (HudBar.ScreenRectOf(drawn), _canvas.PixelRect);
         if (!seen.Overlaps(screen))
             return;
+        var aside =
+            seen.Min.X < screen.Min.X + BarRoom ? screen.Min.X + BarRoom - seen.Min.X
+            : seen.Max.X > screen.Max.X - BarRoom ? screen.Max.X - BarRoom - seen.Max.X
+            : 0;
+        seen = seen with { X = seen.X + aside };
         // The bars just beside it count as well: held up off the stick, the radio's mark stood level with the chat button
         // a few pixels from it, and read as one more button of the HUD.
         var (low, high) = HudBar.ClearBand(
@@ -71,11 +80,11 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
             seen.Max.Y > high ? high - seen.Max.Y
             : seen.Min.Y < low ? low - seen.Min.Y
             : 0;
-        HeldBy = shift;
-        if (shift != 0)
+        (HeldBy, HeldAside) = (shift, aside);
+        if (shift != 0 || aside != 0)
             WorldAnchor.PlaceOnScreen(
                 Transform,
-                _camera.WorldToScreenPoint(_anchor.Target.Position).AsVector2() + new Vector2(0, shift),
+                _camera.WorldToScreenPoint(_anchor.Target.Position).AsVector2() + new Vector2(aside, shift),
                 _canvas
             );
     }
