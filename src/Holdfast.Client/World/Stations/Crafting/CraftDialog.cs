@@ -62,31 +62,10 @@ public sealed class CraftDialog : DialogController
     private DescriptionLearnButtonController Learner => DescriptionPanelController.LearnButtonController;
 
     /// <summary>
-    /// What the story asks to be made: the screen opens on it unless told otherwise. While the quest in hand only
-    /// sends him out to gather, that is the recipe of the step after it if what he gathers goes into it: the first
-    /// quest's branches and stones make the hatchet that the next one asks for. Roasting meat is not for the sawbench
-    /// that follows it, nor iron ore for the furnace of a work room that he has yet to raise.
+    /// What the story asks to be made: the screen opens on the recipe that the card of the quest in hand leads to,
+    /// unless told otherwise.
     /// </summary>
-    private string? QuestRecipe
-    {
-        get
-        {
-            if (Scene.QuestsController.StoryQuests is not [var inHand, ..])
-                return null;
-            if (inHand.Helper is not EmptyHelper)
-                return RecipeOf(inHand);
-            var story = Manager.References.Quests[CatalogType.StoryQuests];
-            var next = story.IndexOf(inHand) + 1;
-            return
-                next > 0
-                && next < story.Count
-                && RecipeOf(story[next]) is { } id
-                && Manager.References.Recipes[id].Price is InventoryStacksPrice price
-                && Gathered(inHand.CompleteRequirement).Any(price.Stacks.ContainsKey)
-                ? id
-                : null;
-        }
-    }
+    private string? QuestRecipe => Scene.QuestsController.StoryQuests is [var inHand, ..] ? RecipeOf(inHand) : null;
 
     public override void Dispose()
     {
@@ -153,16 +132,6 @@ public sealed class CraftDialog : DialogController
     }
 
     protected override void OnNativeReturn() => OnCloseClick();
-
-    /// <summary>The stacks that a quest is done with once he holds them.</summary>
-    private static IEnumerable<string> Gathered(IRequirement requirement) =>
-        requirement switch
-        {
-            PlayerHasResourceRequirement stack => [stack.Id],
-            AndRequirement all => all.Requirements.SelectMany(Gathered),
-            OrRequirement any => any.Requirements.SelectMany(Gathered),
-            _ => [],
-        };
 
     private string? RecipeOf(Quest quest) =>
         quest.Helper is CraftHelper { RequiredRecipe: { Length: > 0 } id } && Manager.References.Recipes.ContainsKey(id)
