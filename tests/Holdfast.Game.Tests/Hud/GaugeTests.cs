@@ -221,6 +221,31 @@ public sealed class GaugeTests
         Assert.True(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
+    /// <summary>
+    /// Words that went by themselves a moment ago take no Esc from what he has opened since: the backpack or the builder
+    /// opened just after they went stayed open, and the Esc was spent on words already out of sight.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.I)]
+    [InlineData(Key.B)]
+    public void Escape_just_after_the_words_went_steps_back_from_what_he_opened_since(Key key)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var tooltip = game.Ui.TooltipController;
+        bool Opened() => game.CurrentDialog is not null || game.Battle.BuilderController.BuilderMode;
+        game.Click(game.Hud.HealthController.HealthAmountLabel.Object.Parent!);
+        game.Run(0.5);
+        game.RunUntil(() => !tooltip.IsShown, withinSeconds: 5);
+
+        game.Press(key);
+        game.Run(0.5);
+        Assert.True(Opened());
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        Assert.Equal((false, false), (Opened(), game.Manager.ModalDialogsManager.CloseAppDialog.IsShow));
+    }
+
     [Fact]
     public void The_figure_appears_while_equipment_is_below_a_quarter()
     {

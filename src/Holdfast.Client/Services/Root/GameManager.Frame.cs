@@ -107,12 +107,11 @@ public sealed partial class GameManager : IUpdate
             tooltip.AutoHide();
             return;
         }
-        // Nor does a press aimed at them as their time ran out: they went a moment before it, and it asked to leave.
-        if (tips is not null && tips.WentByItselfWithin(SelfClosedGrace))
-        {
-            tips.ForgetGoing();
-            return;
-        }
+        // Nor does a press aimed at them as their time ran out ask to leave: they went a moment before it. Whatever he
+        // has opened since takes it all the same: the backpack opened just after them stayed open, the press spent on
+        // words already out of sight.
+        var wordsJustWent = tips is not null && tips.WentByItselfWithin(SelfClosedGrace);
+        tips?.ForgetGoing();
         if (StepBack())
             return;
         // One press is taken as meant for the screen that went; the next is his own again.
@@ -129,7 +128,7 @@ public sealed partial class GameManager : IUpdate
             if (!builder.HasDraft || !battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
                 builder.SetBuilding(false);
         }
-        else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true)
+        else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true && !wordsJustWent)
             ModalDialogsManager.CloseAppDialog.Show();
     }
 
