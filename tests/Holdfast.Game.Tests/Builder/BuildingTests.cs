@@ -168,6 +168,46 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// Choosing the door moved the view on to its draft, and his click on a gap, aimed in the view as it stood before,
+    /// fell on a wall built beside it. A draft in plain sight leaves the view where it was, and the click goes where he
+    /// aimed; a draft out of sight still brings the view to it.
+    /// </summary>
+    [Fact]
+    public void A_draft_in_plain_sight_leaves_the_view_where_he_aimed_his_next_click()
+    {
+        _game.LayRoom(11, 11, 2, 1, grade: 0);
+        var gaps = new[] { _game.Base.FoundamentToWallCoords(12, 11, 0), _game.Base.FoundamentToWallCoords(11, 11, 2) };
+        foreach (var (x, y) in gaps)
+            _game.Base.UnsetWall(x, y);
+        _game.Give("log", 6);
+        _game.Reenter().OpenBuilder();
+        // The room off to the side of the middle of the view, where the view moved farthest to its draft.
+        _game.Drag(new Vector2(500, 400), new Vector2(700, 330));
+        _game.RunUntilTheViewRests();
+        var (walls, camera) = (_game.Builder.Walls, _game.Battle.CameraSystemController.LocationCamera);
+        var slots = gaps.Select(gap => new BuilderCellCoords(gap.X + walls.Margin, gap.Y + walls.Margin)).ToList();
+        var aims = slots
+            .Select(slot => camera.WorldToScreenPoint(walls.GetGridCellPosition(slot)).AsVector2())
+            .ToList();
+        _game.ChooseToBuild("builder_door");
+        var other = slots.IndexOf(_game.Builder.SelectCoords) == 0 ? 1 : 0;
+        Assert.Contains(_game.Builder.SelectCoords, slots);
+
+        _game.Click(aims[other]);
+        _game.RunUntilTheViewRests();
+        Assert.Equal((slots[other], ""), (_game.Builder.SelectCoords, _game.BuilderHint));
+
+        // Dragged away until the room is out of sight, the door chosen again brings the view back to its draft.
+        _game.Press(Key.Escape);
+        for (var i = 0; i < 3; i++)
+            _game.Drag(new Vector2(600, 250), new Vector2(600, 600));
+        _game.RunUntilTheViewRests();
+        _game.ChooseToBuild("builder_door");
+        var seen = camera.WorldToScreenPoint(_game.Builder.Draft!.Transform.Position).AsVector2();
+        Assert.True(Screen.Rect.Contains(seen), $"The draft stands at {seen}, off the screen.");
+    }
+
+    /// <summary>
     /// The first quests have him lay two floors by the house and raise four walls, each with E where the builder drafts
     /// it: the walls closed his room all round, with no door, and what he set down in it stood out of his reach.
     /// </summary>

@@ -54,13 +54,25 @@ public static class BuilderPlay
             var point = grid.GetGridCellPosition(new(x + grid.Margin, y + grid.Margin)) with { Y = height };
             var (camera, middle) = (game.Battle.CameraSystemController.LocationCamera, Screen.Rect.Center);
             var (seen, grip) = (camera.WorldToScreenPoint(point).AsVector2(), middle with { X = middle.X / 2 });
-            // Near the middle but under the builder's panel, the click went to the panel, and the tap was lost.
-            if (Vector2.Distance(seen, middle) > middle.Y / 2 || PointerRouter.WidgetAt(seen) is not null)
+            // Near the middle but under the builder's panel, the click went to the panel, and the tap was lost. Brought
+            // to the middle under the buttons of a draft beside it, the cell is taken on to one side of the middle.
+            var aside = middle.Y / 3;
+            Vector2[] aims =
+            [
+                middle,
+                middle + new Vector2(aside, 0),
+                middle - new Vector2(aside, 0),
+                middle + new Vector2(0, aside),
+                middle - new Vector2(0, aside),
+            ];
+            foreach (var aim in aims)
             {
-                game.Drag(grip, grip + middle - seen);
+                if (Vector2.Distance(seen, middle) <= middle.Y / 2 && PointerRouter.WidgetAt(seen) is null)
+                    break;
+                game.Drag(grip, grip + aim - seen);
                 game.RunUntilTheViewRests();
+                seen = camera.WorldToScreenPoint(point).AsVector2();
             }
-            seen = camera.WorldToScreenPoint(point).AsVector2();
             if (PointerRouter.WidgetAt(seen) is { } widget)
                 throw new InvalidOperationException($"The cell {x}, {y} lies under {widget.Name}.");
             game.Click(seen);
@@ -70,6 +82,8 @@ public static class BuilderPlay
         /// <summary>Runs until the interface is at rest and the camera has come to where it is going.</summary>
         public void RunUntilTheViewRests()
         {
+            // A frame first, in which the view takes up where it has just been sent.
+            game.Step();
             game.RunUntilSettled();
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
         }

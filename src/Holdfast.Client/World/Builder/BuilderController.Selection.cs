@@ -68,7 +68,7 @@ public sealed partial class BuilderController
             _startCoords is { } start
             && (FittingCell(structureView, start) ?? FreeCell(structureView, start)) is { } free
         )
-            CreateDraft(structureView, free);
+            CreateDraft(structureView, free, keepsTheView: firstTime);
         else if (IsPlainWall(structureView) && Walls.HasFreeSlot)
         {
             // He may still close the room himself, with a tap on the slot.
@@ -344,11 +344,20 @@ public sealed partial class BuilderController
         return grid.GetGridCellCoords(GroundUnder(screenPosition));
     }
 
-    private BuilderStructureControllerBase CreateDraft(StructureView structureView, BuilderCellCoords cell)
+    /// <param name="keepsTheView">
+    /// The piece has just been chosen: while the view shows its draft in plain sight, the view stays where it is. Moved on
+    /// to the draft, the view slid from under his pointer as he went from the piece chosen to where it should go, and
+    /// the click that followed fell on a wall built beside the spot that he had aimed at.
+    /// </param>
+    private BuilderStructureControllerBase CreateDraft(
+        StructureView structureView,
+        BuilderCellCoords cell,
+        bool keepsTheView = false
+    )
     {
         var draft = Draft = InstantiateStructure(structureView, BuilderContainer.Drafts);
         draft.Container.MakeIntangible();
-        MoveDraft(cell);
+        MoveDraft(cell, keepsTheView);
         OfferActions(
             draft,
             structureView.StructureType != StructureType.Furniture ? BuildButtons.Build
@@ -358,7 +367,7 @@ public sealed partial class BuilderController
         return draft;
     }
 
-    private void MoveDraft(BuilderCellCoords cell)
+    private void MoveDraft(BuilderCellCoords cell, bool keepsTheView = false)
     {
         if (Draft is null)
             return;
@@ -366,7 +375,8 @@ public sealed partial class BuilderController
         var grid = GridOf(Draft.StructureType);
         Draft.Transform.Position = grid.GetGridCellPosition(cell);
         grid.Orient(Draft, cell);
-        SetFollowPosition(Draft.Transform.Position);
+        if (!keepsTheView || !DraftInPlainSight())
+            SetFollowPosition(Draft.Transform.Position);
         ChangeDraftAvailable();
     }
 

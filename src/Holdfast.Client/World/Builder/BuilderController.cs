@@ -247,16 +247,7 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     {
         if (DraftOnScreen() is not { } seen)
             return;
-        // Room above it for the buttons that hang there, so that they stand by it and not over it.
-        var buttons = Ui.BuildButtonsController.FollowPoint.KeepWhole is { } column
-            ? HudBar.ScreenRectOf(column).Height
-            : 0;
-        var drawn = new Rect(
-            seen.X - DraftRoom,
-            seen.Y - DraftRoom,
-            seen.Width + 2 * DraftRoom,
-            seen.Height + 2 * DraftRoom + buttons
-        );
+        var drawn = WithRoomAround(seen);
         var (screen, centre) = (Screen.Rect, seen.Center);
         if (!screen.Contains(centre) || !HudBar.AnyOver(drawn))
             return;
@@ -270,6 +261,35 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
         _followPosition = Vector3.Clamp(_followPosition + GroundUnder(centre) - seenAt, -_reach, _reach);
         CameraSystem.FollowPosition = _followPosition;
     }
+
+    /// <summary>
+    /// The screen pixels of a draft's cell with a little room round it, and room above it for the buttons that hang
+    /// there, so that they stand by it and not over it.
+    /// </summary>
+    private Rect WithRoomAround(Rect seen)
+    {
+        var buttons = Ui.BuildButtonsController.FollowPoint.KeepWhole is { } column
+            ? HudBar.ScreenRectOf(column).Height
+            : 0;
+        return new Rect(
+            seen.X - DraftRoom,
+            seen.Y - DraftRoom,
+            seen.Width + 2 * DraftRoom,
+            seen.Height + 2 * DraftRoom + buttons
+        );
+    }
+
+    /// <summary>
+    /// Whether the draft stands in plain sight, whole on the screen and clear of the bars, with its buttons, in a view
+    /// that has come to rest.
+    /// </summary>
+    private bool DraftInPlainSight() =>
+        CameraSystem.IsAtRest
+        && DraftOnScreen() is { } seen
+        && WithRoomAround(seen) is var drawn
+        && Screen.Rect.Contains(drawn.Min)
+        && Screen.Rect.Contains(drawn.Max)
+        && !HudBar.AnyOver(drawn);
 
     /// <summary>The screen pixels of the draft's cell, if there is a draft.</summary>
     private Rect? DraftOnScreen()
