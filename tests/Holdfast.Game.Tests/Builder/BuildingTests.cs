@@ -208,6 +208,49 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// Right after a door closed a room of two floors, the next door's draft stood across the middle of the room, on the
+    /// line between its floors. The next door goes on along the outline while it has a gap, and none is drafted once the
+    /// door has closed it; chosen afresh, a door still goes onto that line.
+    /// </summary>
+    [Fact]
+    public void The_door_that_closes_a_rooms_outline_is_not_offered_again_inside_the_room()
+    {
+        _game.LayRoom(11, 11, 2, 1, grade: 0);
+        var gaps = new[] { _game.Base.FoundamentToWallCoords(12, 11, 0), _game.Base.FoundamentToWallCoords(11, 11, 2) };
+        foreach (var (x, y) in gaps)
+            _game.Base.UnsetWall(x, y);
+        _game.Give("log", 3 * 3);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_door");
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        var walls = _game.Builder.Walls;
+        var (firstDoor, other) = _game.Base.GetWallModel(gaps[0].X, gaps[0].Y) is null ? (1, 0) : (0, 1);
+        Assert.Equal(
+            (true, new BuilderCellCoords(gaps[other].X + walls.Margin, gaps[other].Y + walls.Margin)),
+            (_game.Builder.HasDraft, _game.Builder.SelectCoords)
+        );
+        Assert.Equal(BuilderIds.Door, _game.Base.GetWallModel(gaps[firstDoor].X, gaps[firstDoor].Y)?.Id);
+
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Equal(
+            (false, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
+        );
+        var between = Enumerable
+            .Range(0, 4)
+            .Select(side => _game.Base.FoundamentToWallCoords(11, 11, side))
+            .Intersect(Enumerable.Range(0, 4).Select(side => _game.Base.FoundamentToWallCoords(12, 11, side)))
+            .Single();
+        _game.ChooseToBuild("builder_door");
+        Assert.Equal(
+            new BuilderCellCoords(between.X + walls.Margin, between.Y + walls.Margin),
+            _game.Builder.SelectCoords
+        );
+    }
+
+    /// <summary>
     /// The first quests have him lay two floors by the house and raise four walls, each with E where the builder drafts
     /// it: the walls closed his room all round, with no door, and what he set down in it stood out of his reach.
     /// </summary>

@@ -89,7 +89,8 @@ public sealed partial class BuilderController
     /// floors either: passed by, the way in left the line to turn inside, and the wall split the room round its door.
     /// Nor is one, nor a door, while its outline still has a free slot, when it is first chosen or goes on from a slot of
     /// the outline: chosen in a room with its door up, it went onto the line nearest the middle of the screen rather than
-    /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it.
+    /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it. A door
+    /// offered again after one built on the outline goes on along the outline, and nowhere once the outline is closed.
     /// </summary>
     /// <param name="fromTheView">The piece has just been chosen, and the draft starts from the middle of the view.</param>
     private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start, bool fromTheView = false)
@@ -106,6 +107,11 @@ public sealed partial class BuilderController
             );
         if (!plain)
         {
+            // Offered again after one built on the outline, a door goes on along the outline or not at all: with the
+            // outline closed by the door just built, the next door's draft stood across the middle of the room, on the
+            // line between its floors, where no way in was wanted. Chosen afresh, a door still goes on such a line.
+            if (!fromTheView && Walls.IsOutline(start) && !outlineFirst)
+                return null;
             Func<BuilderCellCoords, bool> along = outlineFirst
                 ? slot => building.Contains(slot) && Walls.IsOutline(slot)
                 : _ => true;

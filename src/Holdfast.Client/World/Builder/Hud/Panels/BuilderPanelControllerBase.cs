@@ -79,9 +79,13 @@ public abstract class BuilderPanelControllerBase : ControllerBase
         Choose(index);
     }
 
+    /// <summary>
+    /// Chooses a piece. The piece already chosen is chosen again only while it has no draft: once the door that closed a
+    /// room had none offered after it, a click on the door, still lit, did nothing.
+    /// </summary>
     protected void Choose(int index)
     {
-        if (_items[index] == _currentItem)
+        if (_items[index] == _currentItem && BattleController.BuilderController.HasDraft)
             return;
         Highlight(_items[index]);
         OnChosen(index);
