@@ -175,12 +175,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void A_draft_in_plain_sight_leaves_the_view_where_he_aimed_his_next_click()
     {
-        _game.LayRoom(11, 11, 2, 1, grade: 0);
-        var gaps = new[] { _game.Base.FoundamentToWallCoords(12, 11, 0), _game.Base.FoundamentToWallCoords(11, 11, 2) };
-        foreach (var (x, y) in gaps)
-            _game.Base.UnsetWall(x, y);
-        _game.Give("log", 6);
-        _game.Reenter().OpenBuilder();
+        var gaps = RoomOfTwoFloorsWithTwoGapsInTheBuilder(logs: 6);
         // The room off to the side of the middle of the view, where the view moved farthest to its draft.
         _game.Drag(new Vector2(500, 400), new Vector2(700, 330));
         _game.RunUntilTheViewRests();
@@ -215,12 +210,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void The_door_that_closes_a_rooms_outline_is_not_offered_again_inside_the_room()
     {
-        _game.LayRoom(11, 11, 2, 1, grade: 0);
-        var gaps = new[] { _game.Base.FoundamentToWallCoords(12, 11, 0), _game.Base.FoundamentToWallCoords(11, 11, 2) };
-        foreach (var (x, y) in gaps)
-            _game.Base.UnsetWall(x, y);
-        _game.Give("log", 3 * 3);
-        _game.Reenter().OpenBuilder();
+        var gaps = RoomOfTwoFloorsWithTwoGapsInTheBuilder(logs: 3 * 3);
         _game.ChooseToBuild("builder_door");
         _game.Press(Key.E);
         _game.RunUntilTheViewRests();
@@ -248,6 +238,18 @@ public sealed class BuildingTests : IDisposable
             new BuilderCellCoords(between.X + walls.Margin, between.Y + walls.Margin),
             _game.Builder.SelectCoords
         );
+    }
+
+    /// <summary>A room of two floors walled all round but for two gaps on its outline, opened in the builder.</summary>
+    private (int X, int Y)[] RoomOfTwoFloorsWithTwoGapsInTheBuilder(int logs)
+    {
+        _game.LayRoom(11, 11, 2, 1, grade: 0);
+        var gaps = new[] { _game.Base.FoundamentToWallCoords(12, 11, 0), _game.Base.FoundamentToWallCoords(11, 11, 2) };
+        foreach (var (x, y) in gaps)
+            _game.Base.UnsetWall(x, y);
+        _game.Give("log", logs);
+        _game.Reenter().OpenBuilder();
+        return gaps;
     }
 
     /// <summary>
