@@ -224,6 +224,7 @@ public sealed class BuildingTests : IDisposable
 
         _game.Press(Key.E);
         _game.RunUntilTheViewRests();
+        _game.Run(0.3);
         Assert.Equal(
             (false, "The room is closed in and has its roof. The Roof button, top right, shows it."),
             (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)

@@ -76,14 +76,14 @@ public static class BuilderPlay
             if (PointerRouter.WidgetAt(seen) is { } widget)
                 throw new InvalidOperationException($"The cell {x}, {y} lies under {widget.Name}.");
             game.Click(seen);
+            // A frame first, in which the view takes up where the tap has just sent it.
+            game.Step();
             game.RunUntilTheViewRests();
         }
 
         /// <summary>Runs until the interface is at rest and the camera has come to where it is going.</summary>
         public void RunUntilTheViewRests()
         {
-            // A frame first, in which the view takes up where it has just been sent.
-            game.Step();
             game.RunUntilSettled();
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
         }
