@@ -795,6 +795,50 @@ public sealed class UseButtonTests
         Assert.True(lit is null, $"At {lit}, outside the wall, the bench behind it was lit.");
     }
 
+    /// <summary>
+    /// The chest stands in the cabin with its back to the far wall: walked up to that wall from outside, by keys, the
+    /// chest behind it was lit with the plain hand and E opened it through the logs. From outside it is neither lit nor
+    /// opened; from inside, before it, E opens it.
+    /// </summary>
+    [Fact]
+    public void The_chest_against_the_cabin_s_far_wall_is_neither_lit_nor_opened_from_outside()
+    {
+        using var home = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var chest = home
+            .Stage.FindAll<FurnitureStructureController>()
+            .Single(piece => piece.Object.Name == "chest(Clone)");
+        var sight = home.Battle.PlayerView.UseTargetChecker;
+        var at = chest.TargetTransform.Position.Flat();
+        bool Lit() => sight.CurrentTarget == chest;
+        Vector3? litFrom = null;
+        sight.OnVisionChange += target => litFrom ??= target == chest ? home.Character.Position : null;
+
+        // Outside the wall at its back, straight behind it and at either end of it, each walked up to by a key.
+        foreach (var x in new[] { 0f, -0.6f, 0.6f })
+        {
+            home.StandAt(at.X + x, at.Z + 3);
+            home.Run(0.5);
+            home.SteerToward(at + new Vector3(x, 0, 0), until: () => home.Character.Position.Z < at.Z + 1.7f);
+            home.StandStill();
+            home.Run(1);
+            var him = home.Character.Position;
+            Assert.True(him.Z > at.Z + 0.9f, $"He walked into the cabin to {him}.");
+            Assert.False(Lit(), $"From {him}, outside the wall, the chest behind it was lit.");
+            home.Press(Key.E);
+            home.Run(3);
+            Assert.True(home.CurrentDialog is not LootDialog, $"From {him}, E opened the chest through the wall.");
+            if (home.CurrentDialog is not null)
+                home.Press(Key.Escape);
+            home.Run(1);
+        }
+        Assert.True(litFrom is null, $"On his way up to the wall, at {litFrom}, the chest behind it was lit.");
+
+        home.StandAt(at.X, at.Z - 1.4f);
+        home.RunUntil(Lit, withinSeconds: 2);
+        home.Press(Key.E);
+        home.RunUntil(() => home.CurrentDialog is LootDialog, withinSeconds: 10);
+    }
+
     /// <summary>Stands a piece of a base right beside the player.</summary>
     private static T Place<T>(TestGame game, T piece)
         where T : Piece

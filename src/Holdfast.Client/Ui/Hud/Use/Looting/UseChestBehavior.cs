@@ -5,6 +5,9 @@ public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(conte
 {
     private const string BoardId = "furniture_board";
 
+    /// <summary>A chest or the board stands on the floor or the grass, and is opened from its own side of a wall.</summary>
+    protected override bool StandsOnItsOwn => true;
+
     protected override void Action()
     {
         var chest = (ContainerFurnitureBuilding)Target<IFurnitureTarget>().FurnitureBuilding;
