@@ -696,11 +696,16 @@ public sealed class UseButtonTests
     /// <summary>
     /// The furnace stands outside before the cabin's front wall, the sawbench and the chest inside. In the cabin's corner
     /// behind the furnace, the wall between, E opened the furnace through the logs: he uses what stands on his side of
-    /// a wall, and from outside, the furnace. The gunsmith's bench set down there is no different.
+    /// a wall, and from outside, the furnace. The gunsmith's bench set down there is no different, nor the radio, the
+    /// acid bath, the shower or the listening post's site: the radio, the bath and the site were lit through the logs.
     /// </summary>
     [Theory]
     [InlineData("furniture_furnace")]
     [InlineData("workbench_gunsmith")]
+    [InlineData("furniture_radio")]
+    [InlineData("furniture_acid_bath")]
+    [InlineData("furniture_shower")]
+    [InlineData("buildingsite_radiotable")]
     public void Inside_the_cabin_E_leaves_what_stands_outside_its_wall_alone(string id)
     {
         using var game = TestGame.AtHome();
@@ -729,6 +734,15 @@ public sealed class UseButtonTests
             + thin * (Vector3.Dot(wall.Center.Flat() - at, thin) + side * (Vector3.Dot(wall.Size, thin) / 2 + 0.45f));
         var middle = walls.Aggregate((all, box) => all.Including(box)).Center.Flat();
         var sight = game.Battle.PlayerView.UseTargetChecker;
+        var overlays = game.Overlays;
+        bool Used() =>
+            id switch
+            {
+                "furniture_radio" => overlays.PreviewTraderDialog.IsShow,
+                "furniture_shower" => overlays.CompleteCleanliness.IsShow,
+                "furniture_acid_bath" => game.Shows(Localization.Translate(UseTerms.BathWantsBox)),
+                _ => game.CurrentDialog is not null,
+            };
 
         foreach (
             var (how, walk) in new (string, Action)[]
@@ -750,14 +764,14 @@ public sealed class UseButtonTests
             Assert.True(furnace != sight.CurrentTarget, $"{how}, the {id} outside was marked.");
             game.Press(Key.E);
             game.Run(3);
-            Assert.True(game.CurrentDialog is null, $"{how}, E opened {game.CurrentDialog} through the wall.");
+            Assert.False(Used(), $"{how}, E used the {id} through the wall.");
         }
 
         var outside = at - thin * side * 1.4f;
         game.StandAt(outside.X, outside.Z);
         game.RunUntil(() => sight.CurrentTarget == furnace, withinSeconds: 2);
         game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 10);
+        game.RunUntil(Used, withinSeconds: 10);
     }
 
     /// <summary>

@@ -68,6 +68,9 @@ public sealed class UseBusinessRadioBehavior(UseContext context) : UseBehaviorBa
 {
     public override bool IsSinglTap => false;
 
+    /// <summary>The radio stands on the floor, and is listened to from its own side of a wall.</summary>
+    protected override bool StandsOnItsOwn => true;
+
     protected override void Action()
     {
         BattleController.Overlays.PreviewTraderDialog.Show();

@@ -5,6 +5,9 @@ public sealed class UseAcidBathBehavior(UseContext context) : UseBehaviorBase(co
 {
     private AcidBathStructureController Bath => Target<AcidBathStructureController>();
 
+    /// <summary>The bath stands on the floor or the grass, and is used from its own side of a wall.</summary>
+    protected override bool StandsOnItsOwn => true;
+
     public override bool Check(IUseTargetController? target)
     {
         CharacterModel.Actions.Clear();
