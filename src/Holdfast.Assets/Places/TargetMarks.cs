@@ -70,12 +70,20 @@ public static class TargetMarks
                     Medallion(Kit.Title(out _).Saying("!").Tint(Theme.Accent).Centered().Size(40)),
                     Kit.Icon("hud/marker_tail").Tint(Theme.Accent).Size(20, 12)
                 )
-                .Gap(-1),
+                .Gap(-1)
+                .Grouped(out var drawn),
             out var root,
             out var follow
         );
         follow.HeldClearOfBars = root.RectTransform;
-        return marker.With(new NotifyMarkerController { Root = root, FollowUi = follow });
+        return marker.With(
+            new NotifyMarkerController
+            {
+                Root = root,
+                FollowUi = follow,
+                Drawn = drawn,
+            }
+        );
     }
 
     private static SceneObject Medallion(SceneObject face) =>

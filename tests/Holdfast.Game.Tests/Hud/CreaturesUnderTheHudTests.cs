@@ -376,6 +376,67 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
+    /// Standing under the listening post's mark as the horde finds his home, its warning over his head and the numbers
+    /// of the blows that he trades with Space were written across the "!": the mark is not drawn while any words lie
+    /// across it, and is back once they have gone.
+    /// </summary>
+    [Fact]
+    public void The_radios_mark_gives_way_to_the_words_and_numbers_of_a_fight_under_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        Assert.True(game.BuildRadio().HasMarker);
+        game.Wield("machete");
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
+        Rect Mark() => HudBar.ScreenRectOf(mark.Root.RectTransform);
+        // Set down where the bubble over his head comes up across the mark, and again once the view has eased after him.
+        for (var step = 0; step < 2; step++)
+        {
+            var feet = Camera.Main!.WorldToScreenPoint(game.Character.Position).AsVector2();
+            var under = Mark().Center + new Vector2(0, (feet - Mark().Center).Y > 0 ? 150 : -150);
+            game.Character.SetPosition(game.Character.Position - (Ground(feet) - Ground(under)), sendEvent: true);
+            game.Run(1.5);
+        }
+        var (words, rows) = (game.Ui.SpeechController, game.Ui.FollowStats.FollowNotifyController.Rows);
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+
+        var (across, drawnAcross) = (0, new List<string>());
+        bool? wasAcross = null;
+        void Look()
+        {
+            var seen = Mark();
+            var now =
+                game.Stage.FindAll<UiHpHudController>().Any(number => number.Seen is { } at && at.Overlaps(seen))
+                || words.BubbleAcross(seen) is not null
+                || rows.Any(row => row.IsAnimated && row.Label.Enabled && row.WrittenRect.Overlaps(seen));
+            // The mark may be laid out before the words in a frame, and so be a frame behind them as they come and go.
+            if (now && wasAcross == true && mark.Drawn.Alpha > 0)
+                drawnAcross.Add($"at {Time.Now:0.00} s over {seen}");
+            if (!now && wasAcross == false && mark.Drawn.Alpha < 1)
+                drawnAcross.Add($"hidden with nothing across it at {Time.Now:0.00} s");
+            wasAcross = now;
+            across += now ? 1 : 0;
+        }
+        game.Hold(
+            Key.Space,
+            until: () =>
+            {
+                Look();
+                return Horde().Count == 0;
+            },
+            withinSeconds: 40
+        );
+        game.Run(8);
+        Look();
+
+        Assert.True(across > 10, $"Words lay across the mark in {across} frames.");
+        Assert.True(drawnAcross.Count == 0, string.Join("; ", drawnAcross));
+        Assert.True(mark.Root.IsActive && mark.Drawn.Alpha == 1, "The mark did not come back.");
+    }
+
+    /// <summary>
     /// The radio tower's site stands up at the top left as he walks off from it down the screen. While only its side runs
     /// under his card, the rest of it in sight, the card stays whole as he stands there; once its middle is under the
     /// card, the card thins.

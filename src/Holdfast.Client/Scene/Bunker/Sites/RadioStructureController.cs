@@ -99,7 +99,12 @@ public sealed class RadioStructureController : CodeReceiverController
     {
         DisposeNotify();
         _marker = Manager.CacheManager.Take<NotifyMarkerController>(CacheType.Object, NotifyMarkerController.PoolKey);
-        _marker.Init(Manager, Battle.UiController.MainCanvas, Battle.CameraSystemController.LocationCamera);
+        _marker.Init(
+            Manager,
+            Battle.UiController.MainCanvas,
+            Battle.CameraSystemController.LocationCamera,
+            Battle.BattleUiController.Container.FollowStats.FollowNotifyController.Rows
+        );
         _marker.Show(Transform, scale: 1, MarkerOffset);
     }
 

@@ -9,6 +9,10 @@ public abstract class HudLabel : PoolItemController
     /// <summary>What is drawn of it, apart from the fades of <see cref="Group"/>: it gives way to the windows of overlays.</summary>
     public WidgetGroup? Drawn { get; init; }
 
+    /// <summary>The screen pixels of its words while they can be seen; none while it is hidden or has faded out.</summary>
+    public virtual Rect? Seen =>
+        IsInited && Object.IsActive && Group.Alpha > 0 && Drawn?.Alpha != 0 ? HudBar.WrittenRectOf(Label) : null;
+
     public override void Prepare()
     {
         Group.Alpha = 0;

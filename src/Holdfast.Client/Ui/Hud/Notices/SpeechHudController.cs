@@ -38,7 +38,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     }
 
     /// <summary>The screen pixels of the bubble while it can be seen, fading out too; none once it has gone.</summary>
-    public Rect? Seen =>
+    public override Rect? Seen =>
         (_isShown || AlphaAnimation.IsPlaying) && Label.Object.Parent is { } bubble
             ? HudBar.ScreenRectOf(bubble.RectTransform)
             : null;
