@@ -112,6 +112,36 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// The line that a tap at a pine brings, light words on nothing, read poorly over the bright grass: it stands on a
+    /// soft panel fitted round its words, as it rises and while it holds, and so does the pick-up line over it.
+    /// </summary>
+    [Fact]
+    public void The_lines_over_his_head_stand_on_a_panel_fitted_round_their_words()
+    {
+        using var game = TestGame.AtHome();
+        var pine = game.Nearest<LocationResourceController>("pine");
+        game.WalkTo(pine);
+        game.Wield("hatchet");
+        game.Press(Key.E);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        const string Told = "One stroke. Hold E to keep at it until it gives out.";
+        game.RunUntil(() => rows.Any(row => row.IsAnimated && row.Label.Text == Told), withinSeconds: 15);
+
+        var (looked, misfits) = (new HashSet<string>(), new List<string>());
+        for (var end = Time.Now + 2; Time.Now < end; game.Step())
+            foreach (var row in rows.Where(row => row.IsAnimated && row.Label.Text != ""))
+            {
+                var (words, panel) = (row.WrittenRect, HudBar.ScreenRectOf(row.Backing!));
+                var room = (panel.Size - words.Size) / 2;
+                looked.Add(row.Label.Text);
+                if (!panel.Contains(words.Min) || !panel.Contains(words.Max) || room.X > 20 || room.Y > 6)
+                    misfits.Add($"\"{row.Label.Text}\" at {words} on {panel}");
+            }
+        Assert.Contains(Told, looked);
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits.Distinct().Take(4)));
+    }
+
+    /// <summary>
     /// By a boulder the button showed a pickaxe to a player who had none, and E only told him that he needed one: the
     /// pickaxe is drawn faded under a lock until he has one, in hand or in the pack, as by a pine for the hatchet.
     /// </summary>

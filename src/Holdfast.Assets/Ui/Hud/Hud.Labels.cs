@@ -96,7 +96,10 @@ public static partial class Hud
     private static SceneObject NoticeRow(float rest)
     {
         // The words slide along the row, and break onto lines, to keep clear of the HUD's bars beside its way up.
-        var row = Kit.Stack(Kit.HudText(out var label).Size(560, NoticeHeight).Pin(Anchor.Center))
+        var row = Kit.Stack(
+                Kit.Plate(Theme.Pill, Theme.Panel with { A = 0.55f }).Pin(Anchor.Center).As(out var backing),
+                Kit.HudText(out var label).Size(560, NoticeHeight).Pin(Anchor.Center)
+            )
             .Size(560, NoticeHeight)
             .Pin(Anchor.Center)
             .Untouchable()
@@ -107,6 +110,8 @@ public static partial class Hud
             new FollowNotifyItemController
             {
                 Label = label,
+                Backing = backing.RectTransform,
+                BackingPadding = new Vector2(12, 2),
                 // Good news in the gold of the level's badge: the pale green was lost on the grass.
                 Colors = Tones with
                 {

@@ -4,7 +4,7 @@ namespace Holdfast.Client.Ui;
 /// One row of notices: it fades in while it rises, holds for a second, and fades out. A long line holds as long as it
 /// takes to read.
 /// </summary>
-public sealed class FollowNotifyItemController : ControllerBase
+public sealed class FollowNotifyItemController : ControllerBase, ILateUpdate
 {
     private const float Hold = 1;
 
@@ -20,6 +20,15 @@ public sealed class FollowNotifyItemController : ControllerBase
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required LineAnimation LineAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
+
+    /// <summary>
+    /// The soft panel under the words, fitted round them as they are written: a long line, light on nothing, read poorly
+    /// over the bright grass of a summer noon ("One stroke. Hold E to keep at it until it gives out.").
+    /// </summary>
+    public RectTransform? Backing { get; init; }
+
+    /// <summary>In layout units, how far the backing reaches beyond the words across and down.</summary>
+    public Vector2 BackingPadding { get; init; }
 
     /// <summary>
     /// The size good news is written at: a level reached, told in the size and look of every log picked up beside it,
@@ -76,6 +85,15 @@ public sealed class FollowNotifyItemController : ControllerBase
             Fade(from: 1, delay: HoldFor(text), seconds: 0.3f);
         });
         LineAnimation.Play();
+    }
+
+    public void LateUpdate()
+    {
+        if (Backing is null || !IsAnimated)
+            return;
+        var (box, written) = (Label.RectTransform, Label.WrittenArea);
+        Backing.Size = written.Size + 2 * BackingPadding;
+        Backing.LocalPosition = box.LocalPosition + new Vector3(written.Center - box.Rect.Center, 0);
     }
 
     /// <summary>Seconds that a line stands risen: a second for a short one, as every pick-up and refusal had.</summary>
