@@ -148,11 +148,8 @@ public sealed class MapEventTests
     [InlineData(1024, 768, 0.2f)]
     public void The_enter_button_keeps_off_the_hordes_figures_as_they_march_in_on_home(int width, int height, float low)
     {
-        using var game = TestGame.OnMap();
-        game.ResizeScreen(width, height);
-        var march = game.StartEvent("horde", "threats");
-        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
-        var horde = game.Find<GlobalMapHordePointContainer>();
+        var (game, march, horde) = HordeSetOutForHome(width, height);
+        using var _ = game;
         var camera = game.Map.Ui.MapCamera;
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
         var seconds = march.Ts - game.Player.TimeNow;
@@ -196,6 +193,55 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// With home low on the screen, where the enter button slides aside of the horde's figures marching in on it, the
+    /// button never goes from one side of home's point to the other in a frame: with the room on its side taken, it
+    /// leapt across the figures to the other side of them, just ahead of them.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0.22f)]
+    [InlineData(1024, 768, 0.2f)]
+    public void The_enter_button_slid_aside_of_the_marching_horde_never_leaps_across_them(
+        int width,
+        int height,
+        float low
+    )
+    {
+        var (game, march, horde) = HordeSetOutForHome(width, height);
+        using var _ = game;
+        var camera = game.Map.Ui.MapCamera;
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
+        game.RunUntilTheMapRests();
+        var grip = MapViewTests.MapGrip();
+        var at = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+        game.Drag(grip, grip + Screen.Size * new Vector2(0.42f, low) - at, restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        var seconds = march.Ts - game.Player.TimeNow;
+        var (aside, leaps, last) = (0, new List<string>(), 0);
+        for (var step = 0; step < 200; step++)
+        {
+            game.Skip(seconds / 200);
+            game.Step();
+            var (figures, button) = (horde.Picture.OnScreen(camera), ScreenRect(enter));
+            var pin = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+            // Aside of the marker's point by more than a quarter of its width, to the left or the right.
+            var side = Math.Abs(button.Center.X - pin.X) > button.Width / 4 ? Math.Sign(button.Center.X - pin.X) : 0;
+            if (side != 0)
+                aside++;
+            if (side != 0 && last == -side)
+                leaps.Add(
+                    $"after {step + 1} steps to {button.Min}–{button.Max}, home at {pin}, the figures at {figures.Min}–{figures.Max}"
+                );
+            last = side;
+        }
+        Assert.True(aside > 0, "the horde never came by the button");
+        Assert.True(
+            leaps.Count == 0,
+            $"{leaps.Count} leaps across in {aside} steps: {string.Join("; ", leaps.Take(3))}"
+        );
+    }
+
+    /// <summary>
     /// A horde whose march ends while he is out on the map waits at home, and home says so where its countdown stood: the
     /// countdown went, and he rode home unwarned into the husks. E takes him in to them, and the line goes with the
     /// horde.
@@ -223,6 +269,19 @@ public sealed class MapEventTests
             () => game.Battle.Location.Characters.Values.Any(each => each.IsAlive && each.AvatarId == "horde_husk"),
             withinSeconds: 15
         );
+    }
+
+    /// <summary>On the map at home, with a horde set out to march in on it.</summary>
+    private static (TestGame Game, IGlobalMapEvent March, GlobalMapHordePointContainer Horde) HordeSetOutForHome(
+        int width,
+        int height
+    )
+    {
+        var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        var march = game.StartEvent("horde", "threats");
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        return (game, march, game.Find<GlobalMapHordePointContainer>());
     }
 
     /// <summary>The places' names, and their countdowns while they show, that the button stands over.</summary>

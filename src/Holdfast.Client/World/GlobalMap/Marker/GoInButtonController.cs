@@ -39,6 +39,15 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     private GlobalMapEventPointContainer[] _labels = [];
     private (Vector2 Anchor, Vector2 Position)? _above;
 
+    // How far, in screen pixels, the button stands slid aside as drawn, on its way to where it slides to.
+    private float _slidShown;
+
+    /// <summary>
+    /// How fast, in layout units a second, the button slides aside of an event's picture and back: set there at once, it
+    /// leapt across the horde's figures from one side of them to the other in one frame as they marched in on home.
+    /// </summary>
+    private const float SlideSpeed = 1600;
+
     // One entry for each look at the status, so that a double click enters once.
     private bool _canEnter;
 
@@ -178,11 +187,17 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         // way to it there, as the figures cannot.
         var freer = underIsClear && CoversAnEvent(over) && !CoversAnEvent(under) && !CoversAPlace(under, 0);
         var goesUnder = inSight && (!overIsClear || freer || underIsClear && (Better(2 * margin) || Better(0)));
+        var unslid = goesUnder ? under : over;
         if (inSight && !goesUnder && CoversAnEvent(over))
             over = Aside(over, margin, bars);
         if (goesUnder && CoversAnEvent(under))
             under = Aside(under, margin, bars);
         var standsAt = goesUnder ? under : over;
+        // Out of sight it is where it would be at once, for nobody sees it slide.
+        _slidShown = inSight
+            ? Maths.MoveTowards(_slidShown, standsAt.X - unslid.X, SlideSpeed * scale * Time.Delta)
+            : standsAt.X - unslid.X;
+        standsAt = standsAt with { X = unslid.X + _slidShown };
         // With room round it, so that the labels that keep off it do not butt against it.
         var claimed = inSight && (!overIsClear || freer) ? under : over;
         Claimed = new Rect(
