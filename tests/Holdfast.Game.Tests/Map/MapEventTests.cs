@@ -217,28 +217,39 @@ public sealed class MapEventTests
         game.Drag(grip, grip + Screen.Size * new Vector2(0.42f, low) - at, restSeconds: 0.1);
         game.RunUntilTheMapRests();
         var seconds = march.Ts - game.Player.TimeNow;
-        var (aside, leaps, last) = (0, new List<string>(), 0);
+        var drawn = enter.Object.Require<MarkerClearOfHud>().Group;
+        var (aside, leaps, over, last, before) = (0, new List<string>(), new List<string>(), 0, default(Rect));
         for (var step = 0; step < 200; step++)
         {
             game.Skip(seconds / 200);
             game.Step();
             var (figures, button) = (horde.Picture.OnScreen(camera), ScreenRect(enter));
             var pin = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
-            // Aside of the marker's point by more than a quarter of its width, to the left or the right.
-            var side = Math.Abs(button.Center.X - pin.X) > button.Width / 4 ? Math.Sign(button.Center.X - pin.X) : 0;
+            // Aside of the marker's point by more than a quarter of its width, to the left or the right; gone, it is
+            // seen on neither side.
+            var side =
+                drawn.Alpha > 0 && Math.Abs(button.Center.X - pin.X) > button.Width / 4
+                    ? Math.Sign(button.Center.X - pin.X)
+                    : 0;
+            var when =
+                $"after {step + 1} steps at {button.Min}–{button.Max}, home at {pin}, the figures at {figures.Min}–{figures.Max}";
             if (side != 0)
                 aside++;
             if (side != 0 && last == -side)
-                leaps.Add(
-                    $"after {step + 1} steps to {button.Min}–{button.Max}, home at {pin}, the figures at {figures.Min}–{figures.Max}"
-                );
-            last = side;
+                leaps.Add(when);
+            // Seen, it never moves past the middle of them on its way to their other side.
+            var middle = figures.Center.X;
+            if (drawn.Alpha > 0 && button.Overlaps(figures) && before.Width > 0)
+                if ((before.Center.X - middle) * (button.Center.X - middle) < 0)
+                    over.Add(when);
+            (last, before) = (side, button);
         }
         Assert.True(aside > 0, "the horde never came by the button");
         Assert.True(
             leaps.Count == 0,
             $"{leaps.Count} leaps across in {aside} steps: {string.Join("; ", leaps.Take(3))}"
         );
+        Assert.True(over.Count == 0, $"{over.Count} times over the figures: {string.Join("; ", over.Take(3))}");
     }
 
     /// <summary>

@@ -48,6 +48,28 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// </summary>
     private const float SlideSpeed = 1600;
 
+    /// <summary>Whether the button fades out to stand on the other side of an event's picture, and is gone meanwhile.</summary>
+    public bool IsCrossing { get; private set; }
+
+    // Whether any of the button is drawn: it fades as it goes and comes.
+    private bool IsDrawn => ActionButton.Object.Get<MarkerClearOfHud>() is { Group.Alpha: > 0 };
+
+    /// <summary>
+    /// Whether the button going sideways from one of two places to the other would pass over the middle of an event's
+    /// picture, to its other side.
+    /// </summary>
+    private bool CrossesAnEvent(Rect from, Rect to)
+    {
+        var swept = Rect.FromMinMax(Vector2.Min(from.Min, to.Min), Vector2.Max(from.Max, to.Max));
+        var (left, right) = (Math.Min(from.Center.X, to.Center.X), Math.Max(from.Center.X, to.Center.X));
+        return _map
+            .EventPictures.Concat(_map.MovingPictures)
+            .Select(picture => picture.OnScreen(_map.Ui.MapCamera))
+            .Any(picture =>
+                picture.Width > 0 && swept.Overlaps(picture) && picture.Center.X > left && picture.Center.X < right
+            );
+    }
+
     // One entry for each look at the status, so that a double click enters once.
     private bool _canEnter;
 
@@ -193,11 +215,16 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         if (goesUnder && CoversAnEvent(under))
             under = Aside(under, margin, bars);
         var standsAt = goesUnder ? under : over;
-        // Out of sight it is where it would be at once, for nobody sees it slide.
-        _slidShown = inSight
-            ? Maths.MoveTowards(_slidShown, standsAt.X - unslid.X, SlideSpeed * scale * Time.Delta)
-            : standsAt.X - unslid.X;
-        standsAt = standsAt with { X = unslid.X + _slidShown };
+        var (slid, drawn) = (standsAt.X - unslid.X, unslid with { X = unslid.X + _slidShown });
+        // Out of sight it is where it would be at once, for nobody sees it slide. Where the way to it runs across an
+        // event's picture to its other side, it fades out where it stands and back in there: gliding, it passed over the
+        // horde's figures and their label as they marched onto it.
+        IsCrossing |= inSight && CrossesAnEvent(drawn, standsAt);
+        if (!inSight || IsCrossing && !IsDrawn)
+            (_slidShown, IsCrossing) = (slid, false);
+        else if (!IsCrossing)
+            _slidShown = Maths.MoveTowards(_slidShown, slid, SlideSpeed * scale * Time.Delta);
+        standsAt = unslid with { X = unslid.X + _slidShown };
         // With room round it, so that the labels that keep off it do not butt against it.
         var claimed = inSight && (!overIsClear || freer) ? under : over;
         Claimed = new Rect(
