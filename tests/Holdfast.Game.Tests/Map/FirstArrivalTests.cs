@@ -85,6 +85,48 @@ public sealed class FirstArrivalTests
         Assert.True(seen > 0);
     }
 
+    /// <summary>
+    /// Walked off home the first time, and come out of each place onto the map, the words that say where he is stand
+    /// clear of his pin: out of Shelter Nine, "You are out in the Harrow Valley." lay over the top of it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_words_on_coming_out_onto_the_map_stand_clear_of_the_players_pin(int width, int height)
+    {
+        var home = TestGame.AtHome();
+        home.ResizeScreen(width, height);
+        using var game = WalkOffHome(home);
+        var (seen, over) = (0, new List<string>());
+        void Watch(string from)
+        {
+            var pin = game.Map.Container.PlayerPoint.Pin;
+            for (var end = Time.Now + 8; Time.Now < end; game.Step())
+                foreach (var line in game.Stage.FindAll<NotifyHudController>().Where(line => line.Group.Alpha > 0.5f))
+                {
+                    seen++;
+                    var (box, marker) = (
+                        HudBar.ScreenRectOf(line.Label.Object.Parent!.RectTransform),
+                        HudBar.ScreenRectOf(pin.RectTransform)
+                    );
+                    if (box.Overlaps(marker))
+                        over.Add($"from {from}: \"{line.Label.Text}\" at {box} over the pin at {marker}");
+                }
+        }
+        Watch("home");
+        game.ReachLevel(25);
+        var places = game.Movement.GlobalMapDescription.Locations.Values;
+        foreach (var point in places.Where(point => point.Id != MapIds.HomePoint && point.Levels.Count > 0))
+        {
+            game.GiveMotorcycle().Visit(point.Id, peaceful: true);
+            game.Battle.LeaveLocation();
+            game.RunToScene();
+            Watch(point.Id);
+        }
+        Assert.True(seen > 0);
+        Assert.True(over.Count == 0, $"{over.Count}: {string.Join("; ", over.Distinct().Take(4))}");
+    }
+
     private static Rect ScreenRectOf(Bounds bounds, Camera camera)
     {
         var corners = Enumerable

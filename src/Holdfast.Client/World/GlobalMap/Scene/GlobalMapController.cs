@@ -294,7 +294,10 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
                     .LocationPoints.Values.Select(place => place.Picture)
                     .Concat(EventPictures)
                     .Concat(MovingPictures)
-        );
+        )
+        {
+            Marker = PinFromPoint,
+        };
         // The band where a line stands over the map, and any line that shows besides: one that came over a notice
         // window stands higher, where it stays once the window has gone.
         drag.NoticeBand = () =>
@@ -307,6 +310,25 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         // are kept whole before clear of the buttons, with an event's news over them.
         drag.KeepClear(drag.Transform.Position, drag.NoticeBand, arrived: MapPoint.Id != MapIds.HomePoint);
     }
+
+    /// <summary>
+    /// Where the player stands, and the screen pixels that his pin takes from there, as last laid out: at the map's
+    /// opening it has yet to be.
+    /// </summary>
+    private (Vector3 Point, Rect FromPoint)? PinFromPoint()
+    {
+        var (pin, point) = (Container.PlayerPoint.Pin, MapPoint.InWorld());
+        if (Movement.IsMoving)
+            return null;
+        if (pin.IsActive && HudBar.ScreenRectOf(pin.RectTransform) is { Width: > 0 } rect)
+        {
+            var at = Ui.MapCamera.WorldToScreenPoint(point).AsVector2();
+            _pinFromPoint = rect with { X = rect.X - at.X, Y = rect.Y - at.Y };
+        }
+        return _pinFromPoint is { } fromPoint ? (point, fromPoint) : null;
+    }
+
+    private Rect? _pinFromPoint;
 
     private void AwardDailyRewards()
     {

@@ -53,6 +53,13 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// </summary>
     private const float Neighbourhood = 10;
 
+    /// <summary>
+    /// The player's pin: the point it stands on, and the screen pixels it takes from that point's own. Where he has come,
+    /// it is kept from under the words that greet him as well as the bars, where the places round it allow: come out of
+    /// Sallow Fen, "You are out in the Harrow Valley." lay over it.
+    /// </summary>
+    public Func<(Vector3 Point, Rect FromPoint)?>? Marker { get; init; }
+
     /// <summary>How many pictures stand on the map: one that comes is looked at as a bar that moves is.</summary>
     public int Count => pictures().Count();
 
@@ -225,164 +232,188 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         var judged = keptTo == default;
         if (judged && arrived)
             ordered = NeighbourhoodClear(ordered, wanted, pivot, shown, bars.Take(barsOnly).ToList(), screen);
+        var rest = Choose(ordered);
+        // Where he has come, his pin is kept from under the bars and the room kept too, where that leaves the pictures
+        // as clear of them.
+        if (judged && arrived)
+            rest = AsClear(MarkerClear(ordered, pivot, bars));
+        return rest.At;
 
-        // The pictures whole first: the fewest cut, then the least of them, within a rim of each; the nearer of two
-        // alike. Not where the player holds the view against an edge of the map: it is his, and brought off the edge by
-        // itself the map could not be taken there.
-        var cuts = judged ? ordered.Select(at => NamedCut(at - wanted)).ToArray() : [];
-        var fewest = cuts.Length == 0 ? default : cuts.Min();
-        bool FewestCut(int index) =>
-            !judged || cuts[index].Count == fewest.Count && cuts[index].Share <= fewest.Share + RimCut * fewest.Count;
-
-        // Of those, the nearest clear of the bars and the room kept; else the nearest clear of the bars: a picture under
-        // the words that greet the player is under them only while they show, and one under a bar for good. Where none
-        // is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
-        // leaves the least of them under the bars, and then under the room kept. Where the few pixels kept round the bars
-        // leave none so near clear of them all, the pictures may stand up against them: a picture by a bar reads better
-        // than one with its corner under it, or under the words that greet the player.
-        var (best, least, leastKept) = (wanted, float.PositiveInfinity, float.PositiveInfinity);
-        Vector3? clearOfBars = null;
-        var (picked, allClear) = ((Vector3?)null, false);
-        var (roomy, clearWith) = (bars, (List<Rect>?)null);
-        foreach (var room in (float[])[Room, Snug])
+        // The rest chosen among some of the rests only, where it leaves the pictures as clear as the one chosen so far.
+        (Vector3 At, int Tier, float Least) AsClear(List<Vector3> some)
         {
-            bars = room == Room ? roomy : Padded(room);
-            var hadClear = clearOfBars is not null;
-            LookAmongFewestCut();
-            if (allClear || !hadClear && clearOfBars is not null)
-                clearWith = bars;
-            if (allClear)
-                break;
+            if (some.Count == 0 || some.Count == ordered.Count)
+                return rest;
+            var among = Choose(some);
+            return among.Tier < rest.Tier || among.Tier == rest.Tier && (rest.Tier < 2 || among.Least <= rest.Least + 1)
+                ? among
+                : rest;
         }
-        bars = clearWith ?? roomy;
-        void LookAmongFewestCut()
+
+        // The rest chosen among those given: how clear of the bars and the room kept its pictures stand, from 0, all
+        // clear of both, to 2, some under a bar; and how much of them, in pixels, then stands under the bars.
+        (Vector3 At, int Tier, float Least) Choose(List<Vector3> ordered)
         {
-            for (var index = 0; index < ordered.Count; index++)
+            bars = Padded(Room);
+            // The pictures whole first: the fewest cut, then the least of them, within a rim of each; the nearer of two
+            // alike. Not where the player holds the view against an edge of the map: it is his, and brought off the edge by
+            // itself the map could not be taken there.
+            var cuts = judged ? ordered.Select(at => NamedCut(at - wanted)).ToArray() : [];
+            var fewest = cuts.Length == 0 ? default : cuts.Min();
+            bool FewestCut(int index) =>
+                !judged
+                || cuts[index].Count == fewest.Count && cuts[index].Share <= fewest.Share + RimCut * fewest.Count;
+
+            // Of those, the nearest clear of the bars and the room kept; else the nearest clear of the bars: a picture under
+            // the words that greet the player is under them only while they show, and one under a bar for good. Where none
+            // is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
+            // leaves the least of them under the bars, and then under the room kept. Where the few pixels kept round the bars
+            // leave none so near clear of them all, the pictures may stand up against them: a picture by a bar reads better
+            // than one with its corner under it, or under the words that greet the player.
+            var (best, least, leastKept) = (wanted, float.PositiveInfinity, float.PositiveInfinity);
+            Vector3? clearOfBars = null;
+            var (picked, allClear) = ((Vector3?)null, false);
+            var (roomy, clearWith) = (bars, (List<Rect>?)null);
+            foreach (var room in (float[])[Room, Snug])
             {
-                if (!FewestCut(index))
-                    continue;
-                var at = ordered[index];
-                var covered = Covered(at - wanted, all);
-                if (covered == 0 && IsClear(at, all))
-                {
-                    (picked, allClear) = (at, true);
+                bars = room == Room ? roomy : Padded(room);
+                var hadClear = clearOfBars is not null;
+                LookAmongFewestCut();
+                if (allClear || !hadClear && clearOfBars is not null)
+                    clearWith = bars;
+                if (allClear)
                     break;
-                }
-                var underBars = barsOnly < all ? Covered(at - wanted, barsOnly) : covered;
-                if (clearOfBars is null && barsOnly < all && underBars == 0 && IsClear(at, barsOnly))
-                    clearOfBars = at;
-                if (underBars < least - 1 || underBars < least + 1 && covered < leastKept - 1)
-                    (best, least, leastKept) = (at, underBars, covered);
             }
-        }
-        var rest = picked ?? clearOfBars ?? best;
-        // The pictures kept as whole and clear as that, the names are looked at: clear of the bars and not cut by the
-        // screen's edge.
-        var keptClear = allClear ? all : barsOnly;
-        var edges = Edges(screen);
-        bool NamesRead(Vector3 at)
-        {
-            var moved = at - pivot;
-            foreach (var each in shown)
-                if (
-                    each.Words(camera, moved) is { } words
-                    && (Array.Exists(edges, words.Overlaps) || bars.Take(barsOnly).Any(words.Overlaps))
-                )
-                    return false;
-            return true;
-        }
-        if (!allClear && clearOfBars is null)
-            return judged ? WhereNamesRead() ?? rest : rest;
-
-        // Where no rest is clear of the bars, as at home with the later player's buttons along the top, the one that
-        // leaves the least under them had names against the screen's edge and a farm's field cut at its foot under its
-        // name. Of the rests where the edge cuts no more than it must, the one where every name reads, and every picture
-        // in view has its name well in, with the least under the bars, and the nearer of two alike: a little more of a
-        // picture under a bar reads better than names pressed to the edge. Where none does, the least under the bars.
-        Vector3? WhereNamesRead()
-        {
-            var wellIn = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
-            // A name that would stand off the screen with its picture in view is brought onto it, and held at the edge;
-            // one that would run under a bar slides aside of it where it can, as the names do.
-            bool EachNamedWellIn(Vector3 at)
+            bars = clearWith ?? roomy;
+            void LookAmongFewestCut()
             {
-                foreach (var each in shown)
+                for (var index = 0; index < ordered.Count; index++)
                 {
-                    if (each.Words(camera, at - pivot) is not { } words)
+                    if (!FewestCut(index))
                         continue;
-                    var whole = wellIn.Contains(words.Min) && wellIn.Contains(words.Max);
-                    if (!whole && HudBar.ShowsByMoreThanALine(each.OnScreen(camera, at - pivot), screen, line))
-                        return false;
-                    if (Array.Exists(edges, words.Overlaps))
-                        return false;
-                    if (HudBar.AnyOver(words) && !HudBar.AnyOver(AsideOfBars(words)))
-                        return false;
+                    var at = ordered[index];
+                    var covered = Covered(at - wanted, all);
+                    if (covered == 0 && IsClear(at, all))
+                    {
+                        (picked, allClear) = (at, true);
+                        break;
+                    }
+                    var underBars = barsOnly < all ? Covered(at - wanted, barsOnly) : covered;
+                    if (clearOfBars is null && barsOnly < all && underBars == 0 && IsClear(at, barsOnly))
+                        clearOfBars = at;
+                    if (underBars < least - 1 || underBars < least + 1 && covered < leastKept - 1)
+                        (best, least, leastKept) = (at, underBars, covered);
                 }
+            }
+            var rest = picked ?? clearOfBars ?? best;
+            // The pictures kept as whole and clear as that, the names are looked at: clear of the bars and not cut by the
+            // screen's edge.
+            var keptClear = allClear ? all : barsOnly;
+            var edges = Edges(screen);
+            bool NamesRead(Vector3 at)
+            {
+                var moved = at - pivot;
+                foreach (var each in shown)
+                    if (
+                        each.Words(camera, moved) is { } words
+                        && (Array.Exists(edges, words.Overlaps) || bars.Take(barsOnly).Any(words.Overlaps))
+                    )
+                        return false;
                 return true;
             }
-            Rect AsideOfBars(Rect words) =>
-                words with
-                {
-                    X = words.X + HudBar.AsideOfBars(words, screen, line * WholeAcrossScreen.Margin, fromBar: line),
-                };
-            var byCover = Enumerable
-                .Range(0, ordered.Count)
-                .Where(FewestCut)
-                .Select(index => (At: ordered[index], Under: Covered(ordered[index] - wanted, barsOnly)))
-                .OrderBy(each => each.Under);
-            var (found, fewestUnder) = ((Vector3?)null, 0f);
-            foreach (var (at, under) in byCover)
+            if (!allClear && clearOfBars is null)
+                return (judged ? WhereNamesRead() ?? rest : rest, 2, least);
+
+            // Where no rest is clear of the bars, as at home with the later player's buttons along the top, the one that
+            // leaves the least under them had names against the screen's edge and a farm's field cut at its foot under its
+            // name. Of the rests where the edge cuts no more than it must, the one where every name reads, and every picture
+            // in view has its name well in, with the least under the bars, and the nearer of two alike: a little more of a
+            // picture under a bar reads better than names pressed to the edge. Where none does, the least under the bars.
+            Vector3? WhereNamesRead()
             {
-                if (found is not null && under > fewestUnder + 1)
-                    break;
-                if (!EachNamedWellIn(at))
-                    continue;
-                if (found is null)
-                    (found, fewestUnder) = (at, under);
-                else if (Vector3.DistanceSquared(at, wanted) < Vector3.DistanceSquared(found.Value, wanted))
-                    found = at;
+                var wellIn = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
+                // A name that would stand off the screen with its picture in view is brought onto it, and held at the edge;
+                // one that would run under a bar slides aside of it where it can, as the names do.
+                bool EachNamedWellIn(Vector3 at)
+                {
+                    foreach (var each in shown)
+                    {
+                        if (each.Words(camera, at - pivot) is not { } words)
+                            continue;
+                        var whole = wellIn.Contains(words.Min) && wellIn.Contains(words.Max);
+                        if (!whole && HudBar.ShowsByMoreThanALine(each.OnScreen(camera, at - pivot), screen, line))
+                            return false;
+                        if (Array.Exists(edges, words.Overlaps))
+                            return false;
+                        if (HudBar.AnyOver(words) && !HudBar.AnyOver(AsideOfBars(words)))
+                            return false;
+                    }
+                    return true;
+                }
+                Rect AsideOfBars(Rect words) =>
+                    words with
+                    {
+                        X = words.X + HudBar.AsideOfBars(words, screen, line * WholeAcrossScreen.Margin, fromBar: line),
+                    };
+                var byCover = Enumerable
+                    .Range(0, ordered.Count)
+                    .Where(FewestCut)
+                    .Select(index => (At: ordered[index], Under: Covered(ordered[index] - wanted, barsOnly)))
+                    .OrderBy(each => each.Under);
+                var (found, fewestUnder) = ((Vector3?)null, 0f);
+                foreach (var (at, under) in byCover)
+                {
+                    if (found is not null && under > fewestUnder + 1)
+                        break;
+                    if (!EachNamedWellIn(at))
+                        continue;
+                    if (found is null)
+                        (found, fewestUnder) = (at, under);
+                    else if (Vector3.DistanceSquared(at, wanted) < Vector3.DistanceSquared(found.Value, wanted))
+                        found = at;
+                }
+                return found;
             }
-            return found;
+            var within = Vector3.Distance(rest, wanted) + Nearby;
+            // An edge held is kept to unless the pictures have already taken the view off it.
+            var (keepX, keepZ) = (keptTo.X && rest.X == wanted.X, keptTo.Z && rest.Z == wanted.Z);
+            // Of those a little farther than the nearest at most, the better, in this order: where the names read; where the
+            // room kept is clear too, though none so near left all the pictures clear of it together with the bars; where
+            // the screen's edge cuts less of the pictures; the nearer. Every picture whole at once is seldom to be had, the
+            // places stand so close, and a picture cut in half, as a village's houses were by the top edge, reads worse than
+            // a sliver of one at the edge or the rim of another's ground. Where the player has pushed the view against an
+            // edge, it goes no farther than where the names read: the map is his, and one that went on by itself to cut less
+            // of the pictures at the screen's edge jumped a fifth of the screen as he let go, so that his next click, aimed
+            // at the place he had just seen there, took another.
+            var nearestOnly = !judged;
+            var inside = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
+            var (chosen, leastCut, reads, roomClear) = (rest, float.PositiveInfinity, false, false);
+            for (var index = 0; index < ordered.Count; index++)
+            {
+                var at = ordered[index];
+                if (Vector3.Distance(at, wanted) > within || reads && roomClear && (nearestOnly || leastCut == 0))
+                    break;
+                if (
+                    !FewestCut(index)
+                    || (keepX && at.X != wanted.X)
+                    || (keepZ && at.Z != wanted.Z)
+                    || !IsClear(at, keptClear)
+                )
+                    continue;
+                var namesRead = NamesRead(at);
+                if (reads && !namesRead)
+                    continue;
+                var clearOfRoom = keptClear == all || IsClear(at, all);
+                if (reads == namesRead && roomClear && !clearOfRoom)
+                    continue;
+                var cut = shown.Sum(each => CutShare(each.OnScreen(camera, at - pivot), inside));
+                if (namesRead && !reads)
+                    within = Math.Min(within, Vector3.Distance(at, wanted) + Closer);
+                if (namesRead != reads || clearOfRoom != roomClear || cut < leastCut - MeantCut)
+                    (chosen, leastCut, reads, roomClear) = (at, cut, namesRead, clearOfRoom);
+            }
+            return (chosen, allClear ? 0 : 1, least);
         }
-        var within = Vector3.Distance(rest, wanted) + Nearby;
-        // An edge held is kept to unless the pictures have already taken the view off it.
-        var (keepX, keepZ) = (keptTo.X && rest.X == wanted.X, keptTo.Z && rest.Z == wanted.Z);
-        // Of those a little farther than the nearest at most, the better, in this order: where the names read; where the
-        // room kept is clear too, though none so near left all the pictures clear of it together with the bars; where
-        // the screen's edge cuts less of the pictures; the nearer. Every picture whole at once is seldom to be had, the
-        // places stand so close, and a picture cut in half, as a village's houses were by the top edge, reads worse than
-        // a sliver of one at the edge or the rim of another's ground. Where the player has pushed the view against an
-        // edge, it goes no farther than where the names read: the map is his, and one that went on by itself to cut less
-        // of the pictures at the screen's edge jumped a fifth of the screen as he let go, so that his next click, aimed
-        // at the place he had just seen there, took another.
-        var nearestOnly = !judged;
-        var inside = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
-        var (chosen, leastCut, reads, roomClear) = (rest, float.PositiveInfinity, false, false);
-        for (var index = 0; index < ordered.Count; index++)
-        {
-            var at = ordered[index];
-            if (Vector3.Distance(at, wanted) > within || reads && roomClear && (nearestOnly || leastCut == 0))
-                break;
-            if (
-                !FewestCut(index)
-                || (keepX && at.X != wanted.X)
-                || (keepZ && at.Z != wanted.Z)
-                || !IsClear(at, keptClear)
-            )
-                continue;
-            var namesRead = NamesRead(at);
-            if (reads && !namesRead)
-                continue;
-            var clearOfRoom = keptClear == all || IsClear(at, all);
-            if (reads == namesRead && roomClear && !clearOfRoom)
-                continue;
-            var cut = shown.Sum(each => CutShare(each.OnScreen(camera, at - pivot), inside));
-            if (namesRead && !reads)
-                within = Math.Min(within, Vector3.Distance(at, wanted) + Closer);
-            if (namesRead != reads || clearOfRoom != roomClear || cut < leastCut - MeantCut)
-                (chosen, leastCut, reads, roomClear) = (at, cut, namesRead, clearOfRoom);
-        }
-        return chosen;
     }
 
     /// <summary>
@@ -430,6 +461,21 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         var kept = tries.Select(Kept).ToArray();
         var most = kept.Length == 0 ? 0 : kept.Max();
         return tries.Where((_, index) => kept[index] == most).ToList();
+    }
+
+    /// <summary>Of the rests tried, those that keep the player's pin whole on the screen and clear of what covers it.</summary>
+    private List<Vector3> MarkerClear(List<Vector3> tries, Vector3 pivot, List<Rect> covering)
+    {
+        if (Marker?.Invoke() is not var (point, fromPoint))
+            return [];
+        var screen = camera.PixelRect;
+        bool Clear(Vector3 at)
+        {
+            var seen = camera.WorldToScreenPoint(point - (at - pivot)).AsVector2();
+            var pin = fromPoint with { X = fromPoint.X + seen.X, Y = fromPoint.Y + seen.Y };
+            return screen.Contains(pin.Min) && screen.Contains(pin.Max) && !covering.Exists(pin.Overlaps);
+        }
+        return tries.Where(Clear).ToList();
     }
 
     /// <summary>
