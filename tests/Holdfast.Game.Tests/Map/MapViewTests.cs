@@ -588,6 +588,68 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Ridden to Harrow School by the card, at rest there, once the window has been made the other size, and come out of
+    /// the school, no arrow at the edge lies on a place's name or countdown or on an event's label: home's arrow, by a
+    /// crowded edge, stood on the foot of "Pine Woods" with room above the name on the edge of its trees.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 1024, 768)]
+    [InlineData(1024, 768, 1280, 720)]
+    public void By_harrow_school_no_arrow_at_the_edge_lies_on_writing(
+        int width,
+        int height,
+        int otherWidth,
+        int otherHeight
+    )
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        RideTo(game, "School");
+        AssertNoArrowOnWriting(game, $"arrived at {width}x{height}");
+        game.ResizeScreen(otherWidth, otherHeight);
+        AssertNoArrowOnWriting(game, $"made {otherWidth}x{otherHeight}");
+        game.ResizeScreen(width, height);
+        game.DismissGreetings();
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunToScene();
+        AssertNoArrowOnWriting(game, $"come out at {width}x{height}");
+    }
+
+    /// <summary>That, frame by frame for ten seconds, no arrow at the edge at rest lies on a name, countdown or label.</summary>
+    private static void AssertNoArrowOnWriting(TestGame game, string when)
+    {
+        var pointers = game.Map.Ui.MapPointersController;
+        var (shown, lying) = (0, new List<string>());
+        for (var frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            var writing = new List<(string What, Rect Rect)>();
+            foreach (var place in game.Map.Container.LocationPoints.Values)
+            {
+                writing.Add((place.UserNameLabel.Text, HudBar.WrittenRectOf(place.UserNameLabel)));
+                if (place.TimerGo.IsActive)
+                    writing.Add(($"{place.UserNameLabel.Text}'s countdown", HudBar.WrittenRectOf(place.TimerLabel)));
+            }
+            var labels = new List<Rect>();
+            pointers.AddLabelsInView!(labels);
+            writing.AddRange(labels.Select(label => ("an event's label", label)));
+            // One sliding along the edge to its spot passes over what lies between.
+            foreach (var pointer in pointers.All.Where(pointer => pointer.IsActive && !pointer.IsPassing))
+            {
+                shown++;
+                var arrow = pointer.Covered;
+                foreach (var (what, rect) in writing.Where(each => each.Rect.Overlaps(arrow)))
+                    lying.Add($"frame {frame}: an arrow at {arrow.Min}-{arrow.Max} on {what} at {rect.Min}-{rect.Max}");
+            }
+        }
+        Assert.True(shown > 0, $"{when}: no arrow showed");
+        Assert.True(lying.Count == 0, $"{when}, {lying.Count} times: {string.Join("; ", lying.Take(3))}");
+    }
+
+    /// <summary>
     /// That the picture of where he stands is whole on the screen, and that it and every place or event within ten units
     /// of it are clear of the bars, with their names.
     /// </summary>

@@ -575,6 +575,12 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                     : Clear(covered, false) ? 1
                     : 2
                 ) + (rather.Any(covered.Overlaps) ? 3 : 0);
+        // Over something, it covers as little as it can, and of writing far less than of a picture: with the edge by
+        // the crossing crowded, home's arrow stood on the foot of a place's name, with room above the name on the edge
+        // of that place's trees.
+        var writing = Writing().ToList();
+        float Covering(Rect covered) =>
+            (CoveredArea(covered, others) + WritingWeight * CoveredArea(covered, writing)) / size;
         var (chosen, fit, least) = ((Vector2?)null, int.MaxValue, float.PositiveInfinity);
         foreach (var (at, covered) in spots)
         {
@@ -584,7 +590,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             var cost =
                 Vector2.Distance(at, crossing)
                 + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
-                + (spotFit % 3 == 2 ? CoveredArea(covered, others) / size : 0);
+                + (spotFit % 3 == 2 ? Covering(covered) : 0);
             if (spotFit < fit || cost < least)
                 (chosen, fit, least) = (at, spotFit, cost);
         }
@@ -599,6 +605,18 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         Stand(best, target);
         return best;
     }
+
+    /// <summary>
+    /// How much more a pixel of writing costs an arrow that must lie on something near the crossing than a pixel of a
+    /// picture.
+    /// </summary>
+    private const float WritingWeight = 20;
+
+    /// <summary>
+    /// What of <see cref="ClearOf"/> is written, as names and countdowns, which the arrow would sooner leave whole than a
+    /// picture where it must lie on one or the other.
+    /// </summary>
+    protected virtual IEnumerable<Rect> Writing() => [];
 
     /// <summary>
     /// What the arrow never stands over, however crowded the edge near where its way crosses it: the HUD's bars and rows

@@ -16,6 +16,7 @@ public sealed class MapPointersController : ControllerBase
     private readonly List<Rect> _standOff = [];
     private readonly List<Rect> _yielded = [];
     private readonly List<Rect> _never = [];
+    private readonly List<Rect> _writing = [];
 
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
@@ -70,6 +71,16 @@ public sealed class MapPointersController : ControllerBase
         pointer.RatherClearOfOthers = StoodByOthers;
         pointer.OthersShown = OthersShown;
         pointer.NeverOverButtons = NeverOver;
+        pointer.WritingInView = Writing;
+    }
+
+    // The places' names and countdowns. Not the events' labels, which give way to the arrows by themselves: weighed as
+    // names, a label that stepped off an arrow drew it after it, and back.
+    private List<Rect> Writing()
+    {
+        _writing.Clear();
+        AddMarksInView?.Invoke(_writing);
+        return _writing;
     }
 
     private List<Rect> NeverOver()
@@ -254,6 +265,11 @@ public sealed class MapFollowPointer : FollowPointer
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
 
     protected override IEnumerable<Rect> StandsOffFrom() => StandOffFrom?.Invoke() ?? base.StandsOffFrom();
+
+    /// <summary>The map's names, countdowns and labels, which the arrow would sooner leave whole than a picture.</summary>
+    public Func<IEnumerable<Rect>>? WritingInView { get; set; }
+
+    protected override IEnumerable<Rect> Writing() => WritingInView?.Invoke() ?? base.Writing();
 
     /// <summary>The HUD's bars and rows, the player's pin and the enter button, which the arrow never stands over.</summary>
     public Func<IEnumerable<Rect>>? NeverOverButtons { get; set; }
