@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -818,6 +819,47 @@ public sealed class PlaceLabelTests
         game.Run(0.5);
         Assert.Equal(1, caption.Group.Alpha);
         Assert.False(pointer.IsActive, "home's name reads again, and home has an arrow");
+    }
+
+    /// <summary>
+    /// A later player drags home just beyond the top, a little at a time, along the top edge: wherever its name has gone
+    /// for the sliver of its picture that shows, home has its arrow. It had none there, for the foot of its name, gone,
+    /// still counted as in view.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Home_just_beyond_the_top_with_its_name_gone_has_its_arrow(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var place = game.Map.Container.LocationPoints["home"];
+        var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        var from = Screen.Size * new Vector2(0.5f, 0.4f);
+        var goals = Enumerable.Range(1, 8).Select(step => new Vector2(width * step / 10f, height + 12)).ToList();
+        var (looked, faults) = (0, new List<string>());
+        foreach (var goal in goals)
+        {
+            for (var pass = 0; pass < 3; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.5);
+            var at = camera.WorldToScreenPoint(home).AsVector2();
+            if (at.Y <= height || place.NameReads() || Vector2.Distance(at, goal) > 40)
+                continue;
+            looked++;
+            if (!pointer.IsActive)
+                faults.Add($"home at {at} has no arrow");
+        }
+        Assert.True(looked >= 3, $"home was just beyond the top with its name gone only {looked} times");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
     /// <summary>

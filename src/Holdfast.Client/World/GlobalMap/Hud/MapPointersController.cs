@@ -203,17 +203,26 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>
     /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
-    /// label below is, and once the label too has gone the arrow sits clear of it. A label that gives way for its
-    /// picture out of view does not count.
+    /// label below is, and once the label too has gone the arrow sits clear of it. A label or name that gives way for
+    /// its picture out of view does not count: with home just beyond the top and its name gone for the sliver of its
+    /// fence that showed, home had no arrow.
     /// </summary>
     protected override Vector3 GetTargetPosition()
     {
         var point = Target!.Position.Flat();
         var onScreen = ToScreen(point);
-        if (LabelDepth <= 0 || onScreen.Y <= Canvas.PixelRect.Center.Y || Label?.NamedOutOfView == true)
+        if (
+            LabelDepth <= 0
+            || onScreen.Y <= Canvas.PixelRect.Center.Y
+            || Label?.NamedOutOfView == true
+            || NameGivesWay?.Invoke() == true
+        )
             return point;
         return FromScreen(onScreen - new Vector2(0, LabelDepth * Canvas.ScaleFactor));
     }
+
+    /// <summary>Whether the target's own name, where it has one, has given way for its picture out of view.</summary>
+    public Func<bool>? NameGivesWay { get; set; }
 
     /// <summary>The screen pixels of the arrow and its button.</summary>
     public override Rect Covered

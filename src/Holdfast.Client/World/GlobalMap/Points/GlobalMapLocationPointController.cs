@@ -29,6 +29,7 @@ public sealed class GlobalMapLocationPointController(
         {
             var pointer = Map.Ui.MapPointersController.HomePointer;
             pointer.InViewBesides = _widget.NameReads;
+            pointer.NameGivesWay = () => _widget.NamedOutOfView;
             pointer.Follow(_widget.Transform, hideIfVisible: true);
             WhileAttached.OnClear(pointer.Stop);
             // Once the march is over, a horde that waits at home for him to come back says so under home: the
@@ -134,6 +135,9 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     private WholeAcrossScreen? _whole;
     private ClearOfHud? _caption;
 
+    /// <summary>Whether the place's name has given way, its picture out of view but for a line of it.</summary>
+    public bool NamedOutOfView => (_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.NamedOutOfView == true;
+
     /// <summary>
     /// Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads, with its picture
     /// in view, and has not given way to anything over it.
@@ -142,7 +146,7 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is not { } canvas)
             return false;
-        if ((_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.NamedOutOfView == true)
+        if (NamedOutOfView)
             return false;
         // Faded under a notice or a card's window, it is not seen: home's arrow hid for it, and home was lost.
         if ((_caption ??= UserNameLabel.Object.GetInParents<ClearOfHud>()) is { GivesWay: true })
