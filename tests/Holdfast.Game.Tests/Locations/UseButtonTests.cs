@@ -131,7 +131,7 @@ public sealed class UseButtonTests
         for (var end = Time.Now + 2; Time.Now < end; game.Step())
             foreach (var row in rows.Where(row => row.IsAnimated && row.Label.Text != ""))
             {
-                var (words, panel) = (row.WrittenRect, HudBar.ScreenRectOf(row.Backing!));
+                var (words, panel) = (row.WrittenRect, HudBar.ScreenRectOf(row.Backing!.RectTransform));
                 var room = (panel.Size - words.Size) / 2;
                 looked.Add(row.Label.Text);
                 if (!panel.Contains(words.Min) || !panel.Contains(words.Max) || room.X > 20 || room.Y > 6)

@@ -254,11 +254,22 @@ public sealed class RunningTests : IDisposable
         );
         var halfUnder = new List<string>();
         for (var end = Time.Now + 0.8; Time.Now < end; game.Step())
+        {
             halfUnder.AddRange(
                 rows.Where(row => row.IsAnimated && row.Label.Enabled && row.Label.Object.DrawnAlpha() > 0.05f)
                     .Where(row => row.WrittenRect.Overlaps(window))
                     .Select(row => $"{row.WrittenRect} under {window}")
             );
+            // Nor does the panel that its words stand on, with or without them.
+            halfUnder.AddRange(
+                rows.Where(row =>
+                        row.IsAnimated && row.Backing is { Enabled: true } panel && panel.Object.DrawnAlpha() > 0.05f
+                    )
+                    .Select(row => HudBar.ScreenRectOf(row.Backing!.RectTransform))
+                    .Where(panel => panel.Overlaps(window))
+                    .Select(panel => $"the panel at {panel} under {window}")
+            );
+        }
         Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder.Distinct().Take(3)));
     }
 

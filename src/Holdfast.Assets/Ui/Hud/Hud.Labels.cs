@@ -110,7 +110,7 @@ public static partial class Hud
             new FollowNotifyItemController
             {
                 Label = label,
-                Backing = backing.RectTransform,
+                Backing = backing.Get<Image>()!,
                 BackingPadding = new Vector2(12, 2),
                 // Good news in the gold of the level's badge: the pale green was lost on the grass.
                 Colors = Tones with

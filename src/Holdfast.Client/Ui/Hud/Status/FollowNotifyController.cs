@@ -122,8 +122,11 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         foreach (var row in Rows)
         {
             if (row.IsAnimated)
+            {
                 KeepClearOfBars(row, growsDown: row == lowest);
-            row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(row.WrittenRect);
+                row.FitBacking();
+            }
+            row.IsDrawn = !row.IsAnimated || !_dialogs.IsUnderWindow(row.Seen);
         }
         GiveWayToBubble();
     }

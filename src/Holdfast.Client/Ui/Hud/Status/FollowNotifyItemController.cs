@@ -4,7 +4,7 @@ namespace Holdfast.Client.Ui;
 /// One row of notices: it fades in while it rises, holds for a second, and fades out. A long line holds as long as it
 /// takes to read.
 /// </summary>
-public sealed class FollowNotifyItemController : ControllerBase, ILateUpdate
+public sealed class FollowNotifyItemController : ControllerBase
 {
     private const float Hold = 1;
 
@@ -25,7 +25,7 @@ public sealed class FollowNotifyItemController : ControllerBase, ILateUpdate
     /// The soft panel under the words, fitted round them as they are written: a long line, light on nothing, read poorly
     /// over the bright grass of a summer noon ("One stroke. Hold E to keep at it until it gives out.").
     /// </summary>
-    public RectTransform? Backing { get; init; }
+    public Image? Backing { get; init; }
 
     /// <summary>In layout units, how far the backing reaches beyond the words across and down.</summary>
     public Vector2 BackingPadding { get; init; }
@@ -43,6 +43,24 @@ public sealed class FollowNotifyItemController : ControllerBase, ILateUpdate
     /// from the row and slid along it, where words taken as one line centred in the row would miss its second line.
     /// </summary>
     public Rect WrittenRect => HudBar.ScreenRectOf(Label.RectTransform, Label.WrittenArea);
+
+    /// <summary>The screen pixels that it takes as it is drawn: the panel round its words, or the words without one.</summary>
+    public Rect Seen => Backing is { } panel ? HudBar.ScreenRectOf(panel.RectTransform) : WrittenRect;
+
+    /// <summary>
+    /// Whether its words and their panel are drawn: it gives way to the window of an overlay. A panel left standing
+    /// under the window without its words showed out from under its edge as an empty dark bar.
+    /// </summary>
+    public bool IsDrawn
+    {
+        get => Label.Enabled;
+        set
+        {
+            Label.Enabled = value;
+            if (Backing is not null)
+                Backing.Enabled = value;
+        }
+    }
 
     /// <summary>
     /// The screen pixels that its words take from where they are to where they come to rest: a number set just over a
@@ -87,13 +105,14 @@ public sealed class FollowNotifyItemController : ControllerBase, ILateUpdate
         LineAnimation.Play();
     }
 
-    public void LateUpdate()
+    /// <summary>Fits the panel round the words as they are written now, broken onto lines or slid aside.</summary>
+    public void FitBacking()
     {
-        if (Backing is null || !IsAnimated)
+        if (Backing?.RectTransform is not { } panel || !IsAnimated)
             return;
         var (box, written) = (Label.RectTransform, Label.WrittenArea);
-        Backing.Size = written.Size + 2 * BackingPadding;
-        Backing.LocalPosition = box.LocalPosition + new Vector3(written.Center - box.Rect.Center, 0);
+        panel.Size = written.Size + 2 * BackingPadding;
+        panel.LocalPosition = box.LocalPosition + new Vector3(written.Center - box.Rect.Center, 0);
     }
 
     /// <summary>Seconds that a line stands risen: a second for a short one, as every pick-up and refusal had.</summary>
