@@ -410,7 +410,7 @@ public sealed class CreaturesUnderTheHudTests
             var now =
                 game.Stage.FindAll<UiHpHudController>().Any(number => number.Seen is { } at && at.Overlaps(seen))
                 || words.BubbleAcross(seen) is not null
-                || rows.Any(row => row.IsAnimated && row.Label.Enabled && row.WrittenRect.Overlaps(seen));
+                || rows.Any(row => row.IsAnimated && row.IsDrawn && row.Seen.Overlaps(seen));
             // The mark may be laid out before the words in a frame, and so be a frame behind them as they come and go.
             if (now && wasAcross == true && mark.Drawn.Alpha > 0)
                 drawnAcross.Add($"at {Time.Now:0.00} s over {seen}");
@@ -434,6 +434,64 @@ public sealed class CreaturesUnderTheHudTests
         Assert.True(across > 10, $"Words lay across the mark in {across} frames.");
         Assert.True(drawnAcross.Count == 0, string.Join("; ", drawnAcross));
         Assert.True(mark.Root.IsActive && mark.Drawn.Alpha == 1, "The mark did not come back.");
+    }
+
+    /// <summary>
+    /// A line over his head stands on a panel that reaches past its words. Walked past the listening post's mark with
+    /// one line after another rising over him, the mark is not drawn while a panel lies across it, words or none, and is
+    /// back once he has passed.
+    /// </summary>
+    [Fact]
+    public void The_radios_mark_gives_way_to_the_panel_of_a_line_over_his_head()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        Assert.True(game.BuildRadio().HasMarker);
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
+        Rect Mark() => HudBar.ScreenRectOf(mark.Root.RectTransform);
+        Vector2 Head() => Camera.Main!.WorldToScreenPoint(game.Character.Position + Vector3.Up * 2).AsVector2();
+        // Set down with the top of his head level with the mark, well off to its left.
+        for (var step = 0; step < 3; step++)
+        {
+            var wanted = new Vector2(Mark().Min.X - 260, Mark().Center.Y);
+            game.Character.SetPosition(game.Character.Position - (Ground(Head()) - Ground(wanted)), sendEvent: true);
+            game.Run(1.5);
+        }
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        string[] lines = ["Stone (+ 1)", "Plant Fibre (+ 3)", "Log (+ 2)"];
+        var (panelOnly, drawnAcross, next, said) = (0, new List<string>(), Time.Now, 0);
+        bool? wasAcross = null;
+        // Sneaking, so that the mark passes slowly under the ends of the panels.
+        game.Press(Key.LeftControl);
+        game.Hold(
+            Key.D,
+            until: () =>
+            {
+                // What he picks up as he goes, a line every half second.
+                if (Time.Now >= next)
+                {
+                    game.Battle.UiController.FollowNotify(lines[said++ % lines.Length], NotifyHudType.Neutral, false);
+                    next += 0.5;
+                }
+                var seen = Mark();
+                var shown = rows.Where(row => row.IsAnimated && row.IsDrawn && row.AlphaAnimation.Group!.Alpha > 0)
+                    .ToList();
+                var now = shown.Any(row => row.Seen.Overlaps(seen));
+                if (now && !shown.Any(row => row.WrittenRect.Overlaps(seen)))
+                    panelOnly++;
+                // The mark may be laid out before the rows in a frame, and so be a frame behind them.
+                if (now && wasAcross == true && mark.Drawn.Alpha > 0)
+                    drawnAcross.Add($"at {Time.Now:0.00} s under {seen}");
+                wasAcross = now;
+                return Head().X > Mark().Max.X + 260;
+            },
+            withinSeconds: 20
+        );
+        game.Run(5);
+        game.Step();
+
+        Assert.True(panelOnly > 3, $"A panel lay across the mark clear of its words in {panelOnly} frames.");
+        Assert.True(drawnAcross.Count == 0, string.Join("; ", drawnAcross.Take(4)));
+        Assert.Equal(1, mark.Drawn.Alpha);
     }
 
     /// <summary>

@@ -33,8 +33,9 @@ public sealed class NotifyMarkerController : FloatingMarker, ILateUpdate
 
     /// <summary>
     /// Words stand over the mark, and it is not drawn while any lie across it: the horde's warning over his head and the
-    /// numbers of the blows that he traded under it were written over the "!", whose "23!" read as one. The mark stands
-    /// for news that waits, and is back as soon as the words have gone.
+    /// numbers of the blows that he traded under it were written over the "!", whose "23!" read as one. A line over his
+    /// head counts with the panel that it stands on, which reaches past its words over a side of the mark. The mark
+    /// stands for news that waits, and is back as soon as the words have gone.
     /// </summary>
     public void LateUpdate()
     {
@@ -46,5 +47,5 @@ public sealed class NotifyMarkerController : FloatingMarker, ILateUpdate
 
     private bool WordsAcross(Rect seen) =>
         (Object.Parent?.Children ?? []).Any(child => child.Get<HudLabel>()?.Seen is { } words && words.Overlaps(seen))
-        || _notices.Any(row => row.IsAnimated && row.Label.Enabled && row.WrittenRect.Overlaps(seen));
+        || _notices.Any(row => row.IsAnimated && row.IsDrawn && row.Seen.Overlaps(seen));
 }
