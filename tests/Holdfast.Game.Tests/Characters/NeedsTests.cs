@@ -82,42 +82,6 @@ public sealed class NeedsTests(ITestOutputHelper output)
         Assert.InRange(game.Character.Stats[StatIds.Health].Amount, 55, 57);
     }
 
-    /// <summary>
-    /// What he mends comes up over him as a gain, in the heal's colour and with its sign: the meal's 25 as "+25", and the
-    /// point a rest brings as "+1", which came up as a bare "1" that could be taken for anything. A blow's number is the
-    /// bare amount that it took, in the colour of harm.
-    /// </summary>
-    [Fact]
-    public void What_he_mends_comes_up_over_him_with_a_plus_and_a_blow_with_its_bare_number()
-    {
-        using var game = Arena.With();
-        var stats = game.Character.Stats;
-        stats[StatIds.Thirst].Amount = 0;
-        game.Character.Hit(40, game.Character.Position, null, 0, "husk", "");
-        List<(string Text, HpHudType Kind)> shown = [];
-        var alphas = new Dictionary<UiHpHudController, float>();
-        void Watch(double seconds)
-        {
-            for (var end = Time.Now + seconds; Time.Now < end; game.Step())
-            {
-                var drawn = game.Stage.FindAll<UiHpHudController>().Where(number => number.IsInited).ToList();
-                // One taken from the pool again starts opaque, where one that goes on showing only fades.
-                foreach (var number in drawn.Where(number => number.Group.Alpha > alphas.GetValueOrDefault(number, -1)))
-                    shown.Add((number.Label.Text, number.Colors.First(pair => pair.Value == number.Label.Color).Key));
-                alphas = drawn.ToDictionary(number => number, number => number.Group.Alpha);
-            }
-        }
-
-        Watch(1);
-        Take(game, "roast_meat");
-        Watch(6);
-
-        Assert.Contains(("40", HpHudType.Damage), shown);
-        Assert.Contains(("+25", HpHudType.Heal), shown);
-        Assert.Contains(("+1", HpHudType.Heal), shown);
-        Assert.All(shown, each => Assert.Equal(each.Kind == HpHudType.Heal, each.Text.StartsWith('+')));
-    }
-
     /// <summary>Puts one of the food or drink in the quick slot and takes it with Q.</summary>
     private static void Take(TestGame game, string food)
     {

@@ -101,10 +101,6 @@ public partial class CharacterController
         }
     }
 
-    /// <summary>
-    /// A gain is written with its sign: the point that he mends as he rests came up as a bare green "1" beside him, which
-    /// read as nothing at all, where a blow's bare number in red stands for what it took.
-    /// </summary>
     private void ShowHealthNumber(double amount, HpHudType kind)
     {
         var number = Manager.CacheManager.Take<UiHpHudController>(CacheType.Object, HudPools.HealthChange);
@@ -116,8 +112,7 @@ public partial class CharacterController
             BattleController.BattleUiController.Container.FollowStats.FollowNotifyController.Rows,
             BattleController.BattleUiController.Container.SpeechController.BubbleAcross
         );
-        var figures = amount.ToString("G15", CultureInfo.InvariantCulture);
-        number.Show(kind == HpHudType.Heal ? $"+{figures}" : figures, HealthNumberSize, 0, 1, kind);
+        number.Show(amount.ToString("G15", CultureInfo.InvariantCulture), HealthNumberSize, 0, 1, kind);
     }
 
     private DeathAnimationView? ChooseDeath(Vector3 direction, WeaponDescription? weapon, int hitState)
