@@ -434,6 +434,9 @@ public sealed class ReviveTests
             game.LeaveForMap();
             // The bike stayed where he fell.
             game.ClickAndWait(game.TapPoint("village").Choices.WalkButton);
+            // The first walk there goes the whole way; where he comes in, not the road, is what each visit tells.
+            if (visit > 0)
+                game.SkipToTheEndOfTheTrip();
             game.GoInOnArrival();
             var body = game.Battle.Location.Characters.Values.Single(each => each.IsPlayerCreated && !each.IsAlive);
             var at = game.Character.Position;
@@ -442,6 +445,8 @@ public sealed class ReviveTests
             fromBody.Add(Vector3.Distance(body.Position.Flat(), at.Flat()));
             game.LeaveForMap();
             game.ClickAndWait(game.TapPoint("home").HomeChoices.WalkButton);
+            if (visit > 0)
+                game.SkipToTheEndOfTheTrip();
             game.GoInOnArrival();
         }
         Assert.All(fromBody, distance => Assert.True(distance >= 2, string.Join(", ", fromBody)));

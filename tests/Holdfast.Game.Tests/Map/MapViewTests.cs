@@ -80,9 +80,9 @@ public sealed class MapViewTests
         game.LeaveForMap();
         var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
-        foreach (var id in RoundTheMap(places))
+        foreach (var (id, ride) in RoundTheMap(places).Select((id, ride) => (id, ride)))
         {
-            RideTo(game, id);
+            RideTo(game, id, wholeWay: ride == 0);
             game.DismissGreetings();
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
             game.RunUntilTheMapRests();
@@ -187,9 +187,9 @@ public sealed class MapViewTests
         game.LeaveForMap();
         game.DismissGreetings();
         var (drag, places) = (game.Map.Ui.MapCameraDrag, game.Map.Container.LocationPoints);
-        foreach (var id in RoundTheMap(places))
+        foreach (var (id, ride) in RoundTheMap(places).Select((id, ride) => (id, ride)))
         {
-            RideTo(game, id);
+            RideTo(game, id, wholeWay: ride == 0);
             game.RunUntilTheMapRests();
             game.Run(0.5);
             var picture = PictureOf(places[id], game.Map.Ui.MapCamera);
@@ -232,7 +232,7 @@ public sealed class MapViewTests
         game.LeaveForMap();
         game.DismissGreetings();
 
-        RideTo(game, "Shelter_01_8");
+        RideTo(game, "Shelter_01_8", wholeWay: true);
         game.RunUntilTheMapRests();
         game.Run(0.5);
 
@@ -541,7 +541,7 @@ public sealed class MapViewTests
         var from = home;
         foreach (var id in route)
         {
-            RideTo(game, id);
+            RideTo(game, id, wholeWay: from == home && id == far[0]);
             game.DismissGreetings();
             var when = $"at {width}x{height}, arrived at {id} from {from}";
             from = id;
@@ -573,7 +573,7 @@ public sealed class MapViewTests
         game.DismissGreetings();
         foreach (var id in (string[])["Shelter_01_8", "School"])
         {
-            RideTo(game, id);
+            RideTo(game, id, wholeWay: id == "Shelter_01_8");
             game.DismissGreetings();
             game.Press(Key.E);
             game.RunToScene().Battle.LeaveLocation();
@@ -694,12 +694,17 @@ public sealed class MapViewTests
         IReadOnlyDictionary<string, GlobalMapLocationPointContainer> places
     ) => places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint);
 
-    /// <summary>Rides there by the card's ride button, with a full tank and energy, and waits to arrive.</summary>
-    private static void RideTo(TestGame game, string id)
+    /// <summary>
+    /// Rides there by the card's ride button, with a full tank and energy, and waits to arrive. Unless the whole way is
+    /// asked for, the road between the start and the last seconds before the arrival is skipped.
+    /// </summary>
+    private static void RideTo(TestGame game, string id, bool wholeWay = false)
     {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
         var card = game.TapPoint(id);
         game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
+        if (!wholeWay)
+            game.SkipToTheEndOfTheTrip();
         game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
     }
 

@@ -425,6 +425,9 @@ public sealed class VeteranToolTests
         foreach (var place in places)
         {
             veteran.Click(veteran.TapPoint(place).Choices.RideButton);
+            // The first ride goes the whole way; after it, what each tells is that he gets in and out again.
+            if (place != places[0])
+                veteran.SkipToTheEndOfTheTrip();
             veteran.GoInOnArrival();
             Assert.Equal(place, veteran.Movement.GlobalMapLocationDescription.Id);
             veteran.RunUntil(() => veteran.Hud.RootGo.IsActive, withinSeconds: 15);

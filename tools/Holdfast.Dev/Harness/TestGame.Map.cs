@@ -66,6 +66,18 @@ public sealed partial class TestGame
         Step();
     }
 
+    /// <summary>
+    /// Once a trip has set off, moves the clocks on to a moment before it ends, as if he had sat watching the road, so
+    /// that only its start and its arrival are run frame by frame. The map's camera stays where he left it on the way.
+    /// </summary>
+    public void SkipToTheEndOfTheTrip(double lastSeconds = 2)
+    {
+        RunUntil(() => Movement.IsMoving, withinSeconds: 5);
+        Run(0.5);
+        if (Movement.TsLast > lastSeconds)
+            Skip(Movement.TsLast - lastSeconds);
+    }
+
     /// <summary>Raises the level, then draws from the group until the event turns up.</summary>
     public IGlobalMapEvent StartEvent(string eventId, string groupId)
     {
