@@ -455,7 +455,7 @@ public sealed class TravelTests
                 Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place);
+            RideIn(game, place, wholeWay: draw == 0 && place == places[0]);
             game.CloseOverlays();
             // Walked about for long, he was brought down by the place's creatures, which have no part in this; nor is
             // one that stands in his way round the bike the bike's doing. They go once he is there: the school, while
@@ -634,7 +634,7 @@ public sealed class TravelTests
                 Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place);
+            RideIn(game, place, wholeWay: draw == 0 && place == places[0]);
             faults.AddRange(ParkingFaults(game, $"{place} {draw}"));
             game.LeaveForMap();
         }
@@ -659,12 +659,12 @@ public sealed class TravelTests
         )
         {
             // Drawn anew as it is ridden to from the village, and come in by whichever way in the draw picks.
-            RideIn(game, "village");
+            RideIn(game, "village", wholeWay: place == "pine_woods" && draw == 1);
             game.LeaveForMap();
             Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place);
+            RideIn(game, place, wholeWay: false);
             var ways = game.Land.EntranceSlots.ConvertAll(slot => slot.Position);
             faults.AddRange(ParkingFaults(game, $"{place} {draw} way {ways.IndexOf(game.WayInCameBy().Position)}"));
             // Then ridden to from the village by each in turn.
@@ -675,7 +675,7 @@ public sealed class TravelTests
                 var others = Enumerable.Range(0, 4).Where(other => other != way).ToList();
                 var posts = others.ConvertAll(other => ways[other] + (ways[other] - ways[way]).Normalized() * 3);
                 game.LeaveForMap();
-                RideIn(game, "village");
+                RideIn(game, "village", wholeWay: false);
                 game.LeaveForMap();
                 var living = game
                     .Manager.LocationsManager.GetLocation(place, 0)
@@ -687,7 +687,7 @@ public sealed class TravelTests
                     living[index].SetPosition(posts[index % 3], sendEvent: false);
                 }
                 game.Character.Stats[StatIds.Health].Amount = 100;
-                RideIn(game, place);
+                RideIn(game, place, wholeWay: false);
                 var cameBy = ways.IndexOf(game.WayInCameBy().Position);
                 Assert.True(living.Count < 3 || cameBy == way, $"{place} {draw}: came by way {cameBy}, not {way}");
                 faults.AddRange(ParkingFaults(game, $"{place} {draw} way {cameBy}"));
@@ -742,7 +742,7 @@ public sealed class TravelTests
             Chance.Shared.Reseed(draw * 7919 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place);
+            RideIn(game, place, wholeWay: place == "pine_woods" && draw == 0);
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
             var camera = Camera.Main!.Transform.Position;
@@ -774,7 +774,7 @@ public sealed class TravelTests
         for (var ride = 0; ride < 13; ride++)
         {
             var place = ride % 2 == 0 ? "quarry" : "pine_woods";
-            RideIn(game, place);
+            RideIn(game, place, wholeWay: ride == 0);
             var spot = game.Character.Position.Ground();
             near.AddRange(
                 from other in game.Battle.Location.Characters.Values
@@ -1971,11 +1971,16 @@ public sealed class TravelTests
     internal static List<BoxCollider> BikeSolids(TransportController bike) =>
         [.. bike.Object.GetAllInChildren<BoxCollider>(true).Where(box => !box.IsTrigger)];
 
-    /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
-    private static void RideIn(TestGame game, string place)
+    /// <summary>
+    /// With the tank and his energy full, rides from the map into a place and waits until he has its HUD. Unless the whole
+    /// way is asked for, the road between the start and the last seconds before the arrival is skipped.
+    /// </summary>
+    private static void RideIn(TestGame game, string place, bool wholeWay = true)
     {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
         game.Click(game.TapPoint(place).Choices.RideButton);
+        if (!wholeWay)
+            game.SkipToTheEndOfTheTrip();
         game.GoInOnArrival();
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
     }
