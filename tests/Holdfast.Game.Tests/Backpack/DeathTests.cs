@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Characters;
 using Holdfast.Game.Tests.Offers;
@@ -113,6 +114,7 @@ public sealed class DeathTests
 
         game.Press(Key.Escape);
         game.Settle(leaving);
+        Assert.Equal((true, false), Accent(leaving));
         game.Press(Key.Enter);
         game.RunUntilSettled();
         Assert.False(game.Stage.QuitRequested, "Enter over the death screen quit the game.");
@@ -127,8 +129,25 @@ public sealed class DeathTests
         game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
         game.Press(Key.Escape);
         game.Settle(leaving);
+        Assert.Equal((false, true), Accent(leaving));
         game.Press(Key.Enter);
         Assert.True(game.Stage.QuitRequested);
+    }
+
+    /// <summary>
+    /// Whether Stay and Quit each look as the accent button and show the Enter badge, the two asked as one: a button
+    /// that looks the accent, or wears the badge, without Enter pressing it would show the player the wrong answer.
+    /// </summary>
+    private static (bool Stay, bool Quit) Accent(CloseAppDialogController leaving)
+    {
+        bool Marked(Button button)
+        {
+            var looks = button.Object.Require<Image>().Sprite == Theme.MainButton;
+            var badge = button.Object.SelfAndDescendants().Single(part => part.Name == "Key").IsActive;
+            Assert.Equal(looks, badge);
+            return looks;
+        }
+        return (Marked(leaving.CancelButton), Marked(leaving.ConfirmButton!));
     }
 
     [Fact]

@@ -48,26 +48,29 @@ public static class ApplicationDialogs
                 }
             );
 
-    private static SceneObject CloseApp() =>
-        Kit.Overlay(
-                "ui_quit_caption",
-                480,
-                out var frame,
-                Kit.Paragraph("ui_quit_text"),
-                Kit.ButtonRow(
-                    // Enter stays, in place of quitting, where it is the key of the screen beneath.
-                    Kit.Button("ui_quit_stay", out var cancel).Keyed(Key.Enter),
-                    Kit.MainButton("ui_quit", out var quit)
-                )
+    private static SceneObject CloseApp()
+    {
+        CloseAppDialogController? made = null;
+        var dialog = Kit.Overlay(
+            "ui_quit_caption",
+            480,
+            out var frame,
+            Kit.Paragraph("ui_quit_text"),
+            Kit.ButtonRow(
+                // Enter stays, in place of quitting, where it is the key of the screen beneath, and the accent goes
+                // with Enter.
+                Kit.ChoiceButton("ui_quit_stay", out var cancel, () => made?.OverTheFall == true),
+                Kit.ChoiceButton("ui_quit", out var quit, () => made?.OverTheFall != true)
             )
-            .With(
-                new CloseAppDialogController
-                {
-                    Frame = frame,
-                    ConfirmButton = quit,
-                    CancelButton = cancel,
-                }
-            );
+        );
+        made = new CloseAppDialogController
+        {
+            Frame = frame,
+            ConfirmButton = quit,
+            CancelButton = cancel,
+        };
+        return dialog.With(made);
+    }
 
     private static SceneObject LoadProgress() =>
         Grave("ui_load_progress", out var frame, out var cancel, out var confirm)

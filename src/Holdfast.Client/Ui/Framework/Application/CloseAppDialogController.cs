@@ -8,18 +8,14 @@ public sealed class CloseAppDialogController : ModalDialogController
     protected override void OnInit() => Bind(CancelButton, CallBackgroundButtonClick);
 
     /// <summary>
-    /// Over the death screen Enter stays: there it is the key that gets him back up, and a player who had pressed Esc
-    /// on the screen took the question for something else and answered it with Enter, meaning to get up, and the game
-    /// ended. Anywhere else Enter quits, as the question asks.
+    /// Whether the question stands over the death screen. There Enter stays, and Stay is the accent button: Enter is
+    /// the key that gets him back up, and a player who had pressed Esc on the screen took the question for something
+    /// else and answered it with Enter, meaning to get up, and the game ended. Anywhere else Enter quits, as the
+    /// question asks, and Quit is the accent.
     /// </summary>
-    protected override void OnShow()
-    {
-        var fallen =
-            Manager.GameSceneManager.CurrentScene?.SceneController is BattleController battle
-            && battle.BattleUiController.Container.DeathScreenController.Root.IsActive;
-        ConfirmButton!.Object.Require<Hotkey>().Enabled = !fallen;
-        CancelButton.Object.Require<Hotkey>().Enabled = fallen;
-    }
+    public bool OverTheFall =>
+        Manager.GameSceneManager.CurrentScene?.SceneController is BattleController battle
+        && battle.BattleUiController.Container.DeathScreenController.Root.IsActive;
 
     protected override void OnConfirmButtonClick() => SaveAndQuit(Manager);
 
