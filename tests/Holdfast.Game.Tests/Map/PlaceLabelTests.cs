@@ -863,6 +863,63 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// A later player drags home under each bar of the top row: wherever a bar hides home's point, its arrow stands by
+    /// that bar, near where home lies hidden, and points at it. Under the calendar the arrow stood some 300 px off along
+    /// the top, pointing sideways past the place's name, and under the bar at the right some 450 px off.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Home_under_a_bar_of_the_top_row_has_its_arrow_by_the_bar_pointing_at_it(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var place = game.Map.Container.LocationPoints["home"];
+        var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        var from = Screen.Size * new Vector2(0.5f, 0.4f);
+        var goals = HudBar
+            .Shown.Where(bar => bar.Center.Y > height / 2f)
+            .SelectMany(bar =>
+                ((float[])[0.25f, 0.5f, 0.75f]).Select(x => new Vector2(bar.Min.X + bar.Width * x, bar.Center.Y))
+            )
+            .ToList();
+        var (looked, faults) = (0, new List<string>());
+        foreach (var goal in goals)
+        {
+            for (var pass = 0; pass < 3; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.5);
+            var at = camera.WorldToScreenPoint(home).AsVector2();
+            if (!HudBar.Shown.Any(bar => bar.Contains(at)) || place.NameReads() || Vector2.Distance(at, goal) > 20)
+                continue;
+            looked++;
+            if (!pointer.IsActive)
+            {
+                faults.Add($"home at {at} has no arrow");
+                continue;
+            }
+            var arrow = pointer.Covered;
+            var turned = pointer.PointerIcon.Transform.Parent!.LocalEulerAngles.Z * MathF.PI / 180;
+            var pointing = new Vector2(-MathF.Sin(turned), MathF.Cos(turned));
+            var way = Vector2.Normalize(at - arrow.Center);
+            if (Vector2.Distance(arrow.Center, at) > 2.5f * Math.Max(arrow.Width, arrow.Height))
+                faults.Add($"home at {at}: its arrow at {arrow.Center}, {Vector2.Distance(arrow.Center, at):0} px off");
+            else if (Vector2.Dot(pointing, way) < MathF.Cos(MathF.PI / 9))
+                faults.Add($"home at {at}: its arrow at {arrow.Center} points {pointing}, home lying {way}");
+        }
+        Assert.True(looked >= 4, $"a bar hid home's point only {looked} times");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>
     /// Home dragged to a side of the screen, its point just beyond it: its name reads at the edge over what shows of its
     /// picture, so home is in view and has no arrow. The arrow stood well up the edge, clear of the places beside, and
     /// pointed at nothing.

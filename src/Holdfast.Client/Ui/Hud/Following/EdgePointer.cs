@@ -132,7 +132,12 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             BorderOffset
         );
         var middle = BorderRect.LocalToScreen(border.Center);
-        var under = isBeyond || PointBarsHide() is not { } hidden ? null : BarOver(ToScreen(hidden), middle);
+        var hidden = isBeyond ? null : PointBarsHide();
+        var under = hidden is { } point ? BarOver(ToScreen(point), middle) : null;
+        // Under a bar, it points at the target's hidden point: turned toward the foot of the target's name below, it
+        // pointed along the edge or down across the screen, beside the very place it marked.
+        if (under is not null)
+            target = hidden!.Value;
         isBeyond = (isBeyond || under is not null) && !SeenBesides();
         if (_hideIfVisible && IsActive != isBeyond)
             ActivateIcons(isBeyond);
@@ -453,10 +458,12 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var rowEnds = rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)).ToList();
         IReadOnlyList<Rect> clearOf = [.. ClearOf(), .. rows, .. rowEnds];
         others = clearOf;
-        // Over a row of buttons where its way crosses the edge, it stands over the row as before.
+        // Over a row of buttons where its way crosses the edge, it stands over the row as before. One whose target a bar
+        // hides stands near where its way enters the bar in the same way: slid along the edge to the first spot clear of
+        // all, home's arrow stood 300 px off, beyond the name of the place where the player is, with home under the
+        // calendar.
         if (
             KeepsToItsEdge
-            && !underBar
             && past == Vector2.Zero
             && NearTheCrossing(onScreen, from, along, target, clearOf, rowEnds) is { } near
         )
