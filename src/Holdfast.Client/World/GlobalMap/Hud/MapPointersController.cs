@@ -275,7 +275,7 @@ public sealed class MapFollowPointer : FollowPointer
 
     protected override IEnumerable<Rect> StandsOffFrom() => StandOffFrom?.Invoke() ?? base.StandsOffFrom();
 
-    /// <summary>The map's names, countdowns and labels, which the arrow would sooner leave whole than a picture.</summary>
+    /// <summary>The places' names and countdowns, which the arrow would sooner leave whole than a picture.</summary>
     public Func<IEnumerable<Rect>>? WritingInView { get; set; }
 
     protected override IEnumerable<Rect> Writing() => WritingInView?.Invoke() ?? base.Writing();
