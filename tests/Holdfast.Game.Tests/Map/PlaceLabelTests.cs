@@ -831,33 +831,21 @@ public sealed class PlaceLabelTests
     [InlineData(1024, 768)]
     public void Home_just_beyond_the_top_with_its_name_gone_has_its_arrow(int width, int height)
     {
-        using var game = LaterPlayer.Prepare();
-        game.ResizeScreen(width, height);
-        game.LeaveForMap();
-        game.DismissGreetings();
-        game.RunUntilTheMapRests();
-        var camera = game.Map.Ui.MapCamera;
-        var home = game.Movement.Home.InWorld();
-        var place = game.Map.Container.LocationPoints["home"];
-        var pointer = game.Map.Ui.MapPointersController.HomePointer;
-        var from = Screen.Size * new Vector2(0.5f, 0.4f);
-        var goals = Enumerable.Range(1, 8).Select(step => new Vector2(width * step / 10f, height + 12)).ToList();
         var (looked, faults) = (0, new List<string>());
-        foreach (var goal in goals)
-        {
-            for (var pass = 0; pass < 3; pass++)
+        DragHomeToEach(
+            width,
+            height,
+            () => Enumerable.Range(1, 8).Select(step => new Vector2(width * step / 10f, height + 12)),
+            (game, goal, at) =>
             {
-                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-                game.RunUntilTheMapRests();
+                var place = game.Map.Container.LocationPoints["home"];
+                if (at.Y <= height || place.NameReads() || Vector2.Distance(at, goal) > 40)
+                    return;
+                looked++;
+                if (!game.Map.Ui.MapPointersController.HomePointer.IsActive)
+                    faults.Add($"home at {at} has no arrow");
             }
-            game.Run(0.5);
-            var at = camera.WorldToScreenPoint(home).AsVector2();
-            if (at.Y <= height || place.NameReads() || Vector2.Distance(at, goal) > 40)
-                continue;
-            looked++;
-            if (!pointer.IsActive)
-                faults.Add($"home at {at} has no arrow");
-        }
+        );
         Assert.True(looked >= 3, $"home was just beyond the top with its name gone only {looked} times");
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
@@ -872,6 +860,58 @@ public sealed class PlaceLabelTests
     [InlineData(1024, 768)]
     public void Home_under_a_bar_of_the_top_row_has_its_arrow_by_the_bar_pointing_at_it(int width, int height)
     {
+        var (looked, faults) = (0, new List<string>());
+        DragHomeToEach(
+            width,
+            height,
+            () =>
+                HudBar
+                    .Shown.Where(bar => bar.Center.Y > height / 2f)
+                    .SelectMany(bar =>
+                        ((float[])[0.25f, 0.5f, 0.75f]).Select(x => new Vector2(
+                            bar.Min.X + bar.Width * x,
+                            bar.Center.Y
+                        ))
+                    ),
+            (game, goal, at) =>
+            {
+                var place = game.Map.Container.LocationPoints["home"];
+                var pointer = game.Map.Ui.MapPointersController.HomePointer;
+                if (!HudBar.Shown.Any(bar => bar.Contains(at)) || place.NameReads() || Vector2.Distance(at, goal) > 20)
+                    return;
+                looked++;
+                if (!pointer.IsActive)
+                {
+                    faults.Add($"home at {at} has no arrow");
+                    return;
+                }
+                var arrow = pointer.Covered;
+                var turned = pointer.PointerIcon.Transform.Parent!.LocalEulerAngles.Z * MathF.PI / 180;
+                var pointing = new Vector2(-MathF.Sin(turned), MathF.Cos(turned));
+                var way = Vector2.Normalize(at - arrow.Center);
+                if (Vector2.Distance(arrow.Center, at) > 2.5f * Math.Max(arrow.Width, arrow.Height))
+                    faults.Add(
+                        $"home at {at}: its arrow at {arrow.Center}, {Vector2.Distance(arrow.Center, at):0} px off"
+                    );
+                else if (Vector2.Dot(pointing, way) < MathF.Cos(MathF.PI / 9))
+                    faults.Add($"home at {at}: its arrow at {arrow.Center} points {pointing}, home lying {way}");
+            }
+        );
+        Assert.True(looked >= 4, $"a bar hid home's point only {looked} times");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>
+    /// A later player on the map at a size drags home's point to each goal by real drags, a few times over as the map
+    /// settles, and looks once it rests there, at where home's point then lies.
+    /// </summary>
+    private static void DragHomeToEach(
+        int width,
+        int height,
+        Func<IEnumerable<Vector2>> goals,
+        Action<TestGame, Vector2, Vector2> look
+    )
+    {
         using var game = LaterPlayer.Prepare();
         game.ResizeScreen(width, height);
         game.LeaveForMap();
@@ -879,17 +919,8 @@ public sealed class PlaceLabelTests
         game.RunUntilTheMapRests();
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
-        var place = game.Map.Container.LocationPoints["home"];
-        var pointer = game.Map.Ui.MapPointersController.HomePointer;
         var from = Screen.Size * new Vector2(0.5f, 0.4f);
-        var goals = HudBar
-            .Shown.Where(bar => bar.Center.Y > height / 2f)
-            .SelectMany(bar =>
-                ((float[])[0.25f, 0.5f, 0.75f]).Select(x => new Vector2(bar.Min.X + bar.Width * x, bar.Center.Y))
-            )
-            .ToList();
-        var (looked, faults) = (0, new List<string>());
-        foreach (var goal in goals)
+        foreach (var goal in goals().ToList())
         {
             for (var pass = 0; pass < 3; pass++)
             {
@@ -897,26 +928,8 @@ public sealed class PlaceLabelTests
                 game.RunUntilTheMapRests();
             }
             game.Run(0.5);
-            var at = camera.WorldToScreenPoint(home).AsVector2();
-            if (!HudBar.Shown.Any(bar => bar.Contains(at)) || place.NameReads() || Vector2.Distance(at, goal) > 20)
-                continue;
-            looked++;
-            if (!pointer.IsActive)
-            {
-                faults.Add($"home at {at} has no arrow");
-                continue;
-            }
-            var arrow = pointer.Covered;
-            var turned = pointer.PointerIcon.Transform.Parent!.LocalEulerAngles.Z * MathF.PI / 180;
-            var pointing = new Vector2(-MathF.Sin(turned), MathF.Cos(turned));
-            var way = Vector2.Normalize(at - arrow.Center);
-            if (Vector2.Distance(arrow.Center, at) > 2.5f * Math.Max(arrow.Width, arrow.Height))
-                faults.Add($"home at {at}: its arrow at {arrow.Center}, {Vector2.Distance(arrow.Center, at):0} px off");
-            else if (Vector2.Dot(pointing, way) < MathF.Cos(MathF.PI / 9))
-                faults.Add($"home at {at}: its arrow at {arrow.Center} points {pointing}, home lying {way}");
+            look(game, goal, camera.WorldToScreenPoint(home).AsVector2());
         }
-        Assert.True(looked >= 4, $"a bar hid home's point only {looked} times");
-        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
     /// <summary>
