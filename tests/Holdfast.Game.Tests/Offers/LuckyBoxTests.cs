@@ -41,6 +41,11 @@ public sealed class LuckyBoxTests
         game.ClickAndWait(game.Overlays.LotterTicketShowDialog.ConfirmButton!);
         Assert.Equal(Player.NoTicket, game.Ticket.Amount);
         game.ClickAndWait(Assert.Single(game.OpenOverlays).ConfirmButton!);
+        // The word leads to the inbox, where the box won waits; the boxes here are opened through the shop.
+        Assert.True(game.Overlays.InboxDialog.IsShow);
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
 
         var dialog = game.OpenBoxes("tinker", 0);
         Assert.False(dialog.BuyButton.Object.ActiveSelf);
@@ -53,6 +58,27 @@ public sealed class LuckyBoxTests
         Assert.Equal(2, prizes.Count);
         Assert.All(prizes, prize => Assert.Equal(prize.Amount, game.Count(prize.Id)));
         Assert.Empty(game.Stage.FindAll<ShopGachaBoxController>());
+    }
+
+    /// <summary>
+    /// The box won in the daily draw waits in the inbox, and the word that says so leads there and says it does: it
+    /// said OK, and Enter on it opened the shop's offers in place of the fight he went back to.
+    /// </summary>
+    [Fact]
+    public void The_word_after_the_draw_says_it_leads_to_the_inbox_and_Enter_opens_the_box_there()
+    {
+        using var game = OfferPlay.Veteran(game => game.Player.SetGetFirstRechargeReward());
+        game.Ticket.Amount = 0;
+        game.ClickAndWait(game.Find<DailyDrwaButtonController>());
+        game.ClickAndWait(game.Overlays.DailyDrawDialog.BoxItemsController[0].CheckOutBtn);
+        game.ClickAndWait(game.Overlays.LotterTicketShowDialog.ConfirmButton!);
+        var result = game.Settle(game.Overlays.ShopResultDialog);
+        Assert.Equal("To the inbox", result.ConfirmButton!.Label!.Text);
+
+        game.Run(1);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal((false, true), (result.IsShow, game.Overlays.InboxDialog.IsShow));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Holdfast.Client.Shop;
 
 /// <summary>
 /// Says that a purchase has gone through, and leads on to the best offers; for goods that went to the inbox, to the
-/// inbox as well, and its button says so.
+/// inbox as well. Its button says where it leads: the inbox, the shop when it stands elsewhere, or only back.
 /// </summary>
 public sealed class ShopResultDialogController : ModalDialogController
 {
@@ -11,12 +11,25 @@ public sealed class ShopResultDialogController : ModalDialogController
     public required Label Description { get; init; }
 
     /// <param name="descriptionKey">Empty for goods that went to the inbox, which confirming then opens as well.</param>
-    public void SetText(string? descriptionKey)
+    public void SetText(string? descriptionKey) => SetText(descriptionKey, string.IsNullOrEmpty(descriptionKey));
+
+    /// <summary>
+    /// A word of its own for goods that went to the inbox: the daily draw's box waits there, and its word said only
+    /// OK and led to the shop, which stood open in place of the fight he went back to.
+    /// </summary>
+    public void SetText(string? descriptionKey, bool leadsToInbox)
     {
-        _leadsToInbox = string.IsNullOrEmpty(descriptionKey);
-        Description.Term = _leadsToInbox ? "ui_store_result_description" : descriptionKey!;
-        ConfirmButton!.Label!.Term = _leadsToInbox ? "offer_to_inbox" : LanguageKey.UiOkButton;
+        _leadsToInbox = leadsToInbox;
+        Description.Term = string.IsNullOrEmpty(descriptionKey) ? "ui_store_result_description" : descriptionKey;
     }
+
+    protected override void OnShow() =>
+        ConfirmButton!.Label!.Term =
+            _leadsToInbox ? "offer_to_inbox"
+            : IsUnasked ? "offer_to_shop"
+            : LanguageKey.UiOkButton;
+
+    private bool IsUnasked => DialogsModel.Dialogs?.CurrentDialog is not ShopDialogController;
 
     /// <summary>
     /// Bought away from the shop, the shop and the inbox come up unasked in place of the screen that stood there, and
@@ -25,7 +38,7 @@ public sealed class ShopResultDialogController : ModalDialogController
     /// </summary>
     protected override void OnConfirmButtonClick()
     {
-        var isUnasked = DialogsModel.Dialogs?.CurrentDialog is not ShopDialogController;
+        var isUnasked = IsUnasked;
         ShopDialogController.Open(Manager, ShopIds.BestCategory);
         if (isUnasked)
             DialogsModel.Dialogs?.CurrentDialog?.TakeNoPressesFor(UnaskedSightSeconds, steadies: false);

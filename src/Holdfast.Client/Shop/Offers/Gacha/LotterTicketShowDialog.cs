@@ -46,7 +46,7 @@ public sealed class LotterTicketShowDialog : OfferDialog
         action.Make(Player);
         Report.SendEvent(ReportEvents.PlayerGetBox, ticket.ShopGachaViewId, true);
         var result = Manager.Overlays.ShopResultDialog;
-        result.SetText("lottery_box_delivered");
+        result.SetText("lottery_box_delivered", leadsToInbox: true);
         result.Show();
     }
 }
