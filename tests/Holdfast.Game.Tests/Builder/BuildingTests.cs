@@ -52,20 +52,19 @@ public sealed class BuildingTests : IDisposable
         );
         _game.Tap(StructureType.Wall, gap.X, gap.Y);
         _game.PressAction<OkBuildButton>();
+        _game.Run(0.3);
         Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
         Assert.Equal(0, DrawnRoofChunks());
         // The roof at home is drawn only when he asks, and he is told where: two players closed rooms in and looked
         // for a roof among the pieces.
-        _game.Run(0.3);
         Assert.Equal(
             (true, "The room is closed in and has its roof. The Roof button, top right, shows it."),
             (_game.BuilderUi.NotifyAnimation.IsPlaying, _game.BuilderUi.NotifyLabel.Text)
         );
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.NotEqual(0, DrawnRoofChunks());
-        // The first Esc drops the next wall's draft, the second leaves the builder.
-        _game.Press(Key.Escape);
-        Assert.Equal((true, false), (_game.Builder.BuilderMode, _game.Builder.HasDraft));
+        // No wall is offered again across the middle of the room just closed, so Esc leaves the builder.
+        Assert.False(_game.Builder.HasDraft);
         _game.Press(Key.Escape);
         Assert.Equal((false, false, 0), (_game.Builder.BuilderMode, _game.Builder.HasDraft, DrawnRoofChunks()));
 
@@ -239,6 +238,38 @@ public sealed class BuildingTests : IDisposable
             new BuilderCellCoords(between.X + walls.Margin, between.Y + walls.Margin),
             _game.Builder.SelectCoords
         );
+    }
+
+    /// <summary>
+    /// The wall that closed a room of two floors was offered again across its middle, on the line between the floors,
+    /// where the new roof hid all of its draft but one post, and E would have split the room. None is offered once the
+    /// outline is closed, and nothing says that a way in is left.
+    /// </summary>
+    [Fact]
+    public void The_wall_that_closes_a_rooms_outline_is_not_offered_again_inside_the_room()
+    {
+        _game.LayRoom(11, 11, 2, 1, grade: 0);
+        var gap = _game.Base.FoundamentToWallCoords(11, 11, 2);
+        _game.Base.UnsetWall(gap.X, gap.Y);
+        _game.Give("log", 2 * 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        var walls = _game.Builder.Walls;
+        Assert.Equal(new BuilderCellCoords(gap.X + walls.Margin, gap.Y + walls.Margin), _game.Builder.SelectCoords);
+
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.False(_game.Builder.HasDraft, $"A wall is drafted at {_game.Builder.SelectCoords}.");
+        Assert.NotEqual(Localization.Translate(BuilderTerms.LastWayIn), _game.BuilderUi.NotifyLabel.Text);
+        _game.Run(0.3);
+        Assert.Equal(
+            (2, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (_game.Builder.Roof.Squares.Count, _game.BuilderUi.NotifyLabel.Text)
+        );
+        var built = _game.Base.Walls.Count();
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Equal((built, 2), (_game.Base.Walls.Count(), _game.Builder.Roof.Squares.Count));
     }
 
     /// <summary>A room of two floors walled all round but for two gaps on its outline, opened in the builder.</summary>

@@ -69,7 +69,11 @@ public sealed partial class BuilderController
             && (FittingCell(structureView, start) ?? FreeCell(structureView, start)) is { } free
         )
             CreateDraft(structureView, free, keepsTheView: firstTime);
-        else if (IsPlainWall(structureView) && Walls.HasFreeSlot)
+        else if (
+            IsPlainWall(structureView)
+            && Walls.HasFreeSlot
+            && !(!firstTime && _startCoords is { } from && ClosedItsOutline(from))
+        )
         {
             // He may still close the room himself, with a tap on the slot.
             _wallToTap = structureView;
@@ -89,8 +93,8 @@ public sealed partial class BuilderController
     /// floors either: passed by, the way in left the line to turn inside, and the wall split the room round its door.
     /// Nor is one, nor a door, while its outline still has a free slot, when it is first chosen or goes on from a slot of
     /// the outline: chosen in a room with its door up, it went onto the line nearest the middle of the screen rather than
-    /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it. A door
-    /// offered again after one built on the outline goes on along the outline, and nowhere once the outline is closed.
+    /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it. A wall or a
+    /// door offered again after one built on the outline goes on along the outline, and nowhere once the outline is closed.
     /// </summary>
     /// <param name="fromTheView">The piece has just been chosen, and the draft starts from the middle of the view.</param>
     private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start, bool fromTheView = false)
@@ -105,13 +109,14 @@ public sealed partial class BuilderController
             && building.Any(slot =>
                 Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && (!plain || LeavesWayIn(slot))
             );
+        // Offered again after one built on the outline, a wall or a door goes on along the outline or not at all: with
+        // the outline closed by the piece just built, the next one's draft stood across the middle of the room, on the
+        // line between its floors, where E would have split the room, and a wall's was hidden there under the roof but
+        // for one post. Chosen afresh, either still goes on such a line.
+        if (!fromTheView && ClosedItsOutline(start))
+            return null;
         if (!plain)
         {
-            // Offered again after one built on the outline, a door goes on along the outline or not at all: with the
-            // outline closed by the door just built, the next door's draft stood across the middle of the room, on the
-            // line between its floors, where no way in was wanted. Chosen afresh, a door still goes on such a line.
-            if (!fromTheView && Walls.IsOutline(start) && !outlineFirst)
-                return null;
             Func<BuilderCellCoords, bool> along = outlineFirst
                 ? slot => building.Contains(slot) && Walls.IsOutline(slot)
                 : _ => true;
@@ -138,6 +143,11 @@ public sealed partial class BuilderController
             grid.GetFreeCellCoords(start, slot => suits(slot) && !StandsOver(structureView, slot))
             ?? grid.GetFreeCellCoords(start, suits);
     }
+
+    /// <summary>Whether the slot lies on the outline of a building that has no free slot left on its outline.</summary>
+    private bool ClosedItsOutline(BuilderCellCoords slot) =>
+        Walls.IsOutline(slot)
+        && !Walls.SlotsOfBuildingNear(slot).Any(each => Walls.CheckAvailable(each) && Walls.IsOutline(each));
 
     /// <summary>
     /// For a new piece of furniture, the nearest cell that he can walk to where it can stand, so that its draft starts on
