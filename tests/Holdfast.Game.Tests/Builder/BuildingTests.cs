@@ -58,7 +58,10 @@ public sealed class BuildingTests : IDisposable
         // The roof at home is drawn only when he asks, and he is told where: two players closed rooms in and looked
         // for a roof among the pieces.
         Assert.Equal(
-            (true, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (
+                true,
+                "The room is closed in and has its roof. At home it shows only while you build: the Roof button, top right."
+            ),
             (_game.BuilderUi.NotifyAnimation.IsPlaying, _game.BuilderUi.NotifyLabel.Text)
         );
         _game.Click(_game.BuilderUi.RoofButtonController);
@@ -225,7 +228,10 @@ public sealed class BuildingTests : IDisposable
         _game.RunUntilTheViewRests();
         _game.Run(0.3);
         Assert.Equal(
-            (false, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (
+                false,
+                "The room is closed in and has its roof. At home it shows only while you build: the Roof button, top right."
+            ),
             (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
         );
         var between = Enumerable
@@ -263,7 +269,10 @@ public sealed class BuildingTests : IDisposable
         Assert.NotEqual(Localization.Translate(BuilderTerms.LastWayIn), _game.BuilderUi.NotifyLabel.Text);
         _game.Run(0.3);
         Assert.Equal(
-            (2, "The room is closed in and has its roof. The Roof button, top right, shows it."),
+            (
+                2,
+                "The room is closed in and has its roof. At home it shows only while you build: the Roof button, top right."
+            ),
             (_game.Builder.Roof.Squares.Count, _game.BuilderUi.NotifyLabel.Text)
         );
         var built = _game.Base.Walls.Count();
@@ -665,7 +674,11 @@ public sealed class BuildingTests : IDisposable
 
         _game.LayRoom(10, 10, 3, 3, grade: 0);
         _game.Reenter().OpenBuilder();
-        string[] told = ["Roof shown over your rooms.", "Roof hidden: you can see into your rooms."];
+        string[] told =
+        [
+            "Roof shown over your rooms while you build. At home it is off as you play, so you can see in.",
+            "Roof hidden: you can see into your rooms.",
+        ];
         foreach (var words in told)
         {
             _game.Click(_game.BuilderUi.RoofButtonController);
