@@ -1017,7 +1017,7 @@ public sealed class BuildingTests : IDisposable
     /// <summary>
     /// A tap on the ground with no piece chosen, a door's draft tapped onto a wall of a closed room, and onto a slot out
     /// on the grass, changed nothing and said nothing: the first says to choose a piece, the next that the spot is taken
-    /// and how to free it, the last what a wall needs. Each of the last two says so of the spot clicked, with the draft
+    /// and how to free it (of a plain wall, that the door goes into its gap), the last what a wall needs. Each of the last two says so of the spot clicked, with the draft
     /// left where it stood: said bare over the draft, drawn as allowed, what a wall needs read as the draft's own
     /// refusal, and E built it all the same.
     /// </summary>
@@ -1039,6 +1039,10 @@ public sealed class BuildingTests : IDisposable
         var wall = _game.Base.FoundamentToWallCoords(10, 11, 1);
         _game.Tap(StructureType.Wall, wall.X, wall.Y);
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
+        AssertTapRefused(BuilderTerms.WallInTheWay);
+        var window = _game.Base.FoundamentToWallCoords(12, 12, 2);
+        Assert.Equal("window", _game.Base.GetWallModel(window.X, window.Y)?.Id);
+        _game.Tap(StructureType.Wall, window.X, window.Y);
         AssertTapRefused(BuilderTerms.Taken);
 
         // Out on the grass, with no floor beside the slot, it says what a door needs.

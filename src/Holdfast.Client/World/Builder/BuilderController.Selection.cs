@@ -333,13 +333,26 @@ public sealed partial class BuilderController
             // draft's own spot lacks, as a door's draft against furniture, which read as the slot's reason.
             if (Draft is not null && cell != _moved?.From && grid.CheckCellCoordsInBorders(cell))
                 Ui.BuildButtonsController.RefuseElsewhere(
-                    grid.Contains(cell) ? BuilderTerms.Taken : SpotNeed(Draft.StructureView, cell)
+                    grid.GetBuilderStructure(cell) is { } there ? TakenBy(there) : SpotNeed(Draft.StructureView, cell)
                 );
             return;
         }
         _startCoords = cell;
         MoveDraft(cell);
     }
+
+    /// <summary>
+    /// Why the draft cannot go onto a spot that a built piece takes: a door or a window tapped onto a plain wall is told
+    /// that it goes into the gap that the wall leaves once thrown away, for with a room's outline closed by walls he found
+    /// no other way to a door in it.
+    /// </summary>
+    private BuilderNeed TakenBy(BuilderStructureControllerBase there) =>
+        Draft is { StructureView: var draft }
+        && draft.StructureType == StructureType.Wall
+        && draft.BaseStucture != BuilderIds.Wall
+        && there.StructureView.BaseStucture == BuilderIds.Wall
+            ? BuilderTerms.WallInTheWay
+            : BuilderTerms.Taken;
 
     private BuilderStructureControllerBase? StructureUnder(Vector2 screenPosition)
     {

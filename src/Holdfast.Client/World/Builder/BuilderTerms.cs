@@ -9,6 +9,9 @@ public static class BuilderTerms
     public const string UnnamedHome = "builder_unnamed_home";
     public const string Doorway = "builder_hint_doorway";
     public const string Taken = "builder_hint_taken";
+
+    /// <summary>Where a door or a window was tapped onto a plain wall.</summary>
+    public const string WallInTheWay = "builder_hint_wall_in_the_way";
     public const string ChooseFirst = "builder_choose_first";
     public const string LastWayIn = "builder_last_way_in";
 
@@ -29,6 +32,7 @@ public static class BuilderTerms
         UnnamedHome,
         Doorway,
         Taken,
+        WallInTheWay,
         ChooseFirst,
         LastWayIn,
         NotWhereClicked,
