@@ -1054,6 +1054,30 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// The map's run is paid as it sets off, and the tank's bar spends the price as he runs: at a ride's pace it was
+    /// still falling twenty seconds after he stood at the place, which read as the price taken late.
+    /// </summary>
+    [Fact]
+    public void The_tank_falls_by_a_runs_price_as_he_runs_and_has_spent_it_when_he_arrives()
+    {
+        using var game = TestGame.OnMap();
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        var gauge = game.Map.Ui.MainUiController.EnergyController.Gauge;
+        game.ClickAndWait(game.TapPoint("pine_woods").Choices.WalkButton);
+        var price = game.Movement.BoostEnergyPrice;
+        Assert.True(price >= 5, $"a run of {price}");
+        game.Click(game.Map.Ui.SpeedUpButtonController.ActionButton);
+        Assert.True(game.Movement.IsBoosted);
+
+        game.Run(game.Movement.TsLast / 2);
+        var shown = int.Parse(gauge.Text.Text.Split('/')[0], CultureInfo.InvariantCulture);
+        Assert.InRange(shown, (int)energy.Amount + 1, (int)energy.Amount + price - 1);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.Step();
+        Assert.Equal($"{(int)energy.Amount}/100", gauge.Text.Text);
+    }
+
+    /// <summary>
     /// The tank and the travel energy are one store, kept equal on the map. A fresh player's ride showed its price
     /// twice, as fuel and as energy, which read as two costs while the one bar fell by one of them. The card says one
     /// price, and the tank and the energy both fall by it.

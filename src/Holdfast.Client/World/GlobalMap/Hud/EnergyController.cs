@@ -34,6 +34,8 @@ public sealed class EnergyController : ControllerBase, IUpdate
         if (RideBurns(_player, out var unburnt, out var seconds))
             Gauge.Burn(_player.ChosenVehicle, energy.Amount, unburnt, seconds);
         _listeners.Add(energy, (_, amount) => OnEnergyChanged(amount));
+        // A run is paid before it sets off, as a walk; the bar spends the price as the run goes once it has.
+        _listeners.AddTrip(_player.GlobalMapMovement, paced: () => Show(Gauge.Target));
         foreach (var vehicle in UsableVehicles)
         {
             _listeners.Add(vehicle.Fuel, (_, amount) => OnFuelChanged(amount));
@@ -74,14 +76,23 @@ public sealed class EnergyController : ControllerBase, IUpdate
             vehicle.Fuel.Amount = amount;
     }
 
-    // During a ride the energy, which is the tank's fuel, falls with it as it burns, not at once.
     private void OnFuelChanged(double amount)
     {
+        Show(amount);
+        _energy!.Amount = Gauge.Target;
+    }
+
+    // During a ride the energy, which is the tank's fuel, falls with it as it burns, not at once; during a run it falls
+    // by the arrival: at the ride's pace its price was still going down long after he stood at the place.
+    private void Show(double amount)
+    {
+        var movement = _player.GlobalMapMovement;
         if (RideBurns(_player, out var unburnt, out var seconds))
             Gauge.Burn(_player.ChosenVehicle, amount, unburnt, seconds);
+        else if (movement is { IsMoving: true, IsBoosted: true })
+            Gauge.FallWithin(_player.ChosenVehicle, amount, movement.TimeLast);
         else
             Gauge.MoveTo(_player.ChosenVehicle, amount);
-        _energy!.Amount = Gauge.Target;
     }
 
     /// <summary>Whether a ride is under way, with what of its price has yet to burn and in how many seconds.</summary>

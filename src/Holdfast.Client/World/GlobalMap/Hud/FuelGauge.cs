@@ -6,7 +6,7 @@ public sealed class FuelGauge : Component, IUpdate
     private TransportModel? _vehicle;
     private float _shown;
 
-    // Seconds per unit while a ride burns the fuel, in place of the vehicle's own pace.
+    // Seconds per unit while a ride burns the fuel or a run spends it, in place of the vehicle's own pace.
     private float? _burnPace;
 
     public required Image Bar { get; init; }
@@ -55,6 +55,14 @@ public sealed class FuelGauge : Component, IUpdate
         Draw(Target + (float)unburnt);
     }
 
+    /// <summary>Moves to the amount, and where that is a fall, reaches it in the seconds given.</summary>
+    public void FallWithin(TransportModel vehicle, double amount, double seconds)
+    {
+        MoveTo(vehicle, amount);
+        if (_shown > Target && seconds > 0)
+            _burnPace = (float)(seconds / (_shown - Target));
+    }
+
     public void Update()
     {
         if (_vehicle is null || _shown == Target)
@@ -74,7 +82,7 @@ public sealed class FuelGauge : Component, IUpdate
         // A tank of no size shows an empty bar.
         Bar.FillAmount = Capacity > 0 ? amount / Capacity : 0;
         BarEffect.AnchorMin = BarEffect.AnchorMax = new Vector2(Bar.FillAmount, 0.5f);
-        // While a ride burns its price, the bar reads the nearest whole amount, so that it reads what the tank held
+        // While a ride burns its price or a run spends it, the bar reads the nearest whole amount, so that it reads what the tank held
         // before the price, and after, each for a while: cut down, the first would show for a moment only.
         var whole = _burnPace is not null && amount > Target ? MathF.Round(amount) : amount;
         Text.Text = $"{(int)whole}/{(int)Capacity}";
