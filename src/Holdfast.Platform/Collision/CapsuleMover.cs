@@ -392,10 +392,11 @@ public sealed class CapsuleMover : CapsuleCollider
     /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
     /// stands within a body's radius of that end, or anywhere along any side of a box that is walked round: held square at a chest a little off its middle, the push out of the
     /// side took back the whole stride, and he stood there with the key held, his shoulder already past the chest's
-    /// corner. Null where no such side stops him, where the side is narrower than he is, as the edge of a door's leaf
-    /// or the post of its frame, which he is stepped round or into the doorway by other means, though not the tail of a
-    /// thing that is walked round, or where the end runs on
-    /// into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
+    /// corner. Null where no such side stops him, where the side is narrower than he is, as the edge of a door's leaf,
+    /// which he is stepped round by other means, though not the tail of a thing that is walked round nor a side whose
+    /// further end runs on into another solid, as the post of a door's frame runs on into the wall beside it: held square
+    /// at the post, his shoulder already in the open doorway, he stood there with the key held. Null too where the end
+    /// runs on into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
     /// the one between a door's open leaf and the wall behind it, where he stood wedged. An end that the next wall only
     /// meets, as at a building's outside corner, where the end of one wall meets the face of the next, runs on into
     /// nothing: taken for one that runs on, it held him square at the wall's end, most of him already past it, for as
@@ -412,7 +413,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 box.NearerEnd(body.From) is var (away, along, short_, corner, half)
                 && along != Vector3.Zero
                 && (short_ < body.Radius || box.WalkedRound)
-                && (half >= body.Radius || box.WalkedRound)
+                && (half >= body.Radius || box.WalkedRound || IsSunk(body, box, corner - along * 2 * half))
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
             )
                 foreach (var (way, end) in Ends(box, along, corner, half, wish))

@@ -209,6 +209,32 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// Walked square at the cabin's front a little beside its door, on the furnace's side of it or the other, his shoulder
+    /// already in the open doorway, he stood against the post of its frame for as long as he held the key, and tried
+    /// again and again beside the furnace; he is now eased along the post and in at the door.
+    /// </summary>
+    [Fact]
+    public void Walked_square_at_the_cabins_front_just_beside_the_door_he_is_eased_in_at_it()
+    {
+        using var veteran = Veteran();
+        var door = veteran.Stage.FindAll<BuilderHatchController>().Single().Transform.Position.Flat();
+        // The door is in the cabin's front, which W and A together walk square at; the furnace stands to its right.
+        var (inward, right) = (Vectors.FromYaw(0), Vectors.FromYaw(90));
+        List<string> faults = [];
+        foreach (var aside in new[] { -0.8f, 0.8f, 1f })
+        {
+            var start = door - inward * 3 + right * aside;
+            veteran.Character.SetPosition(start, sendEvent: true);
+            veteran.StandStill();
+            WalkingTests.Hold(veteran, [Key.W, Key.A], seconds: 3);
+            var past = veteran.Character.Position.Flat() - door;
+            if (Vector3.Dot(past, inward) < 1 || MathF.Abs(Vector3.Dot(past, right)) > 1)
+                faults.Add($"{aside:+0.0;-0.0} aside of the door he stood at {veteran.Character.Position}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The level-25 player came with the three research points of his first day and most blueprints unlearned, though
     /// each level he passed gives three, and with no shower at home though his work room had taught it.
     /// </summary>
