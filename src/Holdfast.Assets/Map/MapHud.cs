@@ -246,14 +246,16 @@ public static class MapHud
         // name there.
         pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
         // The enter button goes with the pin, out of sight with it, and gives way to the bars as the pin does, and to
-        // the window of a card over the map; and it is gone while it crosses to the other side of an event's picture.
+        // the window of a card over the map; and it fades while it crosses to the other side of an event's picture, still
+        // his to press.
         var goIn = new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 };
         enter.Object.With(
             new MarkerClearOfHud
             {
                 Group = enterGroup,
                 Area = enter.Object.RectTransform,
-                GoneWhile = () => !goIn.MarkerInSight || goIn.IsUnderWindow || goIn.IsCrossing,
+                GoneWhile = () => !goIn.MarkerInSight || goIn.IsUnderWindow,
+                FadesWhile = () => goIn.IsCrossing,
             }
         );
         marker = new GlobalMapPlayerContainer

@@ -210,12 +210,7 @@ public sealed class MapEventTests
         using var _ = game;
         var camera = game.Map.Ui.MapCamera;
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
-        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
-        game.RunUntilTheMapRests();
-        var grip = MapViewTests.MapGrip();
-        var at = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
-        game.Drag(grip, grip + Screen.Size * new Vector2(0.42f, low) - at, restSeconds: 0.1);
-        game.RunUntilTheMapRests();
+        DragHomeLow(game, low);
         var seconds = march.Ts - game.Player.TimeNow;
         var drawn = enter.Object.Require<MarkerClearOfHud>().Group;
         var (aside, leaps, over, last, before) = (0, new List<string>(), new List<string>(), 0, default(Rect));
@@ -253,6 +248,36 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// While the enter button fades out to stand on the other side of the horde's figures, and back in there, it still
+    /// takes his press: a click on it, as it faded, or E did nothing at all, and he stayed on the map.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_enter_button_fading_across_the_hordes_figures_still_enters_to_a_press(bool byClick)
+    {
+        var (game, march, _) = HordeSetOutForHome(1280, 720);
+        using var __ = game;
+        var goIn = game.Map.Container.PlayerPoint.GoInButtonController;
+        DragHomeLow(game, 0.22f);
+        var seconds = march.Ts - game.Player.TimeNow;
+        for (var step = 0; step < 200 && !goIn.IsCrossing; step++)
+        {
+            game.Skip(seconds / 200);
+            game.Step();
+        }
+        Assert.True(goIn.IsCrossing, "the button never crossed the figures");
+
+        game.Step();
+        if (byClick)
+            game.Click(ScreenRect(goIn.ActionButton.Object.RectTransform).Center);
+        else
+            game.Press(Key.E);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
+    /// <summary>
     /// A horde whose march ends while he is out on the map waits at home, and home says so where its countdown stood: the
     /// countdown went, and he rode home unwarned into the husks. E takes him in to them, and the line goes with the
     /// horde.
@@ -280,6 +305,18 @@ public sealed class MapEventTests
             () => game.Battle.Location.Characters.Values.Any(each => each.IsAlive && each.AvatarId == "horde_husk"),
             withinSeconds: 15
         );
+    }
+
+    /// <summary>The map dragged so that home stands low on the screen, a little left of its middle, and at rest.</summary>
+    private static void DragHomeLow(TestGame game, float low)
+    {
+        var camera = game.Map.Ui.MapCamera;
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
+        game.RunUntilTheMapRests();
+        var grip = MapViewTests.MapGrip();
+        var at = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+        game.Drag(grip, grip + Screen.Size * new Vector2(0.42f, low) - at, restSeconds: 0.1);
+        game.RunUntilTheMapRests();
     }
 
     /// <summary>On the map at home, with a horde set out to march in on it.</summary>

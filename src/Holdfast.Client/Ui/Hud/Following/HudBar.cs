@@ -315,15 +315,22 @@ public sealed class MarkerClearOfHud : GivesWayToHud
     /// </summary>
     public Func<bool>? GoneWhile { get; init; }
 
+    /// <summary>
+    /// While this holds the marker fades out too, but still takes a press and its key: it only moves meanwhile, where it
+    /// is seen to go, and a press on it as it faded, or its key, did nothing at all.
+    /// </summary>
+    public Func<bool>? FadesWhile { get; init; }
+
     protected override Rect Covers => HudBar.ScreenRectOf(Area);
 
     protected override bool GivesWayNow()
     {
+        var fades = FadesWhile?.Invoke() == true;
         if (GoneWhile is null)
-            return base.GivesWayNow();
+            return base.GivesWayNow() || fades;
         var gone = GoneWhile() || base.GivesWayNow();
         Group.BlocksPointer = Group.Interactable = !gone;
-        return gone;
+        return gone || fades;
     }
 }
 
