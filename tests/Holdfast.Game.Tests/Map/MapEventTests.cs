@@ -232,11 +232,18 @@ public sealed class MapEventTests
                 aside++;
             if (side != 0 && last == -side)
                 leaps.Add(when);
-            // Seen, it never moves past the middle of them on its way to their other side.
+            // Seen, it never moves past the middle of them on its way to their other side, nor stands over their
+            // label as it goes.
             var middle = figures.Center.X;
             if (drawn.Alpha > 0 && button.Overlaps(figures) && before.Width > 0)
                 if ((before.Center.X - middle) * (button.Center.X - middle) < 0)
                     over.Add(when);
+            if (
+                drawn.Alpha > 0
+                && horde.Group.Alpha > 0
+                && button.Overlaps(ScreenRect(horde.Button.Object.RectTransform))
+            )
+                over.Add($"over their label {when}");
             (last, before) = (side, button);
         }
         Assert.True(aside > 0, "the horde never came by the button");

@@ -84,6 +84,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
     public Rect? Claimed { get; private set; }
 
+    /// <summary>
+    /// Where, in screen pixels, the button is drawn while it is on its way to where it stands, aside of an event's
+    /// picture or back; labels keep off it there as well.
+    /// </summary>
+    public Rect? Drawn { get; private set; }
+
     /// <summary>Whether the marker's point is on the screen and clear of the HUD's bars; the button shows only then.</summary>
     public bool MarkerInSight { get; private set; }
 
@@ -172,7 +178,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     private void Place()
     {
         var rect = ActionButton.Object.RectTransform;
-        (Claimed, MarkerInSight, IsUnderWindow) = (null, false, false);
+        (Claimed, Drawn, MarkerInSight, IsUnderWindow) = (null, null, false, false);
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
             return;
 
@@ -225,14 +231,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         else if (!IsCrossing)
             _slidShown = Maths.MoveTowards(_slidShown, slid, SlideSpeed * scale * Time.Delta);
         standsAt = unslid with { X = unslid.X + _slidShown };
-        // With room round it, so that the labels that keep off it do not butt against it.
-        var claimed = inSight && (!overIsClear || freer) ? under : over;
-        Claimed = new Rect(
-            claimed.X - 2 * margin,
-            claimed.Y - 2 * margin,
-            claimed.Width + 4 * margin,
-            claimed.Height + 4 * margin
-        );
+        // With room round it, so that the labels that keep off it do not butt against it; and where it is drawn on its
+        // way there, which they keep off too: the horde's label took the place that the button faded out of, under it.
+        Rect Roomy(Rect button) =>
+            new(button.X - 2 * margin, button.Y - 2 * margin, button.Width + 4 * margin, button.Height + 4 * margin);
+        Claimed = Roomy(inSight && (!overIsClear || freer) ? under : over);
+        Drawn = inSight && standsAt != (goesUnder ? under : over) ? Roomy(standsAt) : null;
 
         // Placed by its middle, from the marker's point, which the marker's root stands on.
         var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);

@@ -28,7 +28,7 @@ public sealed class GlobalMapContainer
         }
     }
 
-    /// <summary>The screen pixels of the player's pin and the enter button beside it, while they show.</summary>
+    /// <summary>The screen pixels of the player's pin and the enter button beside it, while they show, and on its way.</summary>
     public void AddButtonsInView(List<Rect> into)
     {
         var player = PlayerPoint;
@@ -36,6 +36,8 @@ public sealed class GlobalMapContainer
             into.Add(HudBar.ScreenRectOf(player.Pin.RectTransform));
         if (player.GoInButtonController.Claimed is { } enter)
             into.Add(enter);
+        if (player.GoInButtonController.Drawn is { } drawn)
+            into.Add(drawn);
     }
 
     /// <summary>
