@@ -27,6 +27,16 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private int _framesOnSomething;
     private long _onSomething = -1;
 
+    // While the arrow is placed, the HUD's bars and rows as they stood when it began, which nothing moves meanwhile, and
+    // what it covered where it last stood and how it was turned there. Each of the hundred spots near the crossing that
+    // it looks at measured every bar and row again, and itself three or four times over, which took most of a frame on
+    // the map with a few arrows at its edges.
+    private readonly List<Rect> _bars = [];
+    private readonly List<Rect> _barsAndRows = [];
+    private readonly List<Rect> _rows = [];
+    private bool _placing;
+    private (Vector3 At, Quaternion Turn, Rect Covered)? _measured;
+
     public required Image PointerIcon { get; init; }
 
     /// <summary>How far inside the border the arrow sits.</summary>
@@ -73,7 +83,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual void ActivateIcons(bool state)
     {
         IsActive = state;
-        (_offset, _held, IsPassing) = (null, null, false);
+        (_offset, _held, IsPassing, _measured) = (null, null, false, null);
         PointerIcon.Object.SetActive(state);
     }
 
@@ -114,8 +124,28 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     protected virtual void OnUpdatePosition() { }
 
-    // The border is measured afresh each time: the window may have been resized, or the camera drawn back.
     private void UpdatePosition()
+    {
+        _bars.Clear();
+        _bars.AddRange(HudBar.ShownToAll);
+        _rows.Clear();
+        _rows.AddRange(HudRow.Shown);
+        _barsAndRows.Clear();
+        _barsAndRows.AddRange(_bars);
+        _barsAndRows.AddRange(_rows);
+        (_placing, _measured) = (true, null);
+        try
+        {
+            PlaceForTheView();
+        }
+        finally
+        {
+            (_placing, _measured) = (false, null);
+        }
+    }
+
+    // The border is measured afresh each time: the window may have been resized, or the camera drawn back.
+    private void PlaceForTheView()
     {
         var border = BorderRect.Rect;
         _corners[0] = FromBorder(border.Min);
@@ -172,7 +202,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         if (KeepsToItsEdge && under is null)
             at = StandWhole(at, target);
         _offset = at - onScreen;
-        _fromEdge = Math.Max(0, ToNearestEdge(Covered).Distance);
+        _fromEdge = Math.Max(0, ToNearestEdge(CoveredNow).Distance);
     }
 
     /// <summary>
@@ -186,7 +216,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         if (!KeepsToItsEdge)
             return false;
         Stand(stood, target);
-        var covered = Covered;
+        var covered = CoveredNow;
         if (
             Vector2.Distance(stood, best) <= Math.Max(covered.Width, covered.Height)
             || Vector2.Distance(best, crossing) <= Vector2.Distance(stood, crossing)
@@ -211,7 +241,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private Vector2? Pushed(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target)
     {
         var on = PlaceAtEdge(stood, target, false, out var others, KeepsToItsEdge ? crossing : null);
-        var size = Math.Max(Covered.Width, Covered.Height);
+        var size = Math.Max(CoveredNow.Width, CoveredNow.Height);
         if (Vector2.Distance(on, crossing) > Vector2.Distance(best, crossing) + KeptReach * size)
             return null;
         // Far along near the crossing with nothing of the HUD or another arrow between, it slides there instead: it
@@ -242,7 +272,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                 IsPassing
                 || (
                     Vector2.Distance(best, crossing) < Vector2.Distance(stood, crossing)
-                    || NearEnough(stood, crossing, Math.Max(Covered.Width, Covered.Height))
+                    || NearEnough(stood, crossing, Math.Max(CoveredNow.Width, CoveredNow.Height))
                 ) && !Blocked(stood, best, target)
             );
         if (!IsPassing)
@@ -253,15 +283,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var on = stood + toBest * (step / toBest.Length());
         Stand(on, target);
         // Whole on the screen as it turns on its way: turned, it leaned out past the edge.
-        if (IntoScreen(Covered) is var into && into != Vector2.Zero)
+        if (IntoScreen(CoveredNow) is var into && into != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(on += into), 0);
         // Another arrow or the HUD come into its way, as its spot moved: it goes on to its spot at once rather than lie
         // on them.
-        var covered = Covered;
+        var covered = CoveredNow;
         IsPassing =
             OtherArrows() is { } arrows
             && !arrows.Any(covered.Overlaps)
-            && !HudBar.ShownToAll.Concat(HudRow.Shown).Any(Spaced(covered, RowGap - 2).Overlaps);
+            && !_barsAndRows.Any(Spaced(covered, RowGap - 2).Overlaps);
         return IsPassing ? on : null;
     }
 
@@ -286,16 +316,16 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     {
         if (OtherArrows() is not { } arrows)
             return true;
-        return Crosses(from, to, target, [.. HudBar.ShownToAll, .. HudRow.Shown, .. arrows]);
+        return Crosses(from, to, target, [.. _barsAndRows, .. arrows]);
     }
 
     /// <summary>Whether the arrow, slid from one spot to another, would pass over any of some rectangles.</summary>
     private bool Crosses(Vector2 from, Vector2 to, Vector3 target, IReadOnlyList<Rect> rects)
     {
         Stand(from, target);
-        var start = Covered;
+        var start = CoveredNow;
         Stand(to, target);
-        var end = Covered;
+        var end = CoveredNow;
         var swept = Rect.FromMinMax(Vector2.Min(start.Min, end.Min), Vector2.Max(start.Max, end.Max));
         return rects.Any(swept.Overlaps);
     }
@@ -319,7 +349,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// <returns>Where it stands; none where it does not stay.</returns>
     private Vector2? Kept(Vector2 stood, Vector2 best, Vector2 crossing, Vector3 target, IReadOnlyList<Rect> others)
     {
-        var size = Math.Max(Covered.Width, Covered.Height);
+        var size = Math.Max(CoveredNow.Width, CoveredNow.Height);
         if (
             Vector2.Distance(stood, crossing) > Vector2.Distance(best, crossing) + KeptReach * size
             && !NearEnough(stood, crossing, size)
@@ -338,10 +368,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
         // Not round the corner from the edge that the way to its target now crosses, where it stood while the way
         // crossed the next edge: held there, it pointed across the screen as the crossing moved on along its own edge.
-        if (KeepsToItsEdge && !AtTheEdgeOf(Covered, crossing))
+        if (KeepsToItsEdge && !AtTheEdgeOf(CoveredNow, crossing))
             return null;
         // Not on what it would rather not lie on, which came under it as the view moved: it slides off from there.
-        if (RatherClearOf() is { Count: > 0 } rather && rather.Any(Covered.Overlaps))
+        if (RatherClearOf() is { Count: > 0 } rather && rather.Any(CoveredNow.Overlaps))
             return null;
         if (_glided != Time.Frame)
         {
@@ -362,15 +392,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private Vector2? StandsClear(ref Vector2 at, Vector3 target, IReadOnlyList<Rect> others, bool spaced = true)
     {
         Stand(at, target);
-        var into = IntoScreen(Covered);
+        var into = IntoScreen(CoveredNow);
         // Back out to the edge as far as it stood in from it, where the way to its target has come to cross the border
         // farther along, and carried it in.
-        var (toEdge, fromEdge) = ToNearestEdge(Covered);
+        var (toEdge, fromEdge) = ToNearestEdge(CoveredNow);
         if (fromEdge > _fromEdge)
             into += toEdge * (fromEdge - _fromEdge);
         if (into != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(at += into), 0);
-        var (covered, screen) = (Covered, Canvas.PixelRect);
+        var (covered, screen) = (CoveredNow, Canvas.PixelRect);
         fromEdge = ToNearestEdge(covered).Distance;
         var standOff = StandsOffFrom().ToHashSet();
         if (
@@ -441,19 +471,19 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var from = crossing ?? onScreen;
         // The arrow moves first whole onto the screen, which it leans out of near a corner, as it sits inside the border
         // toward the middle; then along the border; and then it turns toward its target from where it stands.
-        var inside = IntoScreen(Covered);
+        var inside = IntoScreen(CoveredNow);
         if (inside != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += inside), 0);
         // Then over a row of buttons along its edge, which stands in for the edge there, and along the edge clear of the
         // bars and of the rows, gaps included, and of the room just beyond the ends of those along this edge too.
         var along = AlongEdge(crossing ?? onScreen, HudBar.ScreenRectOf(BorderRect));
-        var rows = HudRow.Shown.ToList();
+        var rows = _rows;
         var rowsAlong = rows.Where(row => Lies(row, along));
-        var standing = Covered;
+        var standing = CoveredNow;
         var past = !underBar ? OverRows(onScreen, along, rowsAlong.Where(standing.Overlaps), standing) : Vector2.Zero;
         if (past != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
-        var covered = Covered;
+        var covered = CoveredNow;
         var length = Vector2.Dot(covered.Size, along) * along;
         var rowEnds = rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)).ToList();
         IReadOnlyList<Rect> clearOf = [.. ClearOf(), .. rows, .. rowEnds];
@@ -478,13 +508,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // there, until it points at its target where it stands.
         for (var turn = 0; turn < 3 && AimFrom(onScreen, target); turn++)
         {
-            var into = IntoScreen(Covered);
+            var into = IntoScreen(CoveredNow);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += into), 0);
-            var clear = SlideClearOf(KeepsToItsEdge ? along : AlongEdge(Covered, Canvas.PixelRect), Covered);
+            var clear = SlideClearOf(KeepsToItsEdge ? along : AlongEdge(CoveredNow, Canvas.PixelRect), CoveredNow);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += clear), 0);
         }
         // Whole on the screen whichever way it points: the last turn leaned it out past the edge.
-        var whole = IntoScreen(Covered);
+        var whole = IntoScreen(CoveredNow);
         if (whole != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += whole), 0);
         return onScreen;
@@ -527,7 +557,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     )
     {
         Stand(crossing, target);
-        var size = Math.Max(Covered.Width, Covered.Height);
+        var size = Math.Max(CoveredNow.Width, CoveredNow.Height);
         var reach = NearReach * size;
         // Pushed off a spot far from the crossing, it slides from there rather than leap back near it at once.
         if (Vector2.Distance(stood, crossing) > reach + size)
@@ -538,7 +568,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
         // Whole on the screen along the edge, short of the corners: one slid on past a corner stood at the next edge.
         var screen = Canvas.PixelRect;
-        var (first, last) = Reach(screen, Covered, along);
+        var (first, last) = Reach(screen, CoveredNow, along);
         var spots = new List<(Vector2 At, Rect Covered)>();
         for (var shift = Math.Max(-reach, first); shift <= Math.Min(reach, last); shift += NearStep)
         {
@@ -548,22 +578,22 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         }
         void AddSpot(Vector2 atEdge, Vector2 way)
         {
-            spots.Add((atEdge, Covered));
-            var past = PastBars(atEdge, way, Covered);
+            spots.Add((atEdge, CoveredNow));
+            var past = PastBars(atEdge, way, CoveredNow);
             if (past == Vector2.Zero)
                 return;
             // Turned from there it covers another shape: set again just past the bars as it covers now.
             var lane = StandWhole(atEdge + past, target);
-            var again = PastBars(atEdge, way, Moved(Covered, -past)) - past;
+            var again = PastBars(atEdge, way, Moved(CoveredNow, -past)) - past;
             if (again.Length() > 1)
                 lane = StandWhole(lane + again, target);
-            spots.Add((lane, Covered));
+            spots.Add((lane, CoveredNow));
         }
         // The spot it was sent to last, looked at again exactly where it lies: a gap narrower than the step between the
         // spots looked at was seen in one frame and missed in the next.
         (Vector2 At, Rect Covered)? held = null;
         if (_held is { } heldAt && _heldAlong == along && heldAt.Length() <= reach + size)
-            held = (StandWhole(crossing + heldAt, target), Covered);
+            held = (StandWhole(crossing + heldAt, target), CoveredNow);
         var standOff = StandsOffFrom().ToHashSet();
         var rather = RatherClearOf();
         var never = NeverOver().Concat(OtherArrows() ?? []).Concat(rowEnds).ToList();
@@ -629,7 +659,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// What the arrow never stands over, however crowded the edge near where its way crosses it: the HUD's bars and rows
     /// of buttons.
     /// </summary>
-    protected virtual IEnumerable<Rect> NeverOver() => HudBar.ShownToAll.Concat(HudRow.Shown);
+    protected virtual IEnumerable<Rect> NeverOver() => _barsAndRows;
 
     /// <summary>
     /// Whether an arrow that keeps to its edge stands within the reach along it from the crossing that it looks for a
@@ -645,9 +675,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         Stand(at, target);
         // Turned from where it has moved to, it covers a little else; moved in once more without turning again, it
         // pointed past its target by a corner.
-        for (var turn = 0; turn < 3 && IntoScreen(Covered) is var into && into != Vector2.Zero; turn++)
+        for (var turn = 0; turn < 3 && IntoScreen(CoveredNow) is var into && into != Vector2.Zero; turn++)
             Stand(at += into, target);
-        if (IntoScreen(Covered) is var last && last != Vector2.Zero)
+        if (IntoScreen(CoveredNow) is var last && last != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(at += last), 0);
         return at;
     }
@@ -750,7 +780,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             along == Vector2.UnitX
                 ? Rect.FromMinMax(new Vector2(screen.Min.X, covered.Min.Y), new Vector2(screen.Max.X, covered.Max.Y))
                 : Rect.FromMinMax(new Vector2(covered.Min.X, screen.Min.Y), new Vector2(covered.Max.X, screen.Max.Y));
-        var bars = HudBar.ShownToAll.Concat(HudRow.Shown).Where(band.Overlaps);
+        var bars = _barsAndRows.Where(band.Overlaps);
         return OverRows(onScreen, along, bars.Where(bar => Lies(bar, along)), covered);
     }
 
@@ -775,8 +805,27 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// <summary>What the arrow, with whatever it carries, covers, in screen pixels.</summary>
     public virtual Rect Covered => HudBar.ScreenRectOf(PointerIcon.Object.RectTransform);
 
+    /// <summary>
+    /// What the arrow covers, as <see cref="Covered"/>, measured once for each spot and turn while it is placed: it is
+    /// read again and again as the arrow stands at each spot it looks at.
+    /// </summary>
+    private Rect CoveredNow
+    {
+        get
+        {
+            if (!_placing)
+                return Covered;
+            var (at, turn) = (RootTransform.LocalPosition, RootTransform.LocalRotation);
+            if (_measured is { } last && last.At == at && last.Turn == turn)
+                return last.Covered;
+            var covered = Covered;
+            _measured = (at, turn, covered);
+            return covered;
+        }
+    }
+
     /// <summary>What the arrow moves along the border to stand clear of: the HUD's bars and buttons at the edges.</summary>
-    protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.ShownToAll];
+    protected virtual IReadOnlyList<Rect> ClearOf() => [.. _bars];
 
     /// <summary>
     /// What the arrow would rather not lie on besides, such as the props that a player uses, where it moves along the
@@ -789,7 +838,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// pixel or two from other arrows: one just beside a bar, or a name of the world, read as a button of the bar or a
     /// mark of the name. The HUD's bars, wherever the arrow is.
     /// </summary>
-    protected virtual IEnumerable<Rect> StandsOffFrom() => HudBar.ShownToAll;
+    protected virtual IEnumerable<Rect> StandsOffFrom() => _bars;
 
     /// <summary>
     /// Whether the target is in view by something of its own that stands on the screen wherever its point is, as a label
@@ -806,7 +855,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// </summary>
     private Vector2? BarOver(Vector2 seen, Vector2 middle)
     {
-        foreach (var bar in HudBar.ShownToAll)
+        foreach (var bar in _bars)
         {
             if (!bar.Contains(seen) || bar.Contains(middle))
                 continue;
@@ -950,8 +999,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var fromEdge = atMin
             ? Vector2.Dot(covered.Min - screen.Min, across)
             : Vector2.Dot(screen.Max - covered.Max, across);
-        var barsIn = HudBar
-            .ShownToAll.Concat(HudRow.Shown)
+        var barsIn = _barsAndRows
             .Where(bar => Lies(bar, along))
             .Select(bar =>
                 atMin ? Vector2.Dot(bar.Max - screen.Min, across) : Vector2.Dot(screen.Max - bar.Min, across)
