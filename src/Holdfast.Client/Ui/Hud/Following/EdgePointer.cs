@@ -34,8 +34,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private readonly List<Rect> _bars = [];
     private readonly List<Rect> _barsAndRows = [];
     private readonly List<Rect> _rows = [];
+    private readonly List<Rect> _lying = [];
     private bool _placing;
     private (Vector3 At, Quaternion Turn, Rect Covered)? _measured;
+    private (Vector3 Point, Vector2 Seen)? _target;
 
     public required Image PointerIcon { get; init; }
 
@@ -133,14 +135,14 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         _barsAndRows.Clear();
         _barsAndRows.AddRange(_bars);
         _barsAndRows.AddRange(_rows);
-        (_placing, _measured) = (true, null);
+        (_placing, _measured, _target) = (true, null, null);
         try
         {
             PlaceForTheView();
         }
         finally
         {
-            (_placing, _measured) = (false, null);
+            (_placing, _measured, _target) = (false, null, null);
         }
     }
 
@@ -594,24 +596,32 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         (Vector2 At, Rect Covered)? held = null;
         if (_held is { } heldAt && _heldAlong == along && heldAt.Length() <= reach + size)
             held = (StandWhole(crossing + heldAt, target), CoveredNow);
+        // Which of the others it stands off from, told once for them all rather than for each spot.
         var standOff = StandsOffFrom().ToHashSet();
+        var standsOff = others.Select(standOff.Contains).ToArray();
         var rather = RatherClearOf();
-        var never = NeverOver().Concat(OtherArrows() ?? []).Concat(rowEnds).ToList();
+        List<Rect> never = [.. NeverOver(), .. OtherArrows() ?? [], .. rowEnds];
         // One that comes into view leaves the arrows that stand there where they stand: it took the one spot near a
         // corner from another, which then leapt far off.
-        var shownAlready = _stoodBefore is null ? (OtherArrows() ?? []).ToList() : [];
-        bool Clear(Rect covered, bool spaced) =>
-            !others.Any(other => Spaced(covered, spaced && standOff.Contains(other) ? RowGap - 2 : 0).Overlaps(other));
+        if (_stoodBefore is null)
+            never.AddRange(OtherArrows() ?? []);
+        bool Clear(Rect covered, bool spaced)
+        {
+            for (var index = 0; index < others.Count; index++)
+                if (Spaced(covered, spaced && standsOff[index] ? RowGap - 2 : 0).Overlaps(others[index]))
+                    return false;
+            return true;
+        }
         // Off what it would rather not lie on first, as a line drawn across the map; then off the bars and names by a few
         // pixels; then clear of them.
         int Fit(Rect covered) =>
-            never.Concat(shownAlready).Any(covered.Overlaps)
+            OverAny(covered, never)
                 ? -1
                 : (
                     Clear(covered, true) ? 0
                     : Clear(covered, false) ? 1
                     : 2
-                ) + (rather.Any(covered.Overlaps) ? 3 : 0);
+                ) + (OverAny(covered, rather) ? 3 : 0);
         // Over something, it covers as little as it can, and of writing far less than of a picture: with the edge by
         // the crossing crowded, home's arrow stood on the foot of a place's name, with room above the name on the edge
         // of that place's trees.
@@ -641,6 +651,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return null;
         Stand(best, target);
         return best;
+    }
+
+    /// <summary>Whether what the arrow covers overlaps any of some rectangles.</summary>
+    private static bool OverAny(Rect covered, IReadOnlyList<Rect> rects)
+    {
+        for (var index = 0; index < rects.Count; index++)
+            if (covered.Overlaps(rects[index]))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -708,7 +727,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     {
         if (!IsAhead(target))
             return false;
-        var way = ToScreen(target) - at;
+        var way = TargetOnScreen(target) - at;
         if (way.LengthSquared() < 1)
             return false;
         var local = Canvas.ScreenToLocal(at + way) - Canvas.ScreenToLocal(at);
@@ -718,6 +737,17 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         RootTransform.LocalEulerAngles = new Vector3(0, 0, angle);
         OnUpdatePosition();
         return true;
+    }
+
+    /// <summary>Where the target is seen on the screen: once while the arrow is placed, for the view stands still meanwhile.</summary>
+    private Vector2 TargetOnScreen(Vector3 target)
+    {
+        if (_placing && _target is { } seen && seen.Point == target)
+            return seen.Seen;
+        var onScreen = ToScreen(target);
+        if (_placing)
+            _target = (target, onScreen);
+        return onScreen;
     }
 
     /// <summary>Whether a point stands ahead of what looks at it, so that <see cref="ToScreen"/> shows where it lies.</summary>
@@ -780,8 +810,11 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             along == Vector2.UnitX
                 ? Rect.FromMinMax(new Vector2(screen.Min.X, covered.Min.Y), new Vector2(screen.Max.X, covered.Max.Y))
                 : Rect.FromMinMax(new Vector2(covered.Min.X, screen.Min.Y), new Vector2(covered.Max.X, screen.Max.Y));
-        var bars = _barsAndRows.Where(band.Overlaps);
-        return OverRows(onScreen, along, bars.Where(bar => Lies(bar, along)), covered);
+        _lying.Clear();
+        foreach (var bar in _barsAndRows)
+            if (band.Overlaps(bar) && Lies(bar, along))
+                _lying.Add(bar);
+        return OverRows(onScreen, along, _lying, covered);
     }
 
     /// <summary>Whether a bar or row lies longer along a way than across it.</summary>
