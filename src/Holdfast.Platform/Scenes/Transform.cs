@@ -9,6 +9,11 @@ public class Transform
     private Matrix4x4 _localToWorld;
     private bool _stale = true;
 
+    // The inverse of the world placement, worked out when first read after the placement was: every point of a widget
+    // taken to the screen inverted its canvas's placement again, as often as hundreds of times a frame.
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseStale = true;
+
     /// <summary>
     /// The world placement has changed since it was last read, through this transform or an ancestor. A listener should
     /// only take note, and read the placement when it needs it; until something reads it, no further event comes.
@@ -108,7 +113,19 @@ public class Transform
     }
 
     /// <summary>The identity for an object scaled to nothing.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            ref readonly var toWorld = ref LocalToWorld;
+            if (_inverseStale)
+                (_worldToLocal, _inverseStale) = (
+                    Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity,
+                    false
+                );
+            return _worldToLocal;
+        }
+    }
 
     public void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
     {
@@ -151,6 +168,6 @@ public class Transform
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
         local.Translation = LocalPosition;
         _localToWorld = Parent is { } parent ? local * parent.LocalToWorld : local;
-        _stale = false;
+        (_stale, _inverseStale) = (false, true);
     }
 }
