@@ -1464,6 +1464,45 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// A door chosen at home is drafted in the cabin just under the header, with him below it: a click on each of the
+    /// cabin's walls where it is seen is refused in words as wide as the screen, which find no room between the draft
+    /// and him, and the draft's buttons and their words still stand on the screen clear of the panels, where ✕ takes
+    /// the click. They went off past the top edge, and only Esc was left to drop the draft.
+    /// </summary>
+    [Fact]
+    public void A_refusal_over_a_draft_under_the_header_leaves_its_buttons_and_words_on_the_screen()
+    {
+        using var home = TestGame.AtHome();
+        home.Give("log", 3);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_door");
+        var (buttons, camera) = (home.Ui.BuildButtonsController, home.Battle.CameraSystemController.LocationCamera);
+        var walls = home.Builder.GridOf(StructureType.Wall);
+        var clicked = 0;
+        foreach (var wall in home.Base.Walls.ToList())
+        {
+            var face = walls.GetGridCellPosition(new(wall.X + walls.Margin, wall.Y + walls.Margin)) with { Y = 1 };
+            var seen = camera.WorldToScreenPoint(face).AsVector2();
+            if (!Screen.Rect.Contains(seen) || PointerRouter.WidgetAt(seen) is not null)
+                continue;
+            home.Click(seen);
+            home.Step();
+            home.RunUntilTheViewRests();
+            clicked++;
+            Assert.StartsWith(Localization.Format(BuilderTerms.NotWhereClicked, "").TrimEnd(), home.BuilderHint);
+            var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+            Assert.True(
+                Screen.Rect.Contains(column.Min) && Screen.Rect.Contains(column.Max - Vector2.One),
+                $"After a click on the wall at {seen}, the draft's buttons {column} are off the screen."
+            );
+            Assert.False(HudBar.Shown.Any(column.Overlaps), $"The draft's buttons {column} stand under a panel.");
+        }
+        Assert.True(clicked >= 2, $"Only {clicked} of the cabin's walls were seen to click.");
+        home.PressAction<CancelBuildButton>();
+        Assert.False(home.Builder.HasDraft);
+    }
+
+    /// <summary>
     /// The buttons by a draft stay clear of the builder's panels wherever the view is dragged: dragged up under the
     /// header, the confirm button lay under its corner, and a click there fell on the header. A refusal said over them
     /// there, which makes them taller, moves them at once and not under the press that follows: a wall tapped onto a slot

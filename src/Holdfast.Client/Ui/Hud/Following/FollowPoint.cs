@@ -302,17 +302,40 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// The least move, up or down, that sets the part clear of the others, from where it stands in view, with room
-    /// between them: a label two pixels under or beside a place's name read as a line of that name.
+    /// between them: a label two pixels under or beside a place's name read as a line of that name. Where there is no
+    /// such move, a part held in view stands where it covers the least of them.
     /// </summary>
     private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
     {
         foreach (var shift in UpOrDown(part, inView, others))
             if (IsClear(part, 0, shift, others))
                 return shift;
+        if (HeldInView)
+            return LeastCovering(part, inView, others);
         if (inView == 0)
             return inView;
         var (screen, room) = (_canvas.PixelRect, part.Height * Apart);
         return inView > 0 ? screen.Min.Y - part.Max.Y - room : screen.Max.Y - part.Min.Y + room;
+    }
+
+    /// <summary>
+    /// Of the moves up or down that keep the part in view between the bars, the one that covers the least of the others,
+    /// the nearest of those that cover as little: a refusal said across the screen over a draft just under the header
+    /// had no room between the draft and him, and the draft's buttons and their words, sent out with it past the top
+    /// edge, could be neither read nor pressed. Below the draft, the words lie over him and the buttons stand by what
+    /// they act on.
+    /// </summary>
+    private float LeastCovering(Rect part, float inView, IReadOnlyList<Rect> others)
+    {
+        var (low, high) = ClearBand(part);
+        return UpOrDown(part, inView, others)
+            .Where(shift => part.Min.Y + shift >= low - 0.5f && part.Max.Y + shift <= high + 0.5f)
+            .Select(shift =>
+                (Shift: shift, Covered: others.Sum(other => other.OverlapArea(part with { Y = part.Y + shift })))
+            )
+            .DefaultIfEmpty((Shift: inView, Covered: 0))
+            .MinBy(move => move.Covered)
+            .Shift;
     }
 
     /// <summary>

@@ -164,7 +164,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             {
                 var there = There(index, way);
                 for (var bar = 0; bar < count; bar++)
-                    covered += Overlap(there, bars[bar]);
+                    covered += there.OverlapArea(bars[bar]);
             }
             return covered;
         }
@@ -183,7 +183,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             for (var index = 0; index < seen.Length; index++)
             {
                 var there = There(index, way);
-                var under = Math.Min(1, hud.Sum(bar => Overlap(there, bar)) / (there.Width * there.Height));
+                var under = Math.Min(1, hud.Sum(there.OverlapArea) / (there.Width * there.Height));
                 var off = 0f;
                 if (outer.Overlaps(there) && !(inner.Contains(there.Min) && inner.Contains(there.Max)))
                     off = NamedCutShare(seenWhole[index].OnScreen(camera, way + from), screen, line);
@@ -500,7 +500,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     {
         if (picture.Height <= 0 || !HudBar.ShowsByMoreThanALine(picture, screen, line))
             return 0;
-        return 1 - Overlap(picture, screen) / (picture.Width * picture.Height);
+        return 1 - picture.OverlapArea(screen) / (picture.Width * picture.Height);
     }
 
     /// <summary>The share of a picture that shows that the edge may take as its rim, and leave it whole to the eye.</summary>
@@ -536,10 +536,6 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             new(screen.X, screen.Y, screen.Width, EdgeRoom),
             new(screen.X, screen.Max.Y - EdgeRoom, screen.Width, EdgeRoom),
         ];
-
-    private static float Overlap(Rect a, Rect b) =>
-        Math.Max(0, Math.Min(a.Max.X, b.Max.X) - Math.Max(a.Min.X, b.Min.X))
-        * Math.Max(0, Math.Min(a.Max.Y, b.Max.Y) - Math.Max(a.Min.Y, b.Min.Y));
 
     /// <summary>The bars and buttons of the HUD, and the room kept besides them.</summary>
     public static IEnumerable<Rect> Covering(Rect? kept) => kept is { } room ? HudBar.Shown.Append(room) : HudBar.Shown;
