@@ -129,7 +129,14 @@ public class Transform
 
     public void SetLocal(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        (_localRotation, _localScale) = (rotation, scale);
+        // A widget leaves its placement as it stands when given the position it has, so a new turn or scale is marked
+        // here and not left to the position.
+        if ((_localRotation, _localScale) != (rotation, scale))
+        {
+            (_localRotation, _localScale) = (rotation, scale);
+            Invalidate();
+            OnLocalChanged();
+        }
         LocalPosition = position;
     }
 
