@@ -1467,16 +1467,50 @@ public sealed class BuildingTests : IDisposable
     /// A door chosen at home is drafted in the cabin just under the header, with him below it: a click on each of the
     /// cabin's walls where it is seen is refused in words as wide as the screen, which find no room between the draft
     /// and him, and the draft's buttons and their words still stand on the screen clear of the panels, where ✕ takes
-    /// the click. They went off past the top edge, and only Esc was left to drop the draft.
+    /// the click. They went off past the top edge, and only Esc was left to drop the draft. So too on a small or a
+    /// large window, and with the view dragged so that the draft stands by a side or just above the build panel.
     /// </summary>
-    [Fact]
-    public void A_refusal_over_a_draft_under_the_header_leaves_its_buttons_and_words_on_the_screen()
+    [Theory]
+    [InlineData(1280, 720, "as opened")]
+    [InlineData(1024, 768, "as opened")]
+    [InlineData(1600, 900, "as opened")]
+    [InlineData(1280, 720, "left")]
+    [InlineData(1024, 768, "right")]
+    [InlineData(1600, 900, "bottom")]
+    public void A_refusal_over_a_draft_under_the_header_leaves_its_buttons_and_words_on_the_screen(
+        int width,
+        int height,
+        string where
+    )
     {
         using var home = TestGame.AtHome();
+        Screen.Resize(width, height);
+        home.Step();
         home.Give("log", 3);
         home.OpenBuilder();
         home.ChooseToBuild("builder_door");
         var (buttons, camera) = (home.Ui.BuildButtonsController, home.Battle.CameraSystemController.LocationCamera);
+        var screen = Screen.Rect;
+        var panel = HudBar.Shown.MaxBy(rect => rect.Width);
+        Vector2? target = where switch
+        {
+            "left" => new(screen.Min.X + 90, screen.Center.Y),
+            "right" => new(screen.Max.X - 90, screen.Center.Y),
+            "bottom" => new(screen.Center.X, panel.Max.Y + 40),
+            _ => null,
+        };
+        // The view follows a drag only so far at a time, and a short one is a tap that moves the draft.
+        var grip = screen.Center with
+        {
+            X = screen.Center.X / 2,
+        };
+        for (var drag = 0; target is { } to && drag < 4 && Vector2.Distance(to, DraftSeen()) > 16; drag++)
+        {
+            home.Drag(grip, grip + to - DraftSeen());
+            home.RunUntilTheViewRests();
+        }
+        if (target is { } wanted)
+            Assert.True(Vector2.Distance(wanted, DraftSeen()) < 60, $"The draft stands at {DraftSeen()}.");
         var walls = home.Builder.GridOf(StructureType.Wall);
         var clicked = 0;
         foreach (var wall in home.Base.Walls.ToList())
@@ -1497,9 +1531,11 @@ public sealed class BuildingTests : IDisposable
             );
             Assert.False(HudBar.Shown.Any(column.Overlaps), $"The draft's buttons {column} stand under a panel.");
         }
-        Assert.True(clicked >= 2, $"Only {clicked} of the cabin's walls were seen to click.");
+        Assert.True(clicked >= (target is null ? 2 : 1), $"Only {clicked} of the cabin's walls were seen to click.");
         home.PressAction<CancelBuildButton>();
         Assert.False(home.Builder.HasDraft);
+
+        Vector2 DraftSeen() => camera.WorldToScreenPoint(buttons.Structure.Container.UseTransform.Position).AsVector2();
     }
 
     /// <summary>

@@ -126,7 +126,7 @@ internal static class BuilderHud
             .Centered();
         var shortItems = new PriceItem[UpgradeBuildButton.PriceItemCount];
         var hint = Kit.HudPanel(
-                Kit.Row(Kit.Text(out var hintLabel).FontSize(16).Centered())
+                Kit.Row(Kit.Text(out var hintLabel).FontSize(16).Centered().Set<Label>(label => label.Wraps = true))
                     .Holding(Enumerable.Range(0, shortItems.Length).Select(i => Price(22, out shortItems[i]).Hidden()))
                     .Gap(10)
                     .Centered()

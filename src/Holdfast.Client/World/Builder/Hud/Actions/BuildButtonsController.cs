@@ -204,7 +204,29 @@ public sealed class BuildButtonsController : ControllerBase
     {
         ShowTooltip(need);
         ShowFormatted(TooltipLabel, BuilderTerms.NotWhereClicked, need.Text);
+        WrapWithinTheScreen();
         (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
+    }
+
+    /// <summary>What the words leave beside them on the screen, in the canvas's units: the plate's padding and a margin.</summary>
+    private const float TooltipRoom = 80;
+
+    /// <summary>
+    /// Breaks the words into lines no wider than the screen leaves them, beside the materials shown with them, or keeps
+    /// them on one line where that fits: on a small window a refusal said on one line ran past both its sides.
+    /// </summary>
+    private void WrapWithinTheScreen()
+    {
+        var label = TooltipLabel;
+        var size = label.Object.Get<LayoutItem>() ?? label.Object.Add(new LayoutItem());
+        var screen = label.RectTransform.Canvas?.RectTransform.Size.X ?? float.PositiveInfinity;
+        var beside = ShortItems
+            .Where(item => item.CostPanel.ActiveSelf)
+            .Sum(item => item.CostPanel.RectTransform.Size.X + 10);
+        var width = Math.Min(label.PreferredWidth, Math.Max(0, screen - TooltipRoom - beside));
+        size.Width = width;
+        label.RectTransform.Size = label.RectTransform.Size with { X = width };
+        size.Height = label.PreferredHeight;
     }
 
     /// <summary>
@@ -232,6 +254,7 @@ public sealed class BuildButtonsController : ControllerBase
             TooltipLabel.Text = said.Text;
             TextReverse(TooltipLabel);
             ShowShortfall(said.Shortfall);
+            WrapWithinTheScreen();
         }
     }
 }
