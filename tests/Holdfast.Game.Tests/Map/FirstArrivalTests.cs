@@ -1,5 +1,6 @@
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Offers;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -125,6 +126,54 @@ public sealed class FirstArrivalTests
         }
         Assert.True(seen > 0);
         Assert.True(over.Count == 0, $"{over.Count}: {string.Join("; ", over.Distinct().Take(4))}");
+    }
+
+    /// <summary>
+    /// Come out of a place onto the map, the words that say where he is stand at their one place under the top row, and
+    /// the arrows at the edge give way to them: out of Shelter Nine, two arrows lay under "You are out in the Harrow
+    /// Valley." until it went.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "Shelter_01_8")]
+    [InlineData(1600, 900, "Cruise")]
+    public void Come_out_onto_the_map_no_arrow_at_the_edge_lies_under_the_words_that_greet_him(
+        int width,
+        int height,
+        string placeId
+    )
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        MapViewTests.RideTo(game, placeId);
+        game.DismissGreetings();
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunToScene();
+
+        var pointers = game.Map.Ui.MapPointersController;
+        var (seen, under) = (0, new List<string>());
+        // What the map brings up by itself is answered first: the words wait for it.
+        foreach (var dialog in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
+            dialog.Hide();
+        // Judged once the words have stood a moment: the arrows step aside as they come.
+        var standing = 0.0;
+        for (var end = Time.Now + 8; Time.Now < end; game.Step())
+            foreach (var line in game.Stage.FindAll<NotifyHudController>().Where(line => line.Group.Alpha > 0.5f))
+            {
+                standing += Time.Delta;
+                if (standing < 0.5)
+                    continue;
+                var box = HudBar.ScreenRectOf(line.Label.Object.Parent!.RectTransform);
+                foreach (var arrow in pointers.All.Where(pointer => pointer.IsActive && !pointer.IsPassing))
+                {
+                    seen++;
+                    if (arrow.Covered.Overlaps(box))
+                        under.Add($"an arrow at {arrow.Covered.Min}-{arrow.Covered.Max} under {box.Min}-{box.Max}");
+                }
+            }
+        Assert.True(seen > 0, "no arrow showed with the words");
+        Assert.True(under.Count == 0, $"{under.Count} times: {string.Join("; ", under.Distinct().Take(3))}");
     }
 
     private static Rect ScreenRectOf(Bounds bounds, Camera camera)

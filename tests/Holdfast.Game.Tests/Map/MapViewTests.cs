@@ -698,7 +698,7 @@ public sealed class MapViewTests
     /// Rides there by the card's ride button, with a full tank and energy, and waits to arrive. Unless the whole way is
     /// asked for, the road between the start and the last seconds before the arrival is skipped.
     /// </summary>
-    private static void RideTo(TestGame game, string id, bool wholeWay = false)
+    internal static void RideTo(TestGame game, string id, bool wholeWay = false)
     {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
         var card = game.TapPoint(id);

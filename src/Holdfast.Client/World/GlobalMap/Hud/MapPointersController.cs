@@ -83,11 +83,14 @@ public sealed class MapPointersController : ControllerBase
         return _writing;
     }
 
+    // And the line that greets him or tells him of something, which stands at its one place under the top row while it
+    // shows: the arrows below the top row lay under "You are out in the Harrow Valley.", hidden until it went.
     private List<Rect> NeverOver()
     {
         _never.Clear();
         _never.AddRange(HudBar.ShownToAll);
         _never.AddRange(HudRow.Shown);
+        _never.AddRange(PassingLine.Shown);
         AddButtonsInView?.Invoke(_never);
         return _never;
     }
