@@ -388,6 +388,41 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// The gain that a stone gathered by E gives rises clear of the stick's ring at every shape of window: in a window of
+    /// four by three the stick rests lower, and "+20xp" rose under it.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_gain_of_experience_rises_clear_of_the_stick(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        var label = game.Hud.ExperienceController.ExpLabel;
+        var ring = HudBar.ScreenRectOf(game.Ui.DpadController.RestGroup.RectTransform);
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => label.IsLive && label.Object.Get<WidgetGroup>()!.Alpha > 0.5f, withinSeconds: 10);
+
+        Assert.Matches(@"^\+\d+xp$", label.Text);
+        for (var end = Time.Now + 2.5; Time.Now < end; game.Step())
+        {
+            // Written from the left of its box.
+            var (box, size) = (label.RectTransform.Rect, new Vector2(label.PreferredWidth, label.PreferredHeight));
+            var written = HudBar.ScreenRectOf(
+                label.RectTransform,
+                new Rect(box.Min.X, box.Center.Y - size.Y / 2, size.X, size.Y)
+            );
+            var nearest = Vector2.Clamp(ring.Center, written.Min, written.Max);
+            Assert.True(
+                Vector2.Distance(nearest, ring.Center) > ring.Size.X / 2,
+                $"\"{label.Text}\" at {written} lies on the stick at {ring}"
+            );
+        }
+    }
+
+    /// <summary>
     /// At a bunker's terminal, given the code, he remarks on the place as the experience takes him up a level: the
     /// bubble lay over "Level +1". The notices stand over his bubble while it shows, or it waits unseen while they stand
     /// where there is no room over it, and they come back down once it has gone.

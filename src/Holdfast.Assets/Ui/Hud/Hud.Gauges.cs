@@ -214,7 +214,8 @@ public static partial class Hud
                 out controller
             );
 
-    private static SceneObject ExperienceBar(out ExperienceController controller)
+    /// <param name="stick">The stick at rest, which the gain rises beside where it rests low enough to meet it.</param>
+    private static SceneObject ExperienceBar(HudBar stick, out ExperienceController controller)
     {
         var track = Kit.Plate(null, Color.Black with { A = 0.55f })
             .Holding(
@@ -238,22 +239,36 @@ public static partial class Hud
         // a word of whatever happens to stand in the middle of the ground. It is written large and stays a while, as
         // the eye comes back to the corner from wherever the gain was made: small, and gone in a second, the school's
         // door gave fifty with no word that anyone saw.
+        // It rises within a band of its own, which keeps clear of the stick.
+        const float Rise = 36;
         var gain = Kit.HudText(out var gainLabel)
             .Named("Gain")
             .FontSize(Theme.TitleText)
             .Tint(Theme.Accent)
             .Align(Anchor.Left)
             .Size(180, 34)
-            .Pin(Anchor.BottomLeft, Margin, 30)
+            .Pin(Anchor.BottomLeft)
             .Grouped(out _);
+        var band = Kit.Stack(gain)
+            .Named("GainBand")
+            .Size(180, 34 + Rise)
+            .Pin(Anchor.BottomLeft, Margin, 30)
+            .With(
+                new StaysBeside
+                {
+                    Other = (RectTransform)stick.Transform,
+                    OtherOnTheLeft = true,
+                    Gap = 8,
+                }
+            );
         var rise = AnimationClip.Once(
             ExperienceController.GainClip,
             (0, Pose.Rest.Alpha("Gain", 0)),
             (0.2f, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 14)),
             (2, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 24)),
-            (2.5f, Pose.Rest.Alpha("Gain", 0).Shift("Gain", y: 36))
+            (2.5f, Pose.Rest.Alpha("Gain", 0).Shift("Gain", y: Rise))
         );
-        var root = Kit.Stack(track, numbers, gain).Named("Experience");
+        var root = Kit.Stack(track, numbers, band).Named("Experience");
         controller = new ExperienceController
         {
             BarAnimation = track.Add(

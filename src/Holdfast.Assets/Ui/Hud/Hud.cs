@@ -32,7 +32,7 @@ public static partial class Hud
                 .Align(Anchor.TopLeft)
                 .Pin(Anchor.TopLeft, Margin, Margin),
             EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76).With(new HudBar()),
-            ExperienceBar(out var experience),
+            ExperienceBar(stick, out var experience),
             // Beside the map: the purse and the state of the game.
             Kit.Row(
                     Connection(out var connection),
@@ -74,7 +74,7 @@ public static partial class Hud
             ChatPanel(out var chat),
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );
-        menu.Add(new StaysLeftOf { Other = (RectTransform)autoUse.Transform, Gap = MenuGap });
+        menu.Add(new StaysBeside { Other = (RectTransform)autoUse.Transform, Gap = MenuGap });
         // From the stick to the attack button the bottom is one row, which the arrows at the edge stand over.
         menu.Add(new HudRow { Along = [stick, autoUseBar, useBar, attackBar] });
         var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap))
