@@ -410,10 +410,10 @@ public sealed class CapsuleMover : CapsuleCollider
         var length = met.Length;
         foreach (var box in met)
             if (
-                box.NearerEnd(body.From) is var (away, along, short_, corner, half)
+                FreeEnd(body, box) is var (away, along, short_, corner, half)
                 && along != Vector3.Zero
                 && (short_ < body.Radius || box.WalkedRound)
-                && (half >= body.Radius || box.WalkedRound || IsSunk(body, box, corner - along * 2 * half))
+                && (half >= body.Radius || box.WalkedRound || RunsOn(body, box, corner - along * 2 * half, -along))
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
             )
                 foreach (var (way, end) in Ends(box, along, corner, half, wish))
@@ -428,6 +428,45 @@ public sealed class CapsuleMover : CapsuleCollider
                     )
                         return way * length;
         return null;
+    }
+
+    /// <summary>
+    /// The side of a box that he stands before and the end of it that he is nearer; but for a post narrower than he is, the
+    /// end that is free where the nearer runs on into another solid, as a door's post that stands out of the wall beside
+    /// it: with his middle past the post's own, the end by the wall was the nearer, and held square at the post with his
+    /// shoulder in the open doorway, he stood there with the key held.
+    /// </summary>
+    private (Vector3 Out, Vector3 Along, float Short, Vector3 Corner, float Half)? FreeEnd(
+        in Capsule body,
+        BoxCollider box
+    )
+    {
+        if (box.NearerEnd(body.From) is not var (away, along, short_, corner, half) || box.WalkedRound)
+            return box.NearerEnd(body.From);
+        var far = corner - along * 2 * half;
+        return
+            half < body.Radius
+            && RunsOn(body, box, corner, along)
+            && !RunsOn(body, box, far, -along)
+            && 2 * half - short_ < body.Radius
+            ? (away, -along, 2 * half - short_, far, half)
+            : (away, along, short_, corner, half);
+    }
+
+    /// <summary>
+    /// Whether the line of a box runs on into another solid past a corner of a side, as a door's post runs on into the
+    /// wall that it stands out of, though the corner itself, on the post's face, stands clear of the wall's.
+    /// </summary>
+    /// <param name="beyond">The way along the side out past the corner.</param>
+    private bool RunsOn(in Capsule body, BoxCollider box, Vector3 corner, Vector3 beyond)
+    {
+        if (IsSunk(body, box, corner))
+            return true;
+        var centre = box.FiledBounds.Center.Flat();
+        var across = (corner - centre).Flat();
+        // Just past the corner, on the line through the box's middle.
+        var past = centre + beyond * (Vector3.Dot(across, beyond) + 2 * Tolerance);
+        return IsSunk(body, box, past);
     }
 
     /// <summary>

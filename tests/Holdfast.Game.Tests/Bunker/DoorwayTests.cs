@@ -96,17 +96,13 @@ public sealed class DoorwayTests
             // Against the wall a little way from the frame, the key that walks him into the wall and towards the doorway.
             var start = door.Transform.TransformPoint(new Vector3(along * 1.7f, 0, side * 0.55f)).Flat();
             var way = door.Transform.TransformDirection(new Vector3(-along, 0, -side)).Flat().Normalized();
-            var (keys, yaw) = WalkingTests.Ways.MaxBy(each => Vector3.Dot(Vectors.FromYaw(each.Yaw), way));
-            if (Vector3.Dot(Vectors.FromYaw(yaw), way) < 0.99f)
+            if (ChordTowards(way) is not { } keys)
                 continue;
             // Only where he could stand there, with nothing else of the room between him and the frame.
             var between = door.Transform.TransformPoint(new Vector3(along * 1.45f, 0.9f, side * 0.65f));
             if (Physics.CheckBox(between, new Vector3(0.4f, 0.5f, 0.3f), door.Transform.Rotation, GameLayers.Obstacle))
                 continue;
-            game.StandAt(start.X, start.Z);
-            game.StandStill();
-            game.Run(0.2);
-            if (Vector3.Distance(game.Character.Position.Flat(), start) > 0.1f)
+            if (!StoodAt(game, start))
                 continue;
             tried++;
             foreach (var key in keys)
@@ -129,6 +125,37 @@ public sealed class DoorwayTests
                 );
         }
         Assert.True(tried >= ways, $"Only {tried} ways along a wall to a doorway were clear.");
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    /// <summary>
+    /// Held square at the post of a cabin's opened door below the ship's deck, his shoulder already in the doorway, he
+    /// goes in: the post stands out of the wall, and with its end by the wall taken for the one that he was nearer, or
+    /// its face's far corner clear of the wall's, W+A held him there on the spot. Further out, in front of the wall
+    /// itself, the wall still stops him.
+    /// </summary>
+    [Fact]
+    public void Held_square_at_the_post_of_an_opened_cabin_door_he_is_eased_into_the_doorway()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Cruise, 1);
+        game.OpenAllDoors();
+        List<string> held = [];
+        var tried = 0;
+        foreach (var door in game.Stage.FindAll<LastingDoorController>())
+        foreach (var side in new[] { -1, 1 })
+        foreach (var along in new[] { -0.95f, -0.85f, 0.85f, 0.95f })
+        {
+            var start = door.Transform.TransformPoint(new Vector3(along, 0, side * 0.7f)).Flat();
+            var way = door.Transform.TransformDirection(new Vector3(0, 0, -side)).Flat().Normalized();
+            if (ChordTowards(way) is not { } keys || !StoodAt(game, start))
+                continue;
+            tried++;
+            WalkingTests.Hold(game, keys, 1.5);
+            var at = door.Transform.InverseTransformPoint(game.Character.Position);
+            if (side * at.Z > 0.2f)
+                held.Add($"{door.Transform.Position.Flat()}, {string.Join("+", keys)} from {along} along: at {at}");
+        }
+        Assert.True(tried >= 8, $"Only {tried} places before a post were clear.");
         Assert.True(held.Count == 0, string.Join("\n", held));
     }
 
@@ -187,5 +214,21 @@ public sealed class DoorwayTests
                 $"The frame hides the husk at {height} m, standing at {door.Transform.InverseTransformPoint(husk.Position)} from the door."
             );
         }
+    }
+
+    /// <summary>The keys that walk him that way, where a chord of them does.</summary>
+    private static Key[]? ChordTowards(Vector3 way)
+    {
+        var (keys, yaw) = WalkingTests.Ways.MaxBy(each => Vector3.Dot(Vectors.FromYaw(each.Yaw), way));
+        return Vector3.Dot(Vectors.FromYaw(yaw), way) < 0.99f ? null : keys;
+    }
+
+    /// <summary>Stands him at a spot, and whether he could stand there, with nothing of the room in the way.</summary>
+    private static bool StoodAt(TestGame game, Vector3 spot)
+    {
+        game.StandAt(spot.X, spot.Z);
+        game.StandStill();
+        game.Run(0.2);
+        return Vector3.Distance(game.Character.Position.Flat(), spot) <= 0.1f;
     }
 }
