@@ -724,6 +724,80 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// The supply drop dragged in under each bar of the top row, a little at a time and held there: where its picture
+    /// shows no more than a line clear of the bars and the edge, its label gives way and its arrow stands by it instead.
+    /// Under the name of where the player was, "Supply Drop 00:06:28" hung below the row, cut off from the sliver of
+    /// crate beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    public void An_events_picture_under_the_top_row_has_its_arrow_and_no_label(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var label = game.Map.Container.EventPoints.All.Single(each => each.NameLabel.Term == "map_airdrop");
+        var pointer = game.Map.Ui.MapPointersController.All.Single(each => each.Label == label);
+        var from = Screen.Size * new Vector2(0.5f, 0.4f);
+        var (hidden, faults) = (0, new List<string>());
+        foreach (var bar in HudBar.Shown.Where(bar => bar.Center.Y > height / 2f).ToList())
+        foreach (var up in (float[])[0, 20, 40])
+        {
+            var goal = bar.Center + new Vector2(0, up);
+            var at = from;
+            InputQueue.Shared.PressPointer(at);
+            game.RunInput();
+            for (var step = 0; step < 200; step++)
+            {
+                var still = goal - label.FollowPoint.OwnPicture!().Center;
+                if (still.Length() < 3)
+                    break;
+                InputQueue.Shared.MovePointer(at += still * Math.Min(1, 6 / still.Length()));
+                game.RunInput();
+            }
+            game.Run(1);
+            Look("held");
+            InputQueue.Shared.ReleasePointer(at);
+            game.RunInput();
+            game.RunUntilTheMapRests();
+            game.Run(1);
+            Look("at rest");
+        }
+        Assert.True(hidden >= 2, $"the picture was out of view under the top row only {hidden} times");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+
+        void Look(string when)
+        {
+            var picture = label.FollowPoint.OwnPicture!();
+            if (ShowsClearOfTheBars(picture, HudBar.WrittenRectOf(label.NameLabel).Height))
+                return;
+            hidden++;
+            var where = $"{when}, the picture at {picture.Min}-{picture.Max} is out of view";
+            if (Seen(label.Object) > 0)
+                faults.Add($"{where}, its label shows");
+            if (!pointer.IsActive)
+                faults.Add($"{where}, with no arrow");
+            else if (
+                Vector2.Distance(pointer.Covered.Center, picture.Center)
+                > 4 * Math.Max(pointer.Covered.Width, pointer.Covered.Height)
+            )
+                faults.Add($"{where}, its arrow far off at {pointer.Covered.Center}");
+        }
+
+        // Whether any spot of it a line in from the screen's edges stands a line clear of every bar.
+        static bool ShowsClearOfTheBars(Rect picture, float line)
+        {
+            for (var y = picture.Min.Y; y <= picture.Max.Y; y += 2)
+            for (var x = picture.Min.X; x <= picture.Max.X; x += 2)
+            {
+                var at = new Vector2(x, y);
+                var inside = Rect.FromMinMax(new Vector2(line), Screen.Size - new Vector2(line));
+                if (inside.Contains(at) && !HudBar.Shown.Any(bar => PlaceLabelTests.Spaced(bar, line).Contains(at)))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Dragged slowly all round, and as the map settles once let go of, the arrows at the edge glide with the map: from
     /// one frame to the next an arrow moves only a little, unless something that it keeps clear of has come over where
     /// it stood, it never lies on a picture, a label, a place's name or another arrow, and it points out across the edge

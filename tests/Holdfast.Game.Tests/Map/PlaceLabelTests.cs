@@ -698,11 +698,13 @@ public sealed class PlaceLabelTests
         game.Run(0.5);
         var line = Notice();
         game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
-        // The label dragged in under where the notice stands.
+        // The label dragged in under where the notice stands, toward its end: dragged to its middle, the find's picture
+        // above the label went under the name of where the player is, and the label gave way for it.
         var from = Screen.Size * new Vector2(0.5f, 0.6f);
+        var aside = line.Center - new Vector2(line.Width / 3, 0);
         for (var pass = 0; pass < 3; pass++)
         {
-            game.Drag(from, from + line.Center - label.ShownRect!.Value.Center, restSeconds: 0.1);
+            game.Drag(from, from + aside - label.ShownRect!.Value.Center, restSeconds: 0.1);
             game.RunUntilTheMapRests();
         }
         game.Run(0.5);

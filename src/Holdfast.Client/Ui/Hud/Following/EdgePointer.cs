@@ -187,7 +187,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return;
         }
         Crossing = onScreen;
-        _stoodBefore = under is null && _offset is { } before ? onScreen + before : null;
+        // Under a bar too: placed there afresh each frame with nothing to hold it, it leapt to another spot and back.
+        _stoodBefore = _offset is { } before ? onScreen + before : null;
         var best = PlaceAtEdge(onScreen, target, under is not null, out var others);
         var stood =
             under is null && _offset is { } offset
@@ -497,7 +498,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         if (
             KeepsToItsEdge
             && past == Vector2.Zero
-            && NearTheCrossing(onScreen, from, along, target, clearOf, rowEnds) is { } near
+            && NearTheCrossing(onScreen, from, along, target, clearOf, rowEnds, underBar) is { } near
         )
             return near;
         var slide = SlideClearOf(along, covered);
@@ -555,7 +556,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         Vector2 along,
         Vector3 target,
         IReadOnlyList<Rect> others,
-        IReadOnlyList<Rect> rowEnds
+        IReadOnlyList<Rect> rowEnds,
+        bool underBar
     )
     {
         Stand(crossing, target);
@@ -572,12 +574,21 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var screen = Canvas.PixelRect;
         var (first, last) = Reach(screen, CoveredNow, along);
         var spots = new List<(Vector2 At, Rect Covered)>();
-        for (var shift = Math.Max(-reach, first); shift <= Math.Min(reach, last); shift += NearStep)
-        {
-            var atEdge = StandWhole(crossing + along * shift, target);
-            if (Math.Abs(Vector2.Dot(atEdge - crossing, along) - shift) <= NearStep)
-                AddSpot(atEdge, along);
-        }
+        // One whose target a bar hides looks out at the screen's edge beside the bar too, as well as at the bar's foot,
+        // where from there it points out across that edge: with the bar's foot taken by an event's label and the
+        // pictures either side, the downed aircraft's arrow lay on the label under the name of where the player was,
+        // with the edge beside that bar free. Level with its target there, it pointed along the edge.
+        Vector2[] starts = underBar ? [crossing, OnTheEdge(crossing, along, screen)] : [crossing];
+        foreach (var start in starts)
+            for (var shift = Math.Max(-reach, first); shift <= Math.Min(reach, last); shift += NearStep)
+            {
+                var atEdge = StandWhole(start + along * shift, target);
+                if (
+                    Math.Abs(Vector2.Dot(atEdge - start, along) - shift) <= NearStep
+                    && (start == crossing || PointsOutAcross(atEdge, start - crossing, target))
+                )
+                    AddSpot(atEdge, along);
+            }
         void AddSpot(Vector2 atEdge, Vector2 way)
         {
             spots.Add((atEdge, CoveredNow));
@@ -651,6 +662,19 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             return null;
         Stand(best, target);
         return best;
+    }
+
+    /// <summary>Whether the way from a spot to its target leads out across the edge, given by the way out to it.</summary>
+    private bool PointsOutAcross(Vector2 at, Vector2 outward, Vector3 target) =>
+        Vector2.Dot(TargetOnScreen(target) - at, outward) > 0;
+
+    /// <summary>A point carried straight out to the screen's edge that runs along a way, the nearer of the two.</summary>
+    private static Vector2 OnTheEdge(Vector2 point, Vector2 along, Rect screen)
+    {
+        var across = Vector2.One - along;
+        var (low, high) = (Vector2.Dot(screen.Min, across), Vector2.Dot(screen.Max, across));
+        var at = Vector2.Dot(point, across);
+        return point + across * ((at - low <= high - at ? low : high) - at);
     }
 
     /// <summary>Whether what the arrow covers overlaps any of some rectangles.</summary>

@@ -122,6 +122,34 @@ public sealed class HudBar : Component
             new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
         );
 
+    /// <summary>
+    /// Whether a picture shows on the screen by more than a line of writing clear of the bars as well as of the edges: a
+    /// supply drop under the top row, for the sliver of it beside the name of where the player is, had its label hang
+    /// below the row, cut off from what it named.
+    /// </summary>
+    public static bool ShowsClearOfBarsByMoreThanALine(Rect picture, Rect screen, float line)
+    {
+        if (!ShowsByMoreThanALine(picture, screen, line))
+            return false;
+        var seen = Rect.FromMinMax(
+            Vector2.Max(picture.Min, screen.Min + new Vector2(line)),
+            Vector2.Min(picture.Max, screen.Max - new Vector2(line))
+        );
+        var bars = ShownToAll
+            .Where(bar => bar.Overlaps(Rect.FromMinMax(seen.Min - new Vector2(line), seen.Max + new Vector2(line))))
+            .Select(bar => Rect.FromMinMax(bar.Min - new Vector2(line), bar.Max + new Vector2(line)))
+            .ToList();
+        if (bars.Count == 0)
+            return true;
+        // Looked at every half line across what shows of it: a spot a line from every bar shows it.
+        var step = Math.Max(2, line / 2);
+        for (var y = seen.Min.Y; y <= seen.Max.Y; y += step)
+        for (var x = seen.Min.X; x <= seen.Max.X; x += step)
+            if (!bars.Exists(bar => bar.Contains(new Vector2(x, y))))
+                return true;
+        return false;
+    }
+
     /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
     public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
     {

@@ -302,6 +302,21 @@ public sealed class MapFollowPointer : FollowPointer
 
     protected override Vector3? PointBarsHide()
     {
+        // An event's label gives way for its picture under a bar, and the arrow points the way to what shows of it
+        // meanwhile: the supply drop's label hung below the top row, cut off from the sliver of its crate.
+        if (Label is { NamedOutOfView: true, PictureOnScreen: { } picture })
+        {
+            // At the event's own point where a bar covers that, as home's arrow is: turned to the middle of what showed
+            // of the picture, it pointed a few degrees past the event.
+            var own = Target!.Position.Flat();
+            var seen = ToScreen(own);
+            if (HudBar.ShownToAll.Any(bar => bar.Contains(seen)))
+                return own;
+            var screen = Canvas.PixelRect;
+            return FromScreen(
+                Rect.FromMinMax(Vector2.Max(picture.Min, screen.Min), Vector2.Min(picture.Max, screen.Max)).Center
+            );
+        }
         if (!HidesUnderBars || InViewBesides?.Invoke() == true)
             return null;
         var point = Target!.Position.Flat();

@@ -71,12 +71,17 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     /// way then: held whole at the edge, the pedlar's label stood in the corner above the buttons with the camp out
     /// beyond it, and the supply drop's by the calendar over a sliver of parachute. The arrow at the edge points the way
     /// meanwhile. So does the horde's while its marching figures are out of view: held at the edge, it stood under the
-    /// ticket button with them beyond the top of the screen.
+    /// ticket button with them beyond the top of the screen. A picture under a bar but for a line of it is out of view
+    /// as well.
     /// </summary>
     public bool NamedOutOfView =>
-        (FollowPoint.OwnPicture ?? FollowPoint.Names)?.Invoke() is { Width: > 0 } picture
+        PictureOnScreen is { } picture
         && NameLabel.RectTransform.Canvas is { } canvas
-        && !HudBar.ShowsByMoreThanALine(picture, canvas.PixelRect, HudBar.WrittenRectOf(NameLabel).Height);
+        && !HudBar.ShowsClearOfBarsByMoreThanALine(picture, canvas.PixelRect, HudBar.WrittenRectOf(NameLabel).Height);
+
+    /// <summary>The screen pixels of the event's picture, or of what the label names; none where it has neither.</summary>
+    public Rect? PictureOnScreen =>
+        (FollowPoint.OwnPicture ?? FollowPoint.Names)?.Invoke() is { Width: > 0 } picture ? picture : null;
 
     /// <summary>Counts down to a time of the game clock; null hides the countdown.</summary>
     public void SetTimer(double? targetTs)
