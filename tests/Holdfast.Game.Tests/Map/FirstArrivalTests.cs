@@ -131,11 +131,12 @@ public sealed class FirstArrivalTests
     /// <summary>
     /// Come out of a place onto the map, the words that say where he is stand at their one place under the top row, and
     /// the arrows at the edge give way to them: out of Shelter Nine, two arrows lay under "You are out in the Harrow
-    /// Valley." until it went.
+    /// Valley." until it went, and out of Ferry Road Fuel an event's arrow, which kept the spot where it stood.
     /// </summary>
     [Theory]
     [InlineData(1280, 720, "Shelter_01_8")]
     [InlineData(1600, 900, "Cruise")]
+    [InlineData(1280, 720, GlobalMapMovement.GasStation)]
     public void Come_out_onto_the_map_no_arrow_at_the_edge_lies_under_the_words_that_greet_him(
         int width,
         int height,
@@ -156,14 +157,10 @@ public sealed class FirstArrivalTests
         // What the map brings up by itself is answered first: the words wait for it.
         foreach (var dialog in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             dialog.Hide();
-        // Judged once the words have stood a moment: the arrows step aside as they come.
-        var standing = 0.0;
+        // Judged from the frame the words are half seen: the arrows step aside as they come.
         for (var end = Time.Now + 8; Time.Now < end; game.Step())
             foreach (var line in game.Stage.FindAll<NotifyHudController>().Where(line => line.Group.Alpha > 0.5f))
             {
-                standing += Time.Delta;
-                if (standing < 0.5)
-                    continue;
                 var box = HudBar.ScreenRectOf(line.Label.Object.Parent!.RectTransform);
                 foreach (var arrow in pointers.All.Where(pointer => pointer.IsActive && !pointer.IsPassing))
                 {

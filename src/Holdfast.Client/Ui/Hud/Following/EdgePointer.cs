@@ -376,6 +376,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // Not on what it would rather not lie on, which came under it as the view moved: it slides off from there.
         if (RatherClearOf() is { Count: > 0 } rather && rather.Any(CoveredNow.Overlaps))
             return null;
+        // Nor on what it never stands over, which came up over where it stood: held there, it lay under the line that
+        // greets the player on the map until the line went.
+        if (NeverOver().Any(CoveredNow.Overlaps))
+            return null;
         if (_glided != Time.Frame)
         {
             _glided = Time.Frame;

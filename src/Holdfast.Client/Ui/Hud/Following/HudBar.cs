@@ -212,7 +212,8 @@ public sealed class HudBar : Component
 
 /// <summary>
 /// A line of the HUD that stands for a moment, a notice: writing in the world gives way to it while it shows, as to a
-/// bar, where the two were drawn through each other. Arrows and markers keep their places under it, as it soon goes.
+/// bar, where the two were drawn through each other, and so do the map's arrows at the edge. Markers keep their places
+/// under it, as it soon goes.
 /// </summary>
 public sealed class PassingLine : Component
 {
