@@ -389,7 +389,8 @@ public sealed class GaugeTests
 
     /// <summary>
     /// The gain that a stone gathered by E gives rises clear of the stick's ring at every shape of window: in a window of
-    /// four by three the stick rests lower, and "+20xp" rose under it.
+    /// four by three the stick rests lower, and "+20xp" rose under it. Slid aside of the stick, it stays short of the
+    /// buttons along the bottom.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -401,6 +402,7 @@ public sealed class GaugeTests
         game.ResizeScreen(width, height);
         var label = game.Hud.ExperienceController.ExpLabel;
         var ring = HudBar.ScreenRectOf(game.Ui.DpadController.RestGroup.RectTransform);
+        var buttons = game.Ui.MainUiController.Object.FindDeep("Menu")!.RectTransform;
         game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
         game.Press(Key.E);
         game.RunUntil(() => label.IsLive && label.Object.Get<WidgetGroup>()!.Alpha > 0.5f, withinSeconds: 10);
@@ -418,6 +420,10 @@ public sealed class GaugeTests
             Assert.True(
                 Vector2.Distance(nearest, ring.Center) > ring.Size.X / 2,
                 $"\"{label.Text}\" at {written} lies on the stick at {ring}"
+            );
+            Assert.False(
+                written.Overlaps(HudBar.ScreenRectOf(buttons)),
+                $"\"{label.Text}\" at {written} lies on the buttons at {HudBar.ScreenRectOf(buttons)}"
             );
         }
     }
