@@ -725,9 +725,9 @@ public sealed class MapOverlapTests
 
     /// <summary>
     /// The supply drop dragged in under each bar of the top row, a little at a time and held there: where its picture
-    /// shows no more than a line clear of the bars and the edge, its label gives way and its arrow stands by it instead.
-    /// Under the name of where the player was, "Supply Drop 00:06:28" hung below the row, cut off from the sliver of
-    /// crate beside it.
+    /// shows no more than a line clear of the bars and the edge, its label gives way and its arrow stands by it instead;
+    /// where it reads below the row, so does its label. Under the name of where the player was, "Supply Drop 00:06:28"
+    /// hung below the row, cut off from the sliver of crate beside it.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -737,9 +737,9 @@ public sealed class MapOverlapTests
         var label = game.Map.Container.EventPoints.All.Single(each => each.NameLabel.Term == "map_airdrop");
         var pointer = game.Map.Ui.MapPointersController.All.Single(each => each.Label == label);
         var from = Screen.Size * new Vector2(0.5f, 0.4f);
-        var (hidden, faults) = (0, new List<string>());
+        var (hidden, reads, faults) = (0, 0, new List<string>());
         foreach (var bar in HudBar.Shown.Where(bar => bar.Center.Y > height / 2f).ToList())
-        foreach (var up in (float[])[0, 20, 40])
+        foreach (var up in (float[])[-30, -10, 0, 20, 40])
         {
             var goal = bar.Center + new Vector2(0, up);
             var at = from;
@@ -762,12 +762,22 @@ public sealed class MapOverlapTests
             Look("at rest");
         }
         Assert.True(hidden >= 2, $"the picture was out of view under the top row only {hidden} times");
+        Assert.True(reads >= 2, $"the picture read below the top row only {reads} times");
         Assert.True(faults.Count == 0, string.Join("; ", faults));
 
         void Look(string when)
         {
             var picture = label.FollowPoint.OwnPicture!();
-            if (ShowsClearOfTheBars(picture, HudBar.WrittenRectOf(label.NameLabel).Height))
+            var line = HudBar.WrittenRectOf(label.NameLabel).Height;
+            // Clear of the bars by more than twice as much, the picture reads, and so does its label.
+            if (ShowsClearOfTheBars(picture, 2 * line))
+            {
+                reads++;
+                if (Seen(label.Object) < 0.95f)
+                    faults.Add($"{when}, the picture at {picture.Min}-{picture.Max} reads, its label gone");
+                return;
+            }
+            if (ShowsClearOfTheBars(picture, line))
                 return;
             hidden++;
             var where = $"{when}, the picture at {picture.Min}-{picture.Max} is out of view";
