@@ -577,11 +577,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // Whole on the screen along the edge, short of the corners: one slid on past a corner stood at the next edge.
         var screen = Canvas.PixelRect;
         var (first, last) = Reach(screen, CoveredNow, along);
-        var spots = new List<(Vector2 At, Rect Covered)>();
+        var spots = new List<(Vector2 At, Rect Covered, bool Beside)>();
         // One whose target a bar hides looks out at the screen's edge beside the bar too, as well as at the bar's foot,
         // where from there it points out across that edge: with the bar's foot taken by an event's label and the
         // pictures either side, the downed aircraft's arrow lay on the label under the name of where the player was,
-        // with the edge beside that bar free. Level with its target there, it pointed along the edge.
+        // with the edge beside that bar free. Level with its target there, it pointed along the edge. It stands there
+        // only off the bars and names: a few pixels from the name of where the player is, it read as a button of the
+        // top row.
         Vector2[] starts = underBar ? [crossing, OnTheEdge(crossing, along, screen)] : [crossing];
         foreach (var start in starts)
             for (var shift = Math.Max(-reach, first); shift <= Math.Min(reach, last); shift += NearStep)
@@ -591,11 +593,11 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                     Math.Abs(Vector2.Dot(atEdge - start, along) - shift) <= NearStep
                     && (start == crossing || PointsOutAcross(atEdge, start - crossing, target))
                 )
-                    AddSpot(atEdge, along);
+                    AddSpot(atEdge, along, start != crossing);
             }
-        void AddSpot(Vector2 atEdge, Vector2 way)
+        void AddSpot(Vector2 atEdge, Vector2 way, bool beside)
         {
-            spots.Add((atEdge, CoveredNow));
+            spots.Add((atEdge, CoveredNow, beside));
             var past = PastBars(atEdge, way, CoveredNow);
             if (past == Vector2.Zero)
                 return;
@@ -604,7 +606,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             var again = PastBars(atEdge, way, Moved(CoveredNow, -past)) - past;
             if (again.Length() > 1)
                 lane = StandWhole(lane + again, target);
-            spots.Add((lane, CoveredNow));
+            spots.Add((lane, CoveredNow, beside));
         }
         // The spot it was sent to last, looked at again exactly where it lies: a gap narrower than the step between the
         // spots looked at was seen in one frame and missed in the next.
@@ -644,17 +646,25 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         float Covering(Rect covered) =>
             (CoveredArea(covered, others) + WritingWeight * CoveredArea(covered, writing)) / size;
         var (chosen, fit, least) = ((Vector2?)null, int.MaxValue, float.PositiveInfinity);
-        foreach (var (at, covered) in spots)
+        foreach (var besideOnly in (bool[])[false, true])
         {
-            var spotFit = Fit(covered);
-            if (spotFit < 0 || spotFit > fit)
-                continue;
-            var cost =
-                Vector2.Distance(at, crossing)
-                + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
-                + (spotFit % 3 == 2 ? Covering(covered) : 0);
-            if (spotFit < fit || cost < least)
-                (chosen, fit, least) = (at, spotFit, cost);
+            // Beside the bar only where every spot by its foot lies on something.
+            if (besideOnly && chosen is not null && fit % 3 != 2)
+                break;
+            foreach (var (at, covered, beside) in spots)
+            {
+                if (beside != besideOnly)
+                    continue;
+                var spotFit = Fit(covered);
+                if (spotFit < 0 || spotFit > fit || beside && spotFit % 3 != 0)
+                    continue;
+                var cost =
+                    Vector2.Distance(at, crossing)
+                    + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
+                    + (spotFit % 3 == 2 ? Covering(covered) : 0);
+                if (spotFit < fit || cost < least)
+                    (chosen, fit, least) = (at, spotFit, cost);
+            }
         }
         if (held is { } narrow && Fit(narrow.Covered) is var heldFit and >= 0 && heldFit < fit)
             (chosen, fit) = (narrow.At, heldFit);
