@@ -1730,6 +1730,35 @@ public sealed class FightTests
         Assert.Subset(found, rounds);
     }
 
+    /// <summary>
+    /// Raiders shoot first, as their camp's card warns: walked up to, each that notices him opens with a pistol shot, where
+    /// both came at him with clubs; he who stops as it takes aim is shot from beyond a club's reach.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_raider_who_notices_him_opens_fire_before_closing_in(int seed)
+    {
+        using var game = Arena.With(seed: seed);
+        var raider = game.Spawn("raider", new Vector3(0, 0, 11));
+        var health = game.Character.Stats[StatIds.Health];
+        var apart = 0f;
+        health.AmountChanged += (_, before, after) =>
+            apart = apart > 0 || after >= before ? apart : Vector3.Distance(raider.Position, game.Character.Position);
+
+        game.Follow(
+            () => raider.Position,
+            until: () => apart > 0 || raider.Actions.Peek() is WeaponAttackAction,
+            withinSeconds: 15
+        );
+        game.RunUntil(() => apart > 0, withinSeconds: 5);
+
+        Assert.Equal("raider_pistol", game.Character.LastWeapon?.Id);
+        var club = game.Manager.References.Weapons["raider_club"].AttackRange;
+        Assert.True(apart > club + 0.5f, $"The first blow came from {apart:F1} away, a club reaches {club}.");
+    }
+
     [Fact]
     public void A_creature_left_alone_roams_at_a_walk()
     {
