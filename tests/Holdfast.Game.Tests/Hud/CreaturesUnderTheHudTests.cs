@@ -642,6 +642,38 @@ public sealed class CreaturesUnderTheHudTests
             ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), Camera.Main!);
     }
 
+    /// <summary>
+    /// Walked off east from the cabin until the name board stands under his card, he stops: the board's words fade
+    /// under the card, where, seen through it as it thinned over the board, they stood among the card's own numbers and
+    /// read as its label. Walked back, the words come again.
+    /// </summary>
+    [Fact]
+    public void The_name_boards_words_give_way_under_his_card()
+    {
+        using var game = TestGame.AtHome();
+        game.Run(3);
+        var words = game.Stage.FindAll<BoardController>().Single().NameLabel;
+        var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        float Shown()
+        {
+            var alpha = 1f;
+            for (var at = words.Object; at is not null; at = at.Parent)
+                foreach (var group in at.Components.OfType<WidgetGroup>())
+                    alpha *= group.Alpha;
+            return alpha;
+        }
+        Assert.Equal(1, Shown());
+
+        game.Hold(Key.S, seconds: 0.3);
+        game.Hold(Key.D, until: () => card.ScreenRect.Contains(HudBar.WrittenRectOf(words).Center), withinSeconds: 8);
+        game.Run(1.5);
+        Assert.True(Shown() == 0, $"{HudBar.WrittenRectOf(words)} under {card.ScreenRect}, card {Drawn(card)}");
+
+        game.Hold(Key.A, until: () => !card.ScreenRect.Overlaps(HudBar.WrittenRectOf(words)), withinSeconds: 8);
+        game.Run(1);
+        Assert.Equal(1, Shown());
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()

@@ -56,9 +56,13 @@ public static partial class Kit
     /// <summary>
     /// A <see cref="WorldText"/> written on something in the world: whatever stands before it hides it.
     /// </summary>
+    /// <remarks>
+    /// It fades under a bar of the HUD as a caption does: seen through his card where the card thins over the name
+    /// board, the board's "Home" stood among the card's own numbers and read as one of its labels.
+    /// </remarks>
     public static SceneObject WorldWriting(out Label label, float fontSize = 0.4f)
     {
-        var writing = WorldText(out label, fontSize);
+        var writing = WorldCaption(out label, fontSize);
         label.Material = new Material(Shader.Find("Writing"));
         return writing;
     }
