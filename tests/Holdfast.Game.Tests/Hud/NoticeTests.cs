@@ -1073,6 +1073,39 @@ public sealed class NoticeTests
         Assert.False(pointers[0].IsActive);
     }
 
+    /// <summary>
+    /// Walked by a key, the stick's knob stands out at its rim, half its width past the stick at rest: the visitors'
+    /// arrows, wherever the visitors are, stand clear of it as they do of the stick, where one lay on the knob.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.A)]
+    [InlineData(Key.S)]
+    [InlineData(Key.D)]
+    public void The_visitors_arrows_stand_clear_of_the_sticks_knob_pushed_out_by_a_key(Key key)
+    {
+        using var game = TestGame.AtHome();
+        var pointers = VisitorsPointers(game);
+        var visitors = pointers.Select((pointer, i) => new SceneObject($"Visitor {i}").Transform).ToList();
+        foreach (var (pointer, visitor) in pointers.Zip(visitors))
+            pointer.Follow(visitor, hideIfVisible: true);
+        var knob = game.Ui.DpadController.JoystickTransform;
+        var wrong = new List<string>();
+        InputQueue.Shared.PressKey(key);
+        for (var yaw = 0; yaw < 360; yaw += 10)
+        {
+            foreach (var (i, visitor) in visitors.Index())
+                visitor.Position = game.Character.Position + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
+            game.Run(0.1);
+            var pushed = HudBar.ScreenRectOf(knob);
+            foreach (var (i, pointer) in pointers.Index())
+                if (pointer.IsActive && pointer.Covered.Overlaps(pushed))
+                    wrong.Add($"{yaw}°: arrow {i} at {pointer.Covered} on the knob at {pushed}");
+        }
+        InputQueue.Shared.ReleaseKey(key);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
     [Fact]
     public void The_short_radio_log_shows_no_line_of_the_long_one()
     {

@@ -221,6 +221,13 @@ public static partial class Hud
     public static SceneObject Stick(out DpadController controller, out HudBar atRest)
     {
         const float Diameter = 144;
+        var held = Kit.Icon(Art("stick_base"), Diameter)
+            .Holding(
+                Point(Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center, 0, 20)).OutRect(out var arrow),
+                Kit.Icon(Art("stick_knob"), 64).Pin(Anchor.Center).OutRect(out var knob)
+            )
+            .Pin(Anchor.Center)
+            .Grouped(out var fade);
         var rest = Kit.Stack(
                 Kit.Plate(Art("stick_base"), Color.White with { A = 0.55f }),
                 Kit.KeyBadge(Key.W).Pin(Anchor.Center, 0, 44).As(out var up),
@@ -233,14 +240,7 @@ public static partial class Hud
             .Size(Diameter)
             .Pin(Anchor.Center)
             .Grouped(out var restGroup)
-            .With(new HudBar(), out atRest);
-        var held = Kit.Icon(Art("stick_base"), Diameter)
-            .Holding(
-                Point(Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center, 0, 20)).OutRect(out var arrow),
-                Kit.Icon(Art("stick_knob"), 64).Pin(Anchor.Center).OutRect(out var knob)
-            )
-            .Pin(Anchor.Center)
-            .Grouped(out var fade);
+            .With(new HudBar { Reaches = [knob] }, out atRest);
         fade.Alpha = 0;
         var stick = Kit.Stack(rest, held);
         controller = new DpadController

@@ -176,6 +176,13 @@ public sealed class HudBar : Component
     private StandsOutOfBar[] _marks = [];
 
     /// <summary>
+    /// What stands out past the bar from beside it, taken into it while it shows: the stick's knob, which a key walking
+    /// him pushes out to the rim, reached half its width past the stick at rest, and an arrow at the screen's edge lay on
+    /// it there.
+    /// </summary>
+    public IReadOnlyList<RectTransform> Reaches { get; init; } = [];
+
+    /// <summary>
     /// The screen pixels that the bar takes, with the keys and counts at its buttons' corners, which stand out past its
     /// edge: writing held clear of the bar alone lay across them.
     /// </summary>
@@ -185,14 +192,20 @@ public sealed class HudBar : Component
         {
             var rect = ScreenRectOf((RectTransform)Transform);
             foreach (var mark in _marks)
-            {
-                if (!mark.Object.IsActive)
-                    continue;
-                var drawn = ScreenRectOf(mark.Object.RectTransform);
-                if (drawn.Width > 0 && drawn.Height > 0)
-                    rect = Rect.FromMinMax(Vector2.Min(rect.Min, drawn.Min), Vector2.Max(rect.Max, drawn.Max));
-            }
+                if (mark.Object.IsActive)
+                    rect = Including(rect, mark.Object.RectTransform);
+            foreach (var reach in Reaches)
+                if (reach.Object.IsActive)
+                    rect = Including(rect, reach);
             return rect;
+
+            static Rect Including(Rect rect, RectTransform part)
+            {
+                var drawn = ScreenRectOf(part);
+                return drawn.Width > 0 && drawn.Height > 0
+                    ? Rect.FromMinMax(Vector2.Min(rect.Min, drawn.Min), Vector2.Max(rect.Max, drawn.Max))
+                    : rect;
+            }
         }
     }
 
