@@ -32,6 +32,20 @@ public sealed class StorePurchaseTests
     }
 
     [Fact]
+    public void A_doubled_pack_says_so_in_its_dialog_until_its_first_purchase()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var pack = game.OpenPack("money", "coins_550");
+        Assert.Equal("550 coins. This first time you get twice as much.", pack.Container.DescriptionLocalize.Text);
+
+        game.ClickAndWait(pack.Container.BuyButton);
+        game.AnswerStore(pay: true);
+        game.RunUntilQuiet();
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        Assert.Equal("550 coins.", game.OpenPack("money", "coins_550").Container.DescriptionLocalize.Text);
+    }
+
+    [Fact]
     public void Escape_refuses_the_practice_store_and_then_steps_back_one_screen_at_a_time()
     {
         using var game = AtTheTill();

@@ -26,11 +26,7 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
         Offer = offer;
         ReleaseLogics();
         Container.NameLocalize.Term = Pack.Name;
-        ShowFormatted(
-            Container.DescriptionLocalize,
-            Pack.DialogDescription != "" ? Pack.DialogDescription : Pack.Description,
-            [.. Pack.DialogDescriptionArgs]
-        );
+        ShowDescription(offer);
         Container.Price.Show(offer.Payment);
         // What costs nothing is taken, not bought: the button says so and names no price.
         var isFree = offer.Payment is { PriceAmount: <= 0, Quote.IsInStore: false };
@@ -44,6 +40,25 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
         marks.SetLockActive(!isUnlocked, Pack.LockDescription);
         if (isUnlocked)
             InitContent();
+    }
+
+    /// <summary>
+    /// A pack whose next purchase is doubled says so under its own words, which name what one purchase brings:
+    /// the tile's badge promises twice that, and the dialog must not read as if only the plain amount came.
+    /// </summary>
+    private void ShowDescription(PackOffer offer)
+    {
+        var term = Pack.DialogDescription != "" ? Pack.DialogDescription : Pack.Description;
+        if (!offer.IsDoubled)
+        {
+            ShowFormatted(Container.DescriptionLocalize, term, [.. Pack.DialogDescriptionArgs]);
+            return;
+        }
+        var plain =
+            Pack.DialogDescriptionArgs.Length == 0
+                ? Localization.Translate(term)
+                : Localization.Format(term, [.. Pack.DialogDescriptionArgs]);
+        ShowFormatted(Container.DescriptionLocalize, "shop_first_doubled_dialog", plain);
     }
 
     public void Update()
