@@ -51,6 +51,9 @@ public sealed class LuckyBoxTests
         Assert.False(dialog.BuyButton.Object.ActiveSelf);
         game.ClickAndWait(dialog.LotteryBtn);
         var prizes = dialog.RewardItems.Where(cell => cell.Object.ActiveSelf).Select(cell => cell.Reward!).ToList();
+        // The pictures of what he won are named under them, not only in the inbox.
+        Assert.True(dialog.RewardNames.Object.IsActive);
+        Assert.All(prizes, prize => Assert.Contains(Localization.Translate(prize.Name), dialog.RewardNames.Text));
         game.ClickAndWait(dialog.CloseButton);
         for (var rows = game.Player.ShopInbox.Items.Count; rows > 0; rows--)
             game.TakeFromInbox<ShopInboxStackItem>();

@@ -24,9 +24,12 @@ internal static class GachaDialogs
     private static SceneObject Opening()
     {
         var results = Kit.Stack(
-                Kit.Row(OfferTemplates.RewardCells(out var won, MostResults, 96))
+                Kit.Column(
+                        Kit.Row(OfferTemplates.RewardCells(out var won, MostResults, 96)).Gap(12).Centered(),
+                        Kit.HudText(out var wonNames)
+                    )
                     .Named("Results")
-                    .Gap(12)
+                    .Gap(8)
                     .Pin(Anchor.Top, 0, 20)
             )
             .Grouped(out var resultsGroup)
@@ -85,6 +88,7 @@ internal static class GachaDialogs
                 Items = cells,
                 RewardItems = won,
                 RewardsGroup = resultsGroup,
+                RewardNames = wonNames,
                 RewardsAnimation = reveal,
             }
         );

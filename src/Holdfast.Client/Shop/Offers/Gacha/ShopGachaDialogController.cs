@@ -38,6 +38,9 @@ public sealed class ShopGachaDialogController : DialogController
     public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
     public required IReadOnlyList<ShopPackDialogItemController> RewardItems { get; init; }
     public required WidgetGroup RewardsGroup { get; init; }
+
+    /// <summary>Names what one opening gave, under its pictures, which say no more than how many.</summary>
+    public required Label RewardNames { get; init; }
     public required ClipPlayer RewardsAnimation { get; init; }
 
     private IUiController Ui => DialogsController.SceneController.UiController;
@@ -162,6 +165,13 @@ public sealed class ShopGachaDialogController : DialogController
             if (index < rows.Count)
                 cell.Init(Manager, rows[index], Ui.Tooltip);
         }
+        var names = rows.Take(RewardItems.Count)
+            .Select(row =>
+                row.Amount > 1
+                    ? Localization.Format("gacha_won_amount", Localization.Translate(row.Name), row.Amount)
+                    : Localization.Translate(row.Name)
+            );
+        ShowFormatted(RewardNames, "gacha_won", string.Join(", ", names));
     }
 
     private void HideResults()
