@@ -207,6 +207,33 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// Standing on a branch beside the motorcycle wreck, within the wreck's wide reach, the button aimed at the wreck,
+    /// met first, though the branch lay at his feet: what he stands at comes first, even as he faces the wreck.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    [InlineData(250f)]
+    public void Standing_on_a_branch_by_the_wreck_E_picks_up_the_branch(float side)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var wreck = game.Structure<CollectionStructureController>("buildingsite_chopper");
+        var middle = wreck.TargetTransform.Position.Flat();
+        var at = middle + Vector3.FromYaw(side) * (wreck.Radius - 0.1f);
+        game.StandAt(at.X, at.Z);
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        Assert.Same(wreck, sight.CurrentTarget);
+
+        var branch = game.Nearest<LocationResourceController>("fallen_branch");
+        branch.Transform.Position = game.Character.Position;
+        game.Character.Face(middle);
+        game.StandStill();
+        Assert.Same(branch, sight.CurrentTarget);
+        game.Press(Key.E);
+        game.RunUntil(() => branch.IsGathered, withinSeconds: 5);
+    }
+
+    /// <summary>
     /// Walking up to a lone tree, E tapped in the frame in which the button comes up for it, or a frame before, strikes
     /// it: the key is read before he senses the tree, and such a tap found the button hidden and was lost.
     /// </summary>

@@ -82,7 +82,7 @@ public sealed class TargetCheckerController<T>
             ChangeTarget(held);
             return;
         }
-        var from = _mark.Transform.Position;
+        var from = SensorPosition;
         T? best = null,
             fallback = null;
         float bestDistance = float.MaxValue,
@@ -122,6 +122,9 @@ public sealed class TargetCheckerController<T>
         _reach[target] = (from, at, Time.Now, reached);
         return reached;
     }
+
+    /// <summary>Where distances to the targets are measured from.</summary>
+    public Vector3 SensorPosition => _mark.Transform.Position;
 
     /// <summary>Whether a target touches the sensor, available or not.</summary>
     public bool Senses(T target) => _visibleObjects.Contains(target);
