@@ -350,12 +350,15 @@ public sealed class FallenBodyTests
     /// <summary>
     /// A husk struck down by Space as it stands in an opened doorway, the blow through it or aslant into a post, or from
     /// the doorway a step beyond it, lies out of the walls about it: at Shelter Nine a husk felled across a doorway lay
-    /// with a hand through the wall, and at the school's upstairs one lay with its legs in a classroom door's post.
+    /// with a hand through the wall, and at the school's upstairs one lay with its legs in a classroom door's post; on the
+    /// ship one felled in a cabin's doorway lay with a foot, bent off the line of its shin, in the door's post.
     /// </summary>
     [Theory]
     [InlineData(Shelter, 1)]
     [InlineData(School, 0)]
     [InlineData(School, 1)]
+    [InlineData(Cruise, 1)]
+    [InlineData(Cruise, 2)]
     public void A_creature_struck_down_in_a_doorway_lies_out_of_its_walls(string place, int level)
     {
         using var game = Arena.With("club");

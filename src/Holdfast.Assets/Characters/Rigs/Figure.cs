@@ -52,7 +52,16 @@ public sealed class Figure
                 )),
         ];
 
-        Hanging = [.. new[] { "tail" }.Where(skeleton.Has).Select(bone => Hang(bone, mesh))];
+        // A foot stands out of the line of the shin that carries it, and a hand may be bent off the forearm: felled in a
+        // doorway of the ship's cabins, a husk lay with a foot in the door's post, clear of the shin's box by a hand's
+        // breadth.
+        Hanging =
+        [
+            .. new[] { "tail" }.Where(skeleton.Has).Select(bone => Hang(bone, mesh, firm: false)),
+            .. new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
+                .Where(bone => skeleton.Has(bone) && IsBound(bone, mesh))
+                .Select(bone => Hang(bone, mesh, firm: true)),
+        ];
         BoxMount = new SceneObject("Box mount").At(new Vector3(0, -0.05f, 0.48f)).Transform;
         BoxMount.Object.SetParent(this["spine"].Object);
     }
@@ -93,10 +102,20 @@ public sealed class Figure
         return box ?? throw new InvalidOperationException($"Nothing of {mesh.Name} is bound to {bone}.");
     }
 
-    private HangingBox Hang(string bone, Mesh mesh)
+    private HangingBox Hang(string bone, Mesh mesh, bool firm)
     {
         var shape = Shaped(bone, mesh);
-        return new(this[bone], shape.Center - _skeleton.PositionOf(bone), shape.Size);
+        return new(this[bone], shape.Center - _skeleton.PositionOf(bone), shape.Size, firm);
+    }
+
+    /// <summary>Whether any of the skin is bound to a bone.</summary>
+    private bool IsBound(string bone, Mesh mesh)
+    {
+        var index = _skeleton[bone];
+        for (var vertex = 0; vertex < mesh.VertexCount; vertex++)
+            if (mesh.BoneWeights[vertex].Bone == index)
+                return true;
+        return false;
     }
 
     private RigidBody AddBody(string bone, Mesh mesh, string shapedLike)

@@ -249,8 +249,12 @@ public partial class CharacterAnimatorController
         for (var i = 0; i < count + Hanging.Count; i++)
         {
             var half = Reach(i, count);
-            // What hangs on the bodies has no round edges and rests against nothing: it is sunk once its middle is in.
-            var skin = i < count ? new Vector3(SkinDeep) : new Vector3(Math.Min(half.X, Math.Min(half.Y, half.Z)));
+            // What hangs loose on the bodies has no round edges and rests against nothing: it is sunk once its middle is
+            // in. A hand or a foot rests against what it meets, as a part does.
+            var skin =
+                i < count || Box(i).Firm
+                    ? new Vector3(SkinDeep)
+                    : new Vector3(Math.Min(half.X, Math.Min(half.Y, half.Z)));
             if (IsInASolid(Box(i), shift, half - skin))
                 return true;
         }
