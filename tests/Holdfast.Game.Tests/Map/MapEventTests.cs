@@ -1246,8 +1246,9 @@ public sealed class MapEventTests
     }
 
     /// <summary>
-    /// The map pushed against its edge rests with no picture under a bar, the marching horde's figures among them: they
-    /// stood under the backpack button, carried there by a drag up against the map's top edge. It comes down from the
+    /// The map pushed against its edge rests as any push leaves it, with the marching horde's figures counted among its
+    /// pictures: it eases back off the edge only to a rest where none stands under a bar, or not at all. They stood under
+    /// the backpack button, carried there by a drag up against the map's top edge. It comes down from the
     /// north, along that edge: from the east, the other way it may come, it is in the open when it reaches the buttons.
     /// </summary>
     [Fact]
@@ -1265,14 +1266,11 @@ public sealed class MapEventTests
         {
             var seen = camera.WorldToScreenPoint(horde.Point3d.Transform.Position).AsVector2();
             game.Drag(Screen.Size / 2, Screen.Size / 2 + menu.Center - seen, restSeconds: 0.1);
-            game.RunUntilTheMapRests();
-            if (drag.Transform.Position.Z != drag.Limits.Max.Y)
+            var stood = MapViewTests.AssertRestsAfterAPush(game, $"pushed up to the horde, time {pass}");
+            if (stood.Z != drag.Limits.Max.Y)
                 continue;
             held++;
-            var figures = horde.Picture.OnScreen(camera);
-            Assert.True(figures.Width > 0, "the horde is not drawn");
-            foreach (var bar in HudBar.Shown)
-                Assert.False(bar.Overlaps(figures), $"the horde's figures at {figures} stand under the HUD at {bar}");
+            Assert.True(horde.Picture.OnScreen(camera).Width > 0, "the horde is not drawn");
         }
         Assert.True(held > 0, "the drags never reached the map's edge");
     }

@@ -9,9 +9,9 @@ public sealed class MapViewTests
 {
     /// <summary>
     /// The map comes up clear of the HUD: no place's picture under a bar, a button or a notice when it first shows,
-    /// once it has been pushed against each of its edges, after "Show me" has turned it home, and when the game starts
-    /// again out at the wharf (Harrow School stood under the energy card, Mabey's Yard and home under the name of where
-    /// the player was).
+    /// after "Show me" has turned it home, and when the game starts again out at the wharf (Harrow School stood under the
+    /// energy card, Mabey's Yard and home under the name of where the player was). Pushed against each of its edges, it
+    /// eases back off them only to a rest as clear, or not at all.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -38,12 +38,11 @@ public sealed class MapViewTests
             {
                 var grip = MapGrip();
                 game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
-                game.RunUntilTheMapRests();
+                AssertRestsAfterAPush(game, $"pushed {way}");
                 if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                     break;
             }
             Assert.True(pushed is > 1 and < 20, $"dragged {way} {pushed} times");
-            AssertClear(game, $"pushed {way} to the edge, at {drag.Transform.Position}");
         }
 
         // On foot, too far: "Show me" turns the map home.
@@ -242,8 +241,9 @@ public sealed class MapViewTests
 
     /// <summary>
     /// Where the map comes to rest, as it first shows, after it is dragged or flung to each of its edges and pushed on
-    /// into its corners, no place's name or countdown stands under the HUD or is cut by the screen's edge, and no
-    /// picture under the HUD ("Harrow School" stood against the left edge, and Alder Farm's name ran off the bottom).
+    /// into its corners, no place's name or countdown stands under the HUD or is cut by the screen's edge, and it eases
+    /// back off an edge only to a rest with no picture under the HUD ("Harrow School" stood against the left edge, and
+    /// Alder Farm's name ran off the bottom).
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -275,22 +275,20 @@ public sealed class MapViewTests
                 {
                     var grip = MapGrip();
                     game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
-                    game.RunUntilTheMapRests();
+                    AssertRestsAfterAPush(game, $"dragged {way}");
                     if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                         break;
                     before = drag.Transform.Position;
                 }
             var pushedTo = string.Join(" then ", ways);
             AssertNamesRead(game, $"dragged {pushedTo} to the edge, at {drag.Transform.Position}");
-            AssertClear(game, $"dragged {pushedTo} to the edge, at {drag.Transform.Position}");
         }
         foreach (var way in (Vector2[])[new(1, 0), new(0, -1), new(-1, 0), new(0, 1)])
         {
             var grip = MapGrip();
             game.Drag(grip - way * Screen.Size * 0.15f, grip + way * Screen.Size * 0.15f);
-            game.RunUntilTheMapRests();
+            AssertRestsAfterAPush(game, $"flung {way}", flung: true);
             AssertNamesRead(game, $"flung {way}, at {drag.Transform.Position}");
-            AssertClear(game, $"flung {way}, at {drag.Transform.Position}");
         }
     }
 
@@ -888,8 +886,8 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// With a find and a downed aircraft on the map, the map pushed against each of its edges comes to rest with
-    /// neither event's picture under a bar, as it does with the places'.
+    /// With a find and a downed aircraft on the map, the map pushed against each of its edges counts their pictures with
+    /// the places': it eases back off the edge only to a rest with neither under a bar, or not at all.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -910,12 +908,10 @@ public sealed class MapViewTests
                 before = drag.Transform.Position;
                 var grip = MapGrip();
                 game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
-                game.RunUntilTheMapRests();
+                AssertRestsAfterAPush(game, $"pushed {way}");
                 if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                     break;
             }
-            game.Run(0.5);
-            AssertClear(game, $"pushed {way} to the edge, at {drag.Transform.Position}");
         }
     }
 
@@ -1013,6 +1009,59 @@ public sealed class MapViewTests
         return centre;
     }
 
+    /// <summary>
+    /// Runs on until the map rests after a push or a fling, and holds that all it does by itself, once it stands where the
+    /// hand or its glide left it, is to ease back off the edge it is held against, no more than a few pixels across that
+    /// way, to a rest where no picture stands under a bar; else it stays there, a picture under a bar or not.
+    /// </summary>
+    /// <param name="flung">Whether the map was let go of on the move, to glide on, rather than held still first.</param>
+    /// <returns>Where it stood still as the hand or its glide left it.</returns>
+    internal static Vector3 AssertRestsAfterAPush(TestGame game, string when, bool flung = false)
+    {
+        var (drag, camera) = (game.Map.Ui.MapCameraDrag, game.Map.Ui.MapCamera);
+        // The ground that stands in the middle of the screen where it stood: away from the middle, ground moves across
+        // the screen a little as the map moves along, as nearer ground spreads wider.
+        Vector3 Middle()
+        {
+            var middle = camera.ScreenPointToRay(Screen.Size / 2);
+            return middle.PointAt(-middle.Origin.Y / middle.Direction.Y);
+        }
+        var last = drag.Transform.Position;
+        var (stood, ground) = flung ? (null, Vector3.Zero) : ((Vector3?)last, Middle());
+        for (var time = 0.0; time < 30 && (stood is null || !drag.IsAtRest); time += Time.Delta)
+        {
+            game.Step();
+            if (stood is null && drag.Transform.Position == last)
+                (stood, ground) = (last, Middle());
+            last = drag.Transform.Position;
+        }
+        game.Step();
+        var slid = camera.WorldToScreenPoint(ground).AsVector2() - Screen.Size / 2;
+        Assert.True(stood.HasValue, $"{when}: the map never stood still");
+        var at = stood.Value;
+        var (heldX, heldZ) = (
+            at.X == drag.Limits.Min.X || at.X == drag.Limits.Max.X,
+            at.Z == drag.Limits.Min.Y || at.Z == drag.Limits.Max.Y
+        );
+        var across =
+            heldX && heldZ ? 0
+            : heldX ? Math.Abs(slid.Y)
+            : heldZ ? Math.Abs(slid.X)
+            : slid.Length();
+        var what = $"{when}: left at {at}, it slid {slid} by itself to {last}";
+        Assert.True(across <= 16, what);
+        if (last != at)
+            Assert.False(drag.Pictures!.AnyUnderBars(), $"{what}, with a picture under a bar");
+        return at;
+    }
+
+    /// <summary>Whether the map's pivot stands against one of its edges.</summary>
+    internal static bool AtAnEdge(CameraDrag drag, Vector3 at) =>
+        at.X == drag.Limits.Min.X
+        || at.X == drag.Limits.Max.X
+        || at.Z == drag.Limits.Min.Y
+        || at.Z == drag.Limits.Max.Y;
+
     /// <summary>That a point of the map stands in the middle of the screen, well clear of its edges.</summary>
     internal static void AssertInTheMiddle(TestGame game, Vector3 point, string when)
     {
@@ -1040,12 +1089,9 @@ public sealed class MapViewTests
         drag.Focus(new Vector3(drag.Limits.Center.X, 0, drag.Limits.Center.Y));
         game.RunUntilTheMapRests();
         var way = new Vector2(x, y) * Screen.Size * 0.3f;
-        var limits = drag.Limits;
-        bool AtEdge(Vector3 at) =>
-            at.X == limits.Min.X || at.X == limits.Max.X || at.Z == limits.Min.Y || at.Z == limits.Max.Y;
 
-        var (last, moves) = (drag.Transform.Position, 0);
-        for (var fling = 0; fling < 4 && !AtEdge(last); fling++)
+        var (last, moves, reached) = (drag.Transform.Position, 0, false);
+        for (var fling = 0; fling < 4 && !reached; fling++)
         {
             game.Drag(Screen.Size / 2 - way / 2, Screen.Size / 2 + way / 2);
             var still = 0.0;
@@ -1059,6 +1105,7 @@ public sealed class MapViewTests
                         $"stood still {still:0.00} s at {last}, then moved to {drag.Transform.Position}"
                     );
                     (last, still, moves) = (drag.Transform.Position, 0, moves + 1);
+                    reached |= AtAnEdge(drag, last);
                     continue;
                 }
                 still += Time.Delta;
@@ -1066,7 +1113,7 @@ public sealed class MapViewTests
             }
         }
         Assert.True(moves > 3, "the fling did not glide");
-        Assert.True(AtEdge(last), $"the flings stopped at {last}, short of the edge");
+        Assert.True(reached, $"the flings stopped at {last}, short of the edge");
     }
 
     /// <summary>
@@ -1118,8 +1165,9 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// A fling aslant into the far edge, which it holds while it glides on along it, leaves no place's picture under a
-    /// bar there: the glide's first step along the edge counted as no longer pushing at it.
+    /// A fling aslant into the far edge, which it holds while it glides on along it, is held there as one pushed straight
+    /// at it is: the glide's first step along the edge counted as no longer pushing at it, and a picture under a bar there
+    /// was left so where easing back off the edge would bring it out.
     /// </summary>
     [Theory]
     [InlineData(0.08f)]
@@ -1134,16 +1182,40 @@ public sealed class MapViewTests
         var way = new Vector2(across, 0.3f) * Screen.Size;
 
         game.Drag(Screen.Size / 2 - way / 2, Screen.Size / 2 + way / 2);
-        var reached = false;
-        for (var time = 0.0; time < 8 && !(reached && drag.IsAtRest); time += Time.Delta)
-        {
-            game.Step();
-            reached |= drag.Transform.Position.Z == drag.Limits.Min.Y;
-        }
-        game.RunUntilTheMapRests();
+        var stood = AssertRestsAfterAPush(game, $"flung {way}", flung: true);
 
-        Assert.True(reached, "the fling stopped short of the edge");
-        Assert.False(drag.Pictures!.AnyUnderBars(), $"a picture stands under a bar at {drag.Transform.Position}");
+        Assert.True(stood.Z == drag.Limits.Min.Y, $"the fling stopped short of the edge, at {stood}");
+    }
+
+    /// <summary>
+    /// Pushed straight against each edge of the map, by the later player with his buttons along the top, the map moves by
+    /// itself after he lets go no more than a few pixels across the way he pushed it: back along the push to a rest with
+    /// the pictures clear of the bars, or nowhere. After a drag straight across, it slid on up or down by as much as a
+    /// fifth of the screen, a way his hand had never gone.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void Pushed_straight_against_an_edge_the_map_moves_on_by_itself_only_along_the_push(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        var drag = game.Map.Ui.MapCameraDrag;
+        foreach (var way in (Vector2[])[new(-1, 0), new(1, 0), new(0, 1), new(0, -1)])
+        {
+            var reached = false;
+            for (var push = 0; push < 10; push++)
+            {
+                var grip = MapGrip();
+                game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                reached |= AtAnEdge(drag, drag.Transform.Position);
+                AssertRestsAfterAPush(game, $"pushed {way} at {width}x{height}");
+            }
+            Assert.True(reached, $"pushed {way}, the map never reached the edge");
+        }
     }
 
     /// <summary>

@@ -114,8 +114,9 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// every name reads well in from the edges with the least under the bars, and where none lets them read, the one
     /// that leaves the least of them under the bars. Then none under the room kept, as for the words that greet the player,
     /// which go by themselves. Then, a little farther at most, the one from which, besides, every place's name reads
-    /// clear of the bars and the screen's edge, and the edge cuts the least of the pictures. An edge of the map that the
-    /// view is held against is kept to, and there the pictures are not judged whole.
+    /// clear of the bars and the screen's edge, and the edge cuts the least of the pictures. Where the view is held
+    /// against an edge of the map, the pictures are not judged whole, and it moves only back along the way it was pushed,
+    /// to a rest that keeps them clear of the bars, or not at all.
     /// </summary>
     /// <param name="pivot">Where the pivot stands now.</param>
     /// <param name="kept">Room kept clear besides the bars, as for the words that greet the player.</param>
@@ -230,12 +231,22 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         }
         var ordered = tries.OrderBy(at => Vector3.DistanceSquared(at, wanted)).ToList();
         var judged = keptTo == default;
-        if (judged && arrived)
+        // Pushed against an edge, the map moves by itself only back along the way he pushed it: after a drag straight
+        // across, it slid on up or down a fifth of the screen, a way his hand had never gone. Where no rest along the push
+        // brings the pictures out from under the bars, it stays where he let it go, and he may drag them out himself.
+        if (!judged)
+        {
+            var along = Choose(
+                ordered.Where(at => (keptTo.X || at.X == wanted.X) && (keptTo.Z || at.Z == wanted.Z)).ToList()
+            );
+            return along.Tier < 2 ? along.At : wanted;
+        }
+        if (arrived)
             ordered = NeighbourhoodClear(ordered, wanted, pivot, shown, bars.Take(barsOnly).ToList(), screen);
         var rest = Choose(ordered);
         // Where he has come, his pin is kept from under the bars and the room kept too, where that leaves the pictures
         // as clear of them.
-        if (judged && arrived)
+        if (arrived)
             rest = AsClear(MarkerClear(ordered, pivot, bars));
         return rest.At;
 
