@@ -467,7 +467,10 @@ public sealed class MapEventTests
         var offers = ScreenRect(game.Map.Ui.MainUiController.OfferButtons.Object.RectTransform);
         var corner = ScreenRect(game.Map.Ui.MainUiController.Object.Find("Corner")!.RectTransform);
 
-        DragHomeTo(game, new Vector2(offers.Min.X - 20, corner.Min.Y - 6), passes: 3);
+        // The first drag carries home past the screen's top, the map held against its edge, and it stays there; each drag
+        // after brings the pin down the most part of the way left to the spot, for ground far up the screen moves less
+        // than the hand.
+        DragHomeTo(game, new Vector2(offers.Min.X - 20, corner.Min.Y - 6), passes: 5);
         game.RunUntil(() => group.Alpha == 0, withinSeconds: 1);
         Assert.True(enter.MarkerInSight, "home's pin is out of sight");
         var button = ScreenRect(enter.ActionButton.Object.RectTransform);
