@@ -169,7 +169,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // Under a bar, it points at the target's hidden point: turned toward the foot of the target's name below, it
         // pointed along the edge or down across the screen, beside the very place it marked.
         if (under is not null)
-            target = hidden!.Value;
+            target = AimUnderBar(hidden!.Value);
         isBeyond = (isBeyond || under is not null) && !SeenBesides();
         if (_hideIfVisible && IsActive != isBeyond)
             ActivateIcons(isBeyond);
@@ -919,6 +919,12 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
     protected virtual Vector3? PointBarsHide() => null;
+
+    /// <summary>
+    /// What the arrow standing at a bar turns toward, for the point of its target that the bar hides: that point, unless
+    /// the target's own point shows beside the bar.
+    /// </summary>
+    protected virtual Vector3 AimUnderBar(Vector3 hidden) => hidden;
 
     /// <summary>
     /// Where the line from the middle of the screen to a target that a bar of the HUD hides enters that bar, which the

@@ -322,6 +322,19 @@ public sealed class MapFollowPointer : FollowPointer
         var point = Target!.Position.Flat();
         return Canvas.PixelRect.Contains(ToScreen(point)) ? point : GetTargetPosition();
     }
+
+    /// <remarks>
+    /// An event whose own point shows in the sliver between the top row and the screen's top, its picture under the row,
+    /// is pointed at by that point: turned to the middle of the picture under the row, the pedlar's arrow at the row's
+    /// foot pointed 6 degrees past his tent.
+    /// </remarks>
+    protected override Vector3 AimUnderBar(Vector3 hidden)
+    {
+        if (Label is not { NamedOutOfView: true })
+            return hidden;
+        var own = Target!.Position.Flat();
+        return Canvas.PixelRect.Contains(ToScreen(own)) ? own : hidden;
+    }
 }
 
 public sealed class CachedPointerController : PoolItemController
