@@ -34,6 +34,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     private const float FromBar = 0.5f;
 
+    /// <summary>
+    /// How far up, in its own heights, a part moved clear of the others may lie on its own picture: hanging below its
+    /// point, it shows a sliver of its picture's foot, but across more of it the part hid what it names.
+    /// </summary>
+    private const float MostOnOwnPicture = 0.6f;
+
     /// <summary>The room a part keeps from the writing and markers it stands clear of, in its own heights.</summary>
     private const float Apart = 0.25f;
 
@@ -150,10 +156,14 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var pictures = KeepOffWhereRoom?.Invoke() ?? [];
             // Off its own picture too where there is room for that, else off the others' alone.
             var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
+            var near =
+                pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null;
             var (aside, clear) =
                 (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
                 ?? (own is not null ? ByOwnPicture(rect, [.. marks, .. pictures], across == 0) : null)
-                ?? (pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
+                ?? (near is { } clearOfOthers && !AcrossOwnPicture(rect, clearOfOthers) ? near : null)
+                ?? (own is not null && StaysNear ? LeastOnOwnPicture(rect, shift, marks, pictures) : null)
+                ?? near
                 ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
                 ?? ByWhatItNames(rect, shift, marks)
                 ?? (0, ShiftClear(rect, shift, marks));
@@ -203,6 +213,62 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             if (LevelWith(part, across, picture, level) is { } shift && IsClear(part, across, shift, all))
                 return (across, shift);
         return null;
+    }
+
+    /// <summary>
+    /// Whether the part, so moved, lies across its own picture by more than a sliver of its foot: set clear of the others in
+    /// a crowd, the downed aircraft's label lay over the lower part of the aircraft.
+    /// </summary>
+    private bool AcrossOwnPicture(Rect part, (float Across, float Shift) move) =>
+        OwnPicture?.Invoke() is { Width: > 0 } picture
+        && OnOwnPicture(part, move, picture) > part.Height * MostOnOwnPicture;
+
+    /// <summary>How far up the part, so moved, lies on its own picture, where it does so by more than a sliver across.</summary>
+    private static float OnOwnPicture(Rect part, (float Across, float Shift) move, Rect picture)
+    {
+        var moved = new Rect(part.X + move.Across, part.Y + move.Shift, part.Width, part.Height);
+        var across = Math.Min(moved.Max.X, picture.Max.X) - Math.Max(moved.Min.X, picture.Min.X);
+        return across > BarRoom
+            ? Math.Max(0, Math.Min(moved.Max.Y, picture.Max.Y) - Math.Max(moved.Min.Y, picture.Min.Y))
+            : 0;
+    }
+
+    /// <summary>
+    /// Where no spot near it is clear of all the pictures and none clear of the others' lies off its own, the move up or
+    /// down, no farther than it goes to clear the others, that stands clear of the writing and markers and lies least
+    /// across the pictures, and on its own by no more than a sliver: below the label of the event beneath it. With a crowd
+    /// round the downed aircraft at the screen's top, its label lay over the aircraft's lower half. None where no such
+    /// spot is clear.
+    /// </summary>
+    private (float Across, float Shift)? LeastOnOwnPicture(
+        Rect part,
+        float inView,
+        IReadOnlyList<Rect> marks,
+        IReadOnlyList<Rect> pictures
+    )
+    {
+        if (OwnPicture?.Invoke() is not { Width: > 0 } picture)
+            return null;
+        IReadOnlyList<Rect> covering = [.. pictures, picture];
+        var (best, least) = ((float?)null, float.PositiveInfinity);
+        foreach (var shift in UpOrDown(part, inView, [.. marks, .. covering]))
+        {
+            if (
+                OnOwnPicture(part, (0, shift), picture) > part.Height * MostOnOwnPicture
+                || !IsClear(part, 0, shift, marks)
+            )
+                continue;
+            // Each pixel of picture covered counts as a pixel of its height under the part's width, and each pixel
+            // moved a little, so that of spots that cover as little the nearer holds as the map moves.
+            var moved = part with
+            {
+                Y = part.Y + shift,
+            };
+            var cost = covering.Sum(other => other.OverlapArea(moved)) / part.Width + 0.1f * Math.Abs(shift - inView);
+            if (cost < least)
+                (best, least) = (shift, cost);
+        }
+        return best is { } found ? (0, found) : null;
     }
 
     /// <summary>
