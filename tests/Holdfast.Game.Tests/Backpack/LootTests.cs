@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Backpack;
@@ -71,6 +72,68 @@ public sealed class LootTests : IDisposable
 
         static Rect IconOf(InventoryCellController cell) =>
             HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
+    }
+
+    /// <summary>
+    /// What a use takes away, or what is put on beside a trunk, reads on its pill to its last frame: the words and the
+    /// pill fade as one, and half faded the pill still stands apart from the window and from the cells under it, with
+    /// the words clear on it. In the panel's own colour the pill was lost as it faded, and left faint grey words over
+    /// the pictures of the cells.
+    /// </summary>
+    [Theory]
+    [InlineData("berries", false, "Berries -1")]
+    [InlineData("cloth_shirt", true, "Cloth Shirt put on")]
+    public void A_line_over_the_cells_stands_apart_from_the_window_on_its_pill_to_its_last_frame(
+        string item,
+        bool besideATrunk,
+        string said
+    )
+    {
+        _game.Give(item, 3);
+        _game.Character.Stats[StatIds.Hunger].Amount = 50;
+        if (besideATrunk)
+            _game.OpenLoot("loot_16", "loot", ("rope", 1));
+        else
+            _game.OpenBackpack();
+
+        _game.Select(_game.CellOf(item));
+        _game.Click(Panel.UseButton);
+        var notice = _game
+            .Stage.FindAll<UiNotifyHudController>()
+            .Single(notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == said);
+        var (shown, halfFaded) = (notice.Shown, 0);
+        for (var step = 0; step < 100 && notice.IsInited && notice.Shown == shown; step++)
+        {
+            var (pill, words) = (notice.Backing!.Object.DrawnAlpha(), notice.Label.Object.DrawnAlpha());
+            Assert.Equal(pill, words, 3);
+            if (pill is > 0.45f and < 0.55f)
+            {
+                halfFaded++;
+                foreach (
+                    var (under, name) in ((Color, string)[])[(Theme.Panel, "the window"), (Theme.Raised, "a cell")]
+                )
+                {
+                    var surface = Over(under with { A = 1 }, notice.Backing.Color, pill);
+                    var letters = Over(surface, notice.Label.Color, words);
+                    Assert.True(Contrast(surface, under) >= 1.5f, $"At {pill:0.00} the pill is lost on {name}");
+                    Assert.True(Contrast(letters, surface) >= 1.8f, $"At {pill:0.00} the words are lost on their pill");
+                }
+            }
+            _game.Run(0.02);
+        }
+        Assert.True(halfFaded > 0, "The line never stood half faded");
+
+        static Color Over(Color under, Color over, float alpha) =>
+            Color.Lerp(under, over with { A = 1 }, alpha * over.A);
+
+        static float Contrast(Color one, Color other) =>
+            (Math.Max(Luminance(one), Luminance(other)) + 0.05f) / (Math.Min(Luminance(one), Luminance(other)) + 0.05f);
+
+        static float Luminance(Color color) =>
+            0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+
+        static float Linear(float channel) =>
+            channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
     }
 
     /// <summary>

@@ -165,13 +165,14 @@ public static partial class Hud
         );
     }
 
-    // On a dark pill, as it rises over cells and pictures that would swallow bare letters. The pill is as solid as a
-    // count's chip: on the HUD's see-through glass, the picture and the count of the cell beside it showed through and
-    // ran into the letters.
+    // On a solid pill, as it rises over cells and pictures that would swallow bare letters: on see-through glass the
+    // picture and the count of the cell beside it showed through and ran into the letters. The pill is light, not the
+    // panels' dark, so that it stands apart from the window under it to its last frame; the refusal keeps the red of
+    // the lines that refuse elsewhere on the panel. Dark letters on it need no outline.
     private static SceneObject FloatingText() =>
         Point(
-                Kit.Row(Kit.HudText(out var label))
-                    .On(Theme.Pill, Theme.Panel with { A = 1f })
+                Kit.Row(Kit.Heading(out var label).Centered())
+                    .On(Theme.Pill, Theme.Text)
                     .Pad(14, 4)
                     .Pin(Anchor.Center)
                     .Out(out Image backing)
@@ -183,13 +184,13 @@ public static partial class Hud
                 {
                     Group = group,
                     Label = label,
-                    // Whole for the first part of its way, so that it is read before it fades: fading from the start,
-                    // a name over a backpack cell was dim by the time the eye came to it.
-                    AlphaDelay = 0.6f,
+                    // Whole for most of its way, so that it is read before it fades, and gone quickly once it goes:
+                    // over a long fade the words stood half seen over the pictures of the cells.
+                    AlphaDelay = 1.05f,
                     TweenPosition = rise,
-                    Colors = Tones,
+                    Colors = new NotifyColors(Bad: Color.White, Good: Theme.Ink, Neutral: Theme.Ink),
                     Backing = backing,
-                    RefusalLook = (Theme.Pill, Theme.Bad, Color.White),
+                    Fills = new NotifyColors(Bad: Theme.Bad, Good: Theme.Good, Neutral: Theme.Text),
                 }
             );
 

@@ -18,16 +18,15 @@ public sealed class UiNotifyHudController : HudLabel
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
 
-    /// <summary>The surface behind the text, which takes <see cref="RefusalLook"/> for a refusal.</summary>
+    /// <summary>The surface behind the text, in the colour of <see cref="Fills"/> for the kind of text.</summary>
     public Image? Backing { get; init; }
 
     /// <summary>
-    /// The surface and the text colour of a refusal, the same as the lines that refuse elsewhere on the panel: a
-    /// salmon text on the dark glass was lost over the cells, the more so once it had begun to fade.
+    /// The colour of the surface for each kind of text, each set apart from the panels it stands over: in the panel's
+    /// own colour the surface could not be told from the window once it began to fade, and the words were left faint
+    /// and grey over the pictures of the cells.
     /// </summary>
-    public (Sprite Surface, Color Fill, Color Text)? RefusalLook { get; init; }
-
-    private (Sprite? Surface, Color Fill)? _usualBacking;
+    public NotifyColors? Fills { get; init; }
 
     /// <summary>How many texts it has shown, this one included: a pooled text is told apart from its earlier shows.</summary>
     public int Shown { get; private set; }
@@ -60,16 +59,8 @@ public sealed class UiNotifyHudController : HudLabel
 
     private void Dress(NotifyHudType type)
     {
-        if (Backing is null || RefusalLook is not { } refusal)
-            return;
-        _usualBacking ??= (Backing.Sprite, Backing.Color);
-        if (type == NotifyHudType.Bad)
-        {
-            (Backing.Sprite, Backing.Color) = (refusal.Surface, refusal.Fill);
-            Label.Color = refusal.Text;
-        }
-        else
-            (Backing.Sprite, Backing.Color) = _usualBacking.Value;
+        if (Backing is not null && Fills is { } fills)
+            Backing.Color = fills[type];
     }
 
     private AutoLayout? Pill => TweenPosition.Object.Get<AutoLayout>();
