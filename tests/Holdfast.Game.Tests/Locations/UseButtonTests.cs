@@ -234,6 +234,45 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// Within the wreck's reach, turned from it, a branch whose own reach ends a centimetre short of him is farther by
+    /// the measure than the wreck, which he stands within: the wreck comes first, and E opens it.
+    /// </summary>
+    [Fact]
+    public void Within_the_wreck_s_reach_a_branch_just_beyond_its_own_gives_way_to_the_wreck()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var wreck = game.Structure<CollectionStructureController>("buildingsite_chopper");
+        var middle = wreck.TargetTransform.Position.Flat();
+        var outward = Vector3.FromYaw(135f);
+        var at = middle + outward * (wreck.Radius - 0.1f);
+        game.StandAt(at.X, at.Z);
+        game.Character.Face(at + outward * 3);
+        game.StandStill();
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+
+        var branch = game.Nearest<LocationResourceController>("fallen_branch");
+        var sensor = sight.SensorPosition;
+        var lift = branch.TargetTransform.Position - branch.Transform.Position;
+        var rise = branch.Transform.Position.Y + lift.Y - sensor.Y;
+        var reach = branch.Radius + 0.01f;
+        var across = MathF.Sqrt(reach * reach - rise * rise);
+        var point = sensor.Flat() + outward * across;
+        branch.Transform.Position = new Vector3(point.X - lift.X, branch.Transform.Position.Y, point.Z - lift.Z);
+        game.StandStill();
+        Assert.True(sight.Senses(branch));
+        Assert.Equal(
+            0.01f,
+            Vector3.Distance(branch.TargetTransform.Position, sight.SensorPosition) - branch.Radius,
+            0.002f
+        );
+        Assert.Same(wreck, sight.CurrentTarget);
+
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is CollectionDialog, withinSeconds: 5);
+        Assert.False(branch.IsGathered);
+    }
+
+    /// <summary>
     /// Walking up to a lone tree, E tapped in the frame in which the button comes up for it, or a frame before, strikes
     /// it: the key is read before he senses the tree, and such a tap found the button hidden and was lost.
     /// </summary>

@@ -54,6 +54,12 @@ public sealed class TargetCheckerController<T>
     public Func<T, float>? Farther { get; set; }
 
     /// <summary>
+    /// Orders only targets that count as exactly as near: the one for which this is smaller comes first, and where it
+    /// is as small too, the one met first. It never puts a target before one that counts nearer.
+    /// </summary>
+    public Func<T, float>? TieBreak { get; set; }
+
+    /// <summary>
     /// Whether the current target is, for now, kept off the screen: it stays current, but it has no marker and is
     /// announced as none until this says otherwise. Asked on every frame.
     /// </summary>
@@ -71,7 +77,7 @@ public sealed class TargetCheckerController<T>
     /// <summary>Seconds for which an answer of <see cref="Reachable"/> stands while nobody moves.</summary>
     private const double ReachLasts = 0.5;
 
-    /// <summary>Chooses again. Of equally near targets, the one that was met first wins.</summary>
+    /// <summary>Chooses again. Of equally near targets that the tie-break does not order, the one met first wins.</summary>
     public void Update()
     {
         if (!_inited)
@@ -97,14 +103,19 @@ public sealed class TargetCheckerController<T>
                 + (Farther?.Invoke(target) ?? 0);
             if (Yields?.Invoke(target) == true)
             {
-                if (distance < fallbackDistance && CanReach(target, from))
+                if (ComesBefore(target, distance, fallback, fallbackDistance) && CanReach(target, from))
                     (fallback, fallbackDistance) = (target, distance);
             }
-            else if (distance < bestDistance && CanReach(target, from))
+            else if (ComesBefore(target, distance, best, bestDistance) && CanReach(target, from))
                 (best, bestDistance) = (target, distance);
         }
         ChangeTarget(best ?? fallback);
     }
+
+    /// <summary>Whether a target comes before the best so far: nearer, or as near and first by the tie-break.</summary>
+    private bool ComesBefore(T target, float distance, T? best, float bestDistance) =>
+        distance < bestDistance
+        || distance == bestDistance && best is not null && TieBreak is { } tie && tie(target) < tie(best);
 
     private bool CanReach(T target, Vector3 from)
     {

@@ -111,7 +111,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         // By a deer felled against a pine that he had no hatchet for, the button showed the hatchet under its lock and
         // E told him that he needed one, though he stood by the body: what he lacks the tool for gives way to what he
         // can use about as near it.
-        _finder.Farther = target => (LacksTool(target) ? WantingCountsFarther : 0) + Aside(target);
+        _finder.Farther = target => LacksTool(target) ? WantingCountsFarther : 0;
+        _finder.TieBreak = Aside;
         _character.Actions.Changed += OnActionsChanged;
         _finder.OnVisionChange += OnVisionChange;
         _bladder.Changed += OnBladderChanged;
@@ -322,7 +323,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// Of things whose reach he stands within, the one whose middle is nearer, and then the one that he faces, comes
     /// first. Near a big thing, such as the motorcycle wreck, he stands within its reach over a wide ring, where a
     /// branch at his feet was no nearer by that measure, and the one met first won: standing on the branch he was
-    /// offered the wreck. Small enough to order only such ties: whatever stands nearer by its reach still wins.
+    /// offered the wreck. It orders only such ties: whatever stands nearer by its reach still wins, by however little.
     /// </summary>
     private float Aside(IUseTargetController target)
     {
@@ -333,11 +334,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         var toward = (at - body.Position).Flat();
         var away = toward.Length();
         var facing = away < 0.01f ? 1 : Vector3.Dot(toward / away, Vector3.Normalize(body.Forward.Flat()));
-        return WithinReachTieBreak * (Math.Min(away, 1) + (1 - facing) / 2);
+        return Math.Min(away, 1) + (1 - facing) / 2;
     }
-
-    /// <summary>At most twice this is added to how far a thing counts: a few centimetres.</summary>
-    private const float WithinReachTieBreak = 0.015f;
 
     /// <summary>How the icon of a tool that he lacks is drawn: faded.</summary>
     private static readonly Color WantingTint = new(1, 1, 1, 0.45f);
