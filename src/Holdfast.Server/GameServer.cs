@@ -135,7 +135,7 @@ public sealed class GameServer : IDisposable
         calls.Map("/log", reports.ReceiveEvent);
         calls.Map("/join_chat", chat.IssueChatTicket);
         calls.Map("/join_room", chat.IssueRoomTicket);
-        MapClans(calls, clans, new ClanCommands(_database, catalogue, rooms));
+        MapClans(calls, clans, new ClanCommands(_database, catalogue, rooms, _chatAccounts.NameOf));
     }
 
     private static void MapClans(CallRouter calls, ClanQueries queries, ClanCommands commands)

@@ -181,6 +181,69 @@ public sealed class ChatTests : IDisposable
         Assert.Equal("full", await other.Join(spare, clan));
     }
 
+    /// <summary>
+    /// The clans window takes a member's game out of the clan's room while it is open: what is said meanwhile is his
+    /// when the game comes back, once, and so is the news of a member who joined or left while he was out.
+    /// </summary>
+    [Fact]
+    public async Task A_member_out_of_the_clans_room_hears_what_was_said_meanwhile_when_he_comes_back_and_only_once()
+    {
+        using var ada = await LogIn("Ada");
+        using var bo = await LogIn("Bo");
+        using var cy = await LogIn("Cy");
+        var clan = await ClanTests.Found(ada.Player);
+        await bo.Player.Main("join_clan", ("clan_id", clan));
+        await bo.EnterClan(clan);
+        await bo.Say("Hello from the mine road", clan);
+        Assert.Equal(["Hello from the mine road"], await bo.HeardUntil("Hello from the mine road"));
+        await cy.Player.Main("join_clan", ("clan_id", clan));
+        await cy.Player.Main("leave_clan", ("clan_id", clan), ("member_uid", cy.Player.Uid));
+        Assert.Equal(["notify_join_room Cy", "notify_leave_room Cy"], await bo.HeardUntil("notify_leave_room Cy"));
+
+        await ada.EnterClan(clan);
+        Assert.Equal(
+            ["notify_join_room Bo", "Hello from the mine road", "notify_join_room Cy", "notify_leave_room Cy"],
+            await ada.HeardUntil("notify_leave_room Cy")
+        );
+
+        // Out of the room and in again, and through a new connection: nothing comes twice.
+        Assert.Equal("ok", await ada.Ask("leave_room", ("roomId", clan)));
+        await ada.EnterClan(clan);
+        using var again = await LogIn(ada.Player);
+        await again.EnterClan(clan);
+        await bo.Say("Welcome to Riverwatch", clan);
+        Assert.Equal(["Welcome to Riverwatch"], await ada.HeardUntil("Welcome to Riverwatch"));
+        Assert.Equal(["Welcome to Riverwatch"], await again.HeardUntil("Welcome to Riverwatch"));
+    }
+
+    /// <summary>
+    /// Members' games come into their clan's room and go out of it all the time, as the clans window, a reload and a
+    /// lost connection make them: none of that is an arrival or a departure. Joining the clan and leaving it are.
+    /// </summary>
+    [Fact]
+    public async Task Only_joining_and_leaving_the_clan_is_told_in_its_room()
+    {
+        using var ada = await LogIn("Ada");
+        var bo = await LogIn("Bo");
+        var clan = await ClanTests.Found(ada.Player);
+        await ada.EnterClan(clan);
+        await bo.Player.Main("join_clan", ("clan_id", clan));
+        await bo.Player.Main("join_clan", ("clan_id", clan));
+        await bo.EnterClan(clan);
+        Assert.Equal("ok", await bo.Ask("leave_room", ("roomId", clan)));
+        await bo.EnterClan(clan);
+        await bo.Socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", default);
+        bo.Dispose();
+        using var back = await LogIn(bo.Player);
+        await back.EnterClan(clan);
+        await back.Say("Back after the outage", clan);
+        Assert.Equal(["notify_join_room Bo", "Back after the outage"], await ada.HeardUntil("Back after the outage"));
+
+        await ada.Player.Main("remove_clan_member", ("clan_id", clan), ("member_uid", back.Player.Uid));
+        await ada.Say("Gone", clan);
+        Assert.Equal(["notify_leave_room Bo", "Gone"], await ada.HeardUntil("Gone"));
+    }
+
     /// <summary>A new player, named so by its save, who tells the chat that it is someone else.</summary>
     private async Task<Connection> LogIn(string name) => await LogIn(await Named(name));
 
@@ -227,7 +290,38 @@ public sealed class ChatTests : IDisposable
         public Task<string> Join(string ticket, string room = Room) =>
             Ask("join_room", ("ticket", ticket), ("roomId", room));
 
-        public Task Say(string data) => Send("message", ("roomId", Room), ("type", "text"), ("data", data));
+        public Task Say(string data, string room = Room) =>
+            Send("message", ("roomId", room), ("type", "text"), ("data", data));
+
+        /// <summary>Into a clan's room, with a ticket of its own.</summary>
+        public async Task EnterClan(string clan) =>
+            Assert.Equal(
+                "ok",
+                await Join(
+                    (await Player.Main("/join_room", ("roomId", clan), ("type", "clan"))).GetString("ticket", ""),
+                    clan
+                )
+            );
+
+        /// <summary>The room's next frames, up to the line that a member says to close them.</summary>
+        public async Task<List<string>> HeardUntil(string last)
+        {
+            List<string> heard = [];
+            while (heard.LastOrDefault() != last)
+            {
+                var frame = (await Next())!;
+                var name = frame.GetString("name", "");
+                heard.Add(
+                    name switch
+                    {
+                        "message" => frame.GetString("data", ""),
+                        "join_room" or "leave_room" => $"{name} {frame.GetString("result", "")}",
+                        _ => $"{name} {frame.GetString("username", frame.GetString("text", ""))}",
+                    }
+                );
+            }
+            return heard;
+        }
 
         public async Task<string> Ask(string name, params (string, string)[] fields)
         {

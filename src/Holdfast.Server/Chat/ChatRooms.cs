@@ -1,10 +1,18 @@
 namespace Holdfast.Server.Chat;
 
-/// <summary>Who is in which room. A room exists while somebody is in it. Its capacity counts accounts, not connections.</summary>
+/// <summary>
+/// Who is in which room. A room exists while somebody is in it. Its capacity counts accounts, not connections. A clan's
+/// room, whose id is the clan's, is its members' whether their games are in it or not: a game that comes into it or
+/// goes out of it, as the clans window and a lost connection make it do, is nobody's arrival or departure; joining and
+/// leaving the clan are, and what was said while a member's game was out of the room is his when it comes back.
+/// </summary>
 internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnter)
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<string, List<ChatSession>> _rooms = [];
+    private readonly Dictionary<string, ClanRoomLog> _clanLogs = [];
+
+    public static bool IsClanRoom(string room) => room.All(char.IsAsciiDigit);
 
     public bool MayEnter(string room, string uid) => mayEnter(room, uid);
 
@@ -28,14 +36,18 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
     }
 
     /// <summary>False when the room is full, or closed to the newcomer.</summary>
-    public bool Join(string room, ChatSession newcomer)
+    /// <param name="missed">In a clan's room, what was said there that the newcomer's account has not heard.</param>
+    public bool Join(string room, ChatSession newcomer, out List<RawNode> missed)
     {
         lock (_lock)
         {
+            missed = [];
             if (!HasPlaceFor(room, newcomer.Uid))
                 return false;
-            if (!HasAccount(room, newcomer.Uid))
-                TellOthers(room, newcomer.Uid, Notice("notify_join_room", room, newcomer));
+            if (IsClanRoom(room))
+                missed = LogOf(room).Missed(newcomer.Uid);
+            else if (!HasAccount(room, newcomer.Uid))
+                TellOthers(room, newcomer.Uid, Notice("notify_join_room", room, newcomer.Name));
             _rooms.TryAdd(room, []);
             _rooms[room].Add(newcomer);
             return true;
@@ -50,36 +62,68 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
                 return;
             if (_rooms[room].Count == 0)
                 _rooms.Remove(room);
-            if (!HasAccount(room, member.Uid))
-                TellOthers(room, member.Uid, Notice("notify_leave_room", room, member));
+            if (!IsClanRoom(room) && !HasAccount(room, member.Uid))
+                TellOthers(room, member.Uid, Notice("notify_leave_room", room, member.Name));
         }
     }
 
-    /// <summary>Puts out an account that has lost its right to the room.</summary>
-    public void Expel(string room, string uid)
+    /// <summary>An account has joined the clan, or founded it: the members hear of it, now or when they come back.</summary>
+    public void JoinedClan(string clanId, string uid, string name)
     {
         lock (_lock)
-            foreach (var member in MembersOf(room).FindAll(member => member.Uid == uid))
-            {
-                Leave(room, member);
-                member.Send(
-                    new RawNode
-                    {
-                        ["name"] = "leave_room",
-                        ["result"] = "ok",
-                        ["roomId"] = room,
-                    }
-                );
-            }
+        {
+            LogOf(clanId).Joined(uid);
+            TellClan(clanId, uid, Notice("notify_join_room", clanId, name));
+        }
+    }
+
+    /// <summary>Puts out an account that has left the clan or been put out of it, and tells the members.</summary>
+    public void LeftClan(string clanId, string uid, string name)
+    {
+        lock (_lock)
+        {
+            Expel(clanId, uid);
+            LogOf(clanId).Left(uid);
+            TellClan(clanId, uid, Notice("notify_leave_room", clanId, name));
+        }
+    }
+
+    private void Expel(string room, string uid)
+    {
+        foreach (var member in MembersOf(room).FindAll(member => member.Uid == uid))
+        {
+            Leave(room, member);
+            member.Send(
+                new RawNode
+                {
+                    ["name"] = "leave_room",
+                    ["result"] = "ok",
+                    ["roomId"] = room,
+                }
+            );
+        }
     }
 
     /// <summary>Sends a frame to everyone in the room; all see the room's frames in the same order.</summary>
     public void Tell(string room, RawNode frame)
     {
         lock (_lock)
+        {
             foreach (var member in MembersOf(room))
                 member.Send(frame);
+            if (IsClanRoom(room))
+                LogOf(room).Said(frame, MembersOf(room).Select(member => member.Uid));
+        }
     }
+
+    private void TellClan(string clanId, string about, RawNode notice)
+    {
+        TellOthers(clanId, about, notice);
+        LogOf(clanId).Said(notice, MembersOf(clanId).Select(member => member.Uid).Where(uid => uid != about), about);
+    }
+
+    private ClanRoomLog LogOf(string clanId) =>
+        _clanLogs.TryGetValue(clanId, out var log) ? log : _clanLogs[clanId] = new ClanRoomLog();
 
     /// <summary>
     /// Comings and goings are an account's: a game that connects afresh, as it does after a reload, before its old
@@ -109,12 +153,12 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
         };
     }
 
-    private static RawNode Notice(string name, string room, ChatSession member) =>
+    private static RawNode Notice(string name, string room, string username) =>
         new()
         {
             ["name"] = name,
             ["roomId"] = room,
-            ["username"] = member.Name,
+            ["username"] = username,
         };
 
     private List<ChatSession> MembersOf(string room) => _rooms.GetValueOrDefault(room) ?? [];

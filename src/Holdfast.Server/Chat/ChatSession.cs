@@ -40,7 +40,9 @@ internal sealed class ChatSession(
                 Answer(frame, LogIn(frame));
                 break;
             case "join_room":
-                Answer(frame, Join(frame));
+                var missed = new List<RawNode>();
+                Answer(frame, Join(frame, ref missed));
+                missed.ForEach(Send);
                 break;
             case "leave_room":
                 Answer(frame, IsOwn(frame) ? Leave(frame["roomId"]) : "error");
@@ -73,7 +75,7 @@ internal sealed class ChatSession(
         return "ok";
     }
 
-    private string Join(Call frame)
+    private string Join(Call frame, ref List<RawNode> missed)
     {
         var room = frame["roomId"];
         if (!IsOwn(frame) || room == Tickets.Login || !tickets.Redeem(frame["ticket"], Uid, room))
@@ -82,7 +84,7 @@ internal sealed class ChatSession(
         if (rooms.Holds(room, this))
             return "ok";
         Name = accounts.NameOf(Uid);
-        return rooms.RoomsOf(this).Count < MostRooms && rooms.Join(room, this) ? "ok" : "full";
+        return rooms.RoomsOf(this).Count < MostRooms && rooms.Join(room, this, out missed) ? "ok" : "full";
     }
 
     private string Leave(string room)

@@ -6,40 +6,51 @@ using static Holdfast.Server.Clans.ClanQueries;
 namespace Holdfast.Server.Clans;
 
 /// <summary>The clan requests that change something. Each checks the caller's right itself, in the same transaction.</summary>
-internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatRooms rooms)
+internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatRooms rooms, Func<string, string> nameOf)
 {
     private const int LongestName = 24;
     private const int LongestDescription = 200;
     private const int HighestLevel = 99;
 
-    public Task<RawNode> Create(Call call) =>
-        database.Write(db =>
+    public async Task<RawNode> Create(Call call)
+    {
+        var clanId = "";
+        var record = await database.Write(db =>
         {
             Require(ClanOf(db, call.Uid) is null, CannotJoin);
-            string clanId;
             do clanId = RandomNumberGenerator.GetInt32(1_000_000, 10_000_000).ToString();
             while (db.Execute($"INSERT OR IGNORE INTO clans (clan_id, owner_uid) VALUES ({clanId}, {call.Uid})") == 0);
             db.Execute($"INSERT INTO clan_members VALUES ({call.Uid}, {clanId})");
             return Describe(db, clanId, call);
         });
+        rooms.JoinedClan(clanId, call.Uid, nameOf(call.Uid));
+        return record;
+    }
 
     public Task<RawNode> Edit(Call call) =>
         database.Write(db => new RawNode { [call["clan_id"]] = Describe(db, OwnedClan(db, call), call) });
 
-    public Task<RawNode> Join(Call call) =>
-        database.Write(db =>
+    public async Task<RawNode> Join(Call call)
+    {
+        var clanId = call["clan_id"];
+        var joined = false;
+        var record = await database.Write(db =>
         {
-            var clanId = call["clan_id"];
             var clan = RecordOf(db, clanId);
             Require(clan is not null, NoSuchClan);
-            // Asking again after a lost answer is not a failure.
+            // Asking again after a lost answer is not a failure, nor a second arrival.
             if (ClanOf(db, call.Uid) != clanId)
             {
                 Require(ClanOf(db, call.Uid) is null && Admits(db, clan, call.Uid), CannotJoin);
                 db.Execute($"INSERT INTO clan_members VALUES ({call.Uid}, {clanId})");
+                joined = true;
             }
             return RecordOf(db, clanId)!.With("status", "1");
         });
+        if (joined)
+            rooms.JoinedClan(clanId, call.Uid, nameOf(call.Uid));
+        return record;
+    }
 
     /// <summary>An owner's clan passes to the member of longest standing, and ends with its last member.</summary>
     public Task<RawNode> Leave(Call call) =>
@@ -124,7 +135,7 @@ internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatR
                 """
             );
         });
-        rooms.Expel(clanId, uid);
+        rooms.LeftClan(clanId, uid, nameOf(uid));
         return Answers.Ok();
     }
 }

@@ -16,7 +16,7 @@ internal sealed class ClanQueries(Database database)
 
     /// <summary>A room named by digits is a clan's, and open to its members only.</summary>
     public bool MayEnter(string room, string uid) =>
-        !room.All(char.IsAsciiDigit) || database.Read(db => ClanOf(db, uid)) == room;
+        !ChatRooms.IsClanRoom(room) || database.Read(db => ClanOf(db, uid)) == room;
 
     public RawNode Membership(Call call) =>
         database.Read(db => ClanOf(db, call.Uid)) is { } clanId
