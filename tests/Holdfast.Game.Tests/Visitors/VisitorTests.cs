@@ -368,6 +368,44 @@ public sealed class VisitorTests
         Assert.Equal(item == "" ? 0 : 1, game.Count(item));
     }
 
+    /// <summary>
+    /// At the pedlar's camp, goods dragged onto his counter stay there when the trade is shut, ready for the next trade,
+    /// and come back to the pack when his camp breaks up around the player; with the pack full they wait on the counter
+    /// for his next camp rather than going with him.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Goods_on_the_pedlars_counter_stay_when_the_trade_is_shut_and_are_never_lost_when_he_moves_on(bool full)
+    {
+        using var game = TestGame.OnMap();
+        var camp = game.StartEvent("trader", "visitors");
+        game.Visit(camp.MapLocation!.Id);
+        var model = game.Player.PlayerTraderModel;
+        var (stackId, amount) = model.RecipePrice![0];
+        game.TalkTo("trader");
+        game.LayOut([(stackId, amount)]);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal(0, game.Count(stackId));
+
+        game.TalkTo("trader");
+        var cell = ((CounterDialog)game.CurrentDialog!).PriceItems[0].Cell;
+        Assert.Equal((stackId, amount), (cell.InventoryStack?.Id, cell.InventoryStack?.GetAmount()));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        var backpack = game.Character.Inventories;
+        while (full && backpack.Add(InventoryStack.Create("club"))) { }
+        game.Skip(camp.Ts - game.Manager.TsNow.Now + 1);
+        game.RunUntil(() => model.Trader is null, withinSeconds: 10);
+        Assert.Equal(
+            full ? (0, amount) : (amount, 0),
+            (game.Count(stackId), model.Inventories?.StackAmount(stackId) ?? 0)
+        );
+    }
+
     [Fact]
     public void The_healer_comes_by_himself_treats_once_and_walks_off()
     {
