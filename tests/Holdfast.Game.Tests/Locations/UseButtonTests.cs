@@ -112,6 +112,26 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// A three-second hold at a scrap heap struck three times, and as the key came up during the last stroke he was
+    /// told "One stroke. Hold E to keep at it", so the player took his hold for one lost stroke: only a tap is told.
+    /// </summary>
+    [Fact]
+    public void A_hold_let_go_during_its_last_stroke_is_not_told_to_hold()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        var heap = game.Nearest<LocationResourceController>("scrap_heap");
+        game.WalkTo(heap);
+        game.StandStill();
+
+        game.Hold(Key.E, until: () => heap.ResourceModel.Amount == heap.ResourceModel.Health - 2);
+        game.Run(0.3);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        game.Run(1);
+        Assert.InRange(heap.ResourceModel.Amount, 1, heap.ResourceModel.Health - 2);
+        Assert.False(game.Shows("One stroke."));
+    }
+
+    /// <summary>
     /// The line that a tap at a pine brings, light words on nothing, read poorly over the bright grass: it stands on a
     /// soft panel fitted round its words, as it rises and while it holds, and so does the pick-up line over it.
     /// </summary>

@@ -101,7 +101,11 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         {
             behaviour.OnDialogOpened += isOpen => _isDialogOpen = isOpen;
             behaviour.OnSetCurrentAction += action =>
+            {
                 (_currentAction, _gathering) = (action, action as GatheringAction);
+                if (_gathering is not null)
+                    _strokesOfPress++;
+            };
             behaviour.OnComplete += Refresh;
         }
 
@@ -149,6 +153,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
         _pressedTarget = _finder.CurrentTarget;
         _pressedUnseenAt = IsActive ? double.NegativeInfinity : Time.Now;
+        _strokesOfPress = 0;
     }
 
     public void OnPointerUp(PointerEvent pointer) => Release();
@@ -250,14 +255,16 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     /// <summary>
     /// A tap strikes once, and holding goes on: a player who tapped E at a pine saw one swing and a tree that stood, and
-    /// took the press for lost. He is told so once in a place, when a stroke of his ends with the button let go.
+    /// took the press for lost. He is told so once in a place, when the one stroke of a press ends with the button let
+    /// go. A hold that had struck three times at a scrap heap was told so too, as its last stroke ended after the key
+    /// came up, and the player took the hold for lost.
     /// </summary>
     private void TellToHoldAfter(IEntityAction head)
     {
         if (_gathering is not { } ended || ended == head)
             return;
         _gathering = null;
-        if (ended.Resource.Amount <= 0 || _lastPressed || _toldToHold)
+        if (ended.Resource.Amount <= 0 || _lastPressed || _strokesOfPress > 1 || _toldToHold)
             return;
         _toldToHold = true;
         // Not limited: it comes once, and a refusal a moment before would have swallowed it.
@@ -266,6 +273,9 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     /// <summary>The stroke at a resource that the button queued, while it is under way.</summary>
     private GatheringAction? _gathering;
+
+    /// <summary>How many strokes the last press of the button has queued.</summary>
+    private int _strokesOfPress;
 
     /// <summary>He has been told, this time in the place, that holding the button goes on gathering.</summary>
     private bool _toldToHold;
