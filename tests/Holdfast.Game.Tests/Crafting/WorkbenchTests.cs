@@ -163,7 +163,7 @@ public sealed class WorkbenchTests
         game.Run(1);
         Assert.Equal((3, 0f, false), (cells.FuelCell.Cell.Stack?.GetAmount(), cells.FuelBar.FillAmount, Flames()));
         Assert.Equal(
-            "Fuel is laid in and waits for work: put in Raw Meat, Log or Carrot to start.",
+            "Fuel is laid in and waits for work: drag Raw Meat, Log or Carrot onto Material to start.",
             cells.HintLabel.Text
         );
 
