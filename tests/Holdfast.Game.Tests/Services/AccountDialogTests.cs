@@ -86,6 +86,8 @@ public sealed class AccountDialogTests
         game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
         Assert.Equal((CDKeyDialog.SuccessTerm, ""), (dialog.TipText.Term, dialog.InputField.Text));
         Assert.True(game.Player.PlayerRewardKeys.ContainsKey("HARROW"));
+        // A code that worked is no fault in the log.
+        Assert.DoesNotContain(game.Logger.Lines, line => line.Contains("Error Special Reward Key"));
 
         var sent = game.Network.SentTo("/special_rewards").Count;
         game.Click(dialog.InputField);
@@ -102,5 +104,14 @@ public sealed class AccountDialogTests
         game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
         Assert.Equal(CDKeyDialog.ErrorTerm, dialog.TipText.Term);
         Assert.False(game.Player.PlayerRewardKeys.ContainsKey("NO SUCH CODE"));
+
+        // An answer that nothing here asked for is one, and its line names the key the server answered for.
+        game.Player.CallGetSpecialReward(new RawNode { ["rewards"] = new RawNode() }, "no_such_reward");
+        Assert.Contains(
+            game.Logger.Lines,
+            line =>
+                line.StartsWith("Error Special Reward Key!", StringComparison.Ordinal)
+                && line.Contains("\"no_such_reward\"")
+        );
     }
 }

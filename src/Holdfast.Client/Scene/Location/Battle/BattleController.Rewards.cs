@@ -206,8 +206,11 @@ public partial class BattleController
         }
         else if (SpecialRewardKey.IsReturnReward(rewardKey))
             Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);
-        else
-            Log.Warning("Error Special Reward Key!");
+        // A gift code's answer is the gift-code window's to tell; its rewards are in the inbox already.
+        else if (rewardKey != SpecialRewardKey.CDKEY)
+            Log.Warning(
+                $"Error Special Reward Key! The server answered for \"{rewardKey}\", which no reward here asks for."
+            );
     }
 
     private void OnHomeNameChange(string name)
