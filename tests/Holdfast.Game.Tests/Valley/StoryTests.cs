@@ -5,6 +5,7 @@ namespace Holdfast.Game.Tests.Valley;
 
 public sealed class StoryTests
 {
+    private const int Timber = 2;
     private const int Campfire = 5;
     private const int Hunt = 6;
     private const int Supper = 7;
@@ -26,6 +27,28 @@ public sealed class StoryTests
         game.RunUntil(() => StageOf(game) == 2);
     }
 
+    /// <summary>
+    /// A card that asks him to gather counts what he holds as he gathers it: the first one stood at "2 + 2" throughout,
+    /// and then was gone.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "loose_stone", "stone")]
+    [InlineData(Timber, "fallen_branch", "log")]
+    public void A_gathering_card_counts_what_he_gathers(int stage, string source, string item)
+    {
+        using var game = At(stage);
+        game.Character.Inventories.ClearCells();
+        var card = game.Hud.QuestButtonController;
+        var needed = ((InventoryStacksPrice)card.StoryQuest!.Price!).Stacks.First(stack => stack.Key == item).Value;
+        Assert.Contains($"<color=#ff0000ff>0</color >/{needed}", Counts(card));
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>(source));
+        game.Press(Key.E);
+        game.RunUntil(() => game.Count(item) > 0, withinSeconds: 10);
+        var held = game.Count(item);
+        Assert.Contains($"<color={(held < needed ? "#ff0000ff" : "#ffffffff")}>{held}</color >/{needed}", Counts(card));
+    }
+
     [Fact]
     public void The_campfire_quest_asks_for_no_more_stones_once_the_campfire_is_made_and_waits_to_be_placed()
     {
@@ -35,7 +58,7 @@ public sealed class StoryTests
         game.Give("stone", 7);
         var card = game.Hud.QuestButtonController;
         Assert.Equal("quest_campfire", card.QuestName.Term);
-        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>7</color >/4"], Counts());
+        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>7</color >/4"], Counts(card));
 
         var dialog = game.OpenCraft();
         game.ChooseRecipe(dialog, "furniture_campfire");
@@ -45,10 +68,7 @@ public sealed class StoryTests
 
         Assert.Equal(3, game.Count("stone"));
         Assert.Equal(Campfire, StageOf(game));
-        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>4</color >/4"], Counts());
-
-        List<string> Counts() =>
-            [.. card.CollectItems.Where(item => item.Object.IsActive).Select(item => item.CollectCount.Text)];
+        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>4</color >/4"], Counts(card));
     }
 
     [Fact]
@@ -186,6 +206,9 @@ public sealed class StoryTests
                 game.Give(item);
         return (level, price);
     }
+
+    private static List<string> Counts(QuestButtonController card) =>
+        [.. card.CollectItems.Where(item => item.Object.IsActive).Select(item => item.CollectCount.Text)];
 
     private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;
 

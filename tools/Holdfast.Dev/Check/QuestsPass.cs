@@ -51,7 +51,10 @@ internal sealed class QuestsPass : IContentPass
         }
     }
 
-    /// <summary>The tracker lists a collect quest's own price, so that must say what its recipe takes.</summary>
+    /// <summary>
+    /// The tracker lists a collect quest's own price: for one that shows what it makes, that must say what its recipe
+    /// takes. One that shows nothing made counts what is to be gathered.
+    /// </summary>
     private static void CheckPrice(CheckContext content, string group, Quest quest)
     {
         if (quest.Price is null)
@@ -60,7 +63,8 @@ internal sealed class QuestsPass : IContentPass
         if (quest.Price is not InventoryStacksPrice shown)
             content.Report("quests", group, $"The price of \"{quest.Id}\" must be of type \"inventory_stacks\".");
         else if (
-            quest.Helper is CraftHelper helper
+            quest.ShowCollectReward is not EmptyReward
+            && quest.Helper is CraftHelper helper
             && content.References.Recipes.GetValueOrDefault(helper.RequiredRecipe)?.Price is InventoryStacksPrice real
             && !shown.Stacks.SequenceEqual(real.Stacks)
         )
