@@ -49,6 +49,27 @@ public sealed class StoryTests
         Assert.Contains($"<color={(held < needed ? "#ff0000ff" : "#ffffffff")}>{held}</color >/{needed}", Counts(card));
     }
 
+    /// <summary>
+    /// The stone that completes the first quest does not count on in the next card: "Craft a hatchet" showed the logs
+    /// of the quest before as "2/2" beside the hatchet.
+    /// </summary>
+    [Fact]
+    public void The_card_that_follows_a_gathering_quest_shows_only_its_own_amounts()
+    {
+        using var game = At(stage: 0);
+        game.Character.Inventories.ClearCells();
+        game.Give("log", 2);
+        game.Give("stone", 1);
+        var card = game.Hud.QuestButtonController;
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => StageOf(game) == 1, withinSeconds: 10);
+        game.Run(0.5);
+        Assert.Equal("quest_hatchet", card.QuestName.Term);
+        Assert.Equal(["1"], Counts(card));
+    }
+
     [Fact]
     public void The_campfire_quest_asks_for_no_more_stones_once_the_campfire_is_made_and_waits_to_be_placed()
     {

@@ -37,6 +37,9 @@ public sealed class QuestCollectionItem : ControllerBase
 
     private void ShowCount(IInventories inventories)
     {
+        // The change that completed the quest is still being told when the next quest has taken this view over.
+        if (_inventories is null)
+            return;
         var held = inventories.StackAmount(_needed.Key);
         // Once what the materials make is in the backpack they have done their part, however few are left.
         if (_made is not null && inventories.StackAmount(_made) > 0)
