@@ -39,6 +39,7 @@ public sealed class HeldTests
             );
         var (scene, area) = (game.Battle, game.Battle.Location.Description);
         var body = scene.PlayerView.CharacterContainer.CharacterMove;
+        var indoors = game.Stage.FindAll<BunkerSceneController>().Any();
         var solids = game
             .Stage.FindAll<Collider>()
             .Where(solid =>
@@ -47,11 +48,14 @@ public sealed class HeldTests
                 && !solid.IsTrigger
                 && solid.Object.Layer == GameLayers.Obstacle
             )
-            // A lake's shore or a house is walked along its parts; and none is walked at from the way out to the map.
+            // A lake's shore or a house is walked along its parts; and out in the open none is walked at from the way
+            // out to the map. Indoors the walls hold him in to the ends, and the rooms there are walked too: the ship's
+            // end cabins lie past where the open land's way out would begin.
             .Where(solid => solid.Bounds.Size.X < 8 && solid.Bounds.Size.Z < 8)
             .Where(solid =>
-                MathF.Abs(solid.Bounds.Center.X) < area.MaxBorderX - 7
-                && MathF.Abs(solid.Bounds.Center.Z) < area.MaxBorderZ - 7
+                indoors
+                || MathF.Abs(solid.Bounds.Center.X) < area.MaxBorderX - 7
+                    && MathF.Abs(solid.Bounds.Center.Z) < area.MaxBorderZ - 7
             )
             .ToList();
         List<string> held = [];
