@@ -20,10 +20,11 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private Vector2? _stoodBefore;
 
     // Where, from the crossing, the spot near it that an arrow keeping to its edge was last sent to lies, along which
-    // edge; and for how many frames in a row, up to the last in which it did, the arrow has stayed where it stood on a
-    // name or picture rather than leap.
+    // edge, and in which frame it was last nudged there; and for how many frames in a row, up to the last in which it did, the arrow has stayed
+    // where it stood on a name or picture rather than leap.
     private Vector2? _held;
     private Vector2 _heldAlong;
+    private long _nudgedIn = -1;
     private int _framesOnSomething;
     private long _onSomething = -1;
 
@@ -658,16 +659,61 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                 var spotFit = Fit(covered);
                 if (spotFit < 0 || spotFit > fit || beside && spotFit % 3 != 0)
                     continue;
-                var cost =
-                    Vector2.Distance(at, crossing)
-                    + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
-                    + (spotFit % 3 == 2 ? Covering(covered) : 0);
+                var cost = Cost(at, covered, spotFit);
                 if (spotFit < fit || cost < least)
                     (chosen, fit, least) = (at, spotFit, cost);
             }
         }
-        if (held is { } narrow && Fit(narrow.Covered) is var heldFit and >= 0 && heldFit < fit)
-            (chosen, fit) = (narrow.At, heldFit);
+        if (held is { } narrow && Fit(narrow.Covered) is var heldFit and >= 0)
+        {
+            // Nudged clear by a hair where something has come over it by no more than that, rather than leave it: as
+            // the horde's figures inched on, the spot by the screen's top came to touch a picture by a hundredth of a
+            // pixel, and the arrow glided 8 px down to the row's foot with the map standing still.
+            var nudged = heldFit > fit ? Nudged(narrow.At, narrow.Covered) : null;
+            if (nudged is { } clear)
+                (narrow, heldFit) = (clear, Fit(clear.Covered));
+            // Placed again in the same frame, from where it stood, it keeps the spot nudged in this frame over one as
+            // fit that costs no more than a step between the spots less: it left the nudged spot for one a step nearer
+            // the crossing, and crept.
+            if (
+                heldFit < fit
+                || heldFit == fit
+                    && (nudged is not null || _nudgedIn == Time.Frame)
+                    && Cost(narrow.At, narrow.Covered, heldFit) <= least + NearStep
+            )
+            {
+                (chosen, fit) = (narrow.At, heldFit);
+                if (nudged is not null)
+                    _nudgedIn = Time.Frame;
+            }
+        }
+        float Cost(Vector2 at, Rect covered, int spotFit) =>
+            Vector2.Distance(at, crossing)
+            + (_stoodBefore is { } before ? Continuity * Vector2.Distance(at, before) : 0)
+            + (spotFit % 3 == 2 ? Covering(covered) : 0);
+        // The held spot moved along the edge, by no more than a hair, clear of what has come over it, where that leaves
+        // it as fit as the best spot; it overlaps nothing it did not before.
+        (Vector2 At, Rect Covered)? Nudged(Vector2 at, Rect covered)
+        {
+            var moves = others
+                .Where(covered.Overlaps)
+                .SelectMany(other =>
+                    (float[])
+                        [
+                            Vector2.Dot(other.Min - covered.Max, along) - HairClear,
+                            Vector2.Dot(other.Max - covered.Min, along) + HairClear,
+                        ]
+                )
+                .Where(move => Math.Abs(move) <= HeldNudge)
+                .OrderBy(Math.Abs);
+            foreach (var move in moves)
+            {
+                var moved = StandWhole(at + along * move, target);
+                if (Fit(CoveredNow) is var movedFit and >= 0 && movedFit <= fit)
+                    return (moved, CoveredNow);
+            }
+            return null;
+        }
         // On a line across the map wherever it stands near the crossing, it slides on along the edge clear of it.
         if (fit >= 3)
             chosen = null;
@@ -744,6 +790,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// best spot swung from one side of a name to the other as the names moved, and the arrow leapt after it.
     /// </summary>
     private const float Continuity = 1;
+
+    /// <summary>
+    /// How far, in screen pixels, the spot an arrow was sent to moves along its edge to stand clear of what has come over
+    /// it, before the arrow leaves it for another.
+    /// </summary>
+    private const float HeldNudge = 2;
+
+    /// <summary>How far past what it moves clear of, in screen pixels, a nudged spot stands.</summary>
+    private const float HairClear = 0.01f;
 
     /// <summary>Screen pixels between the spots near the crossing that an arrow which keeps to its edge looks at.</summary>
     private const float NearStep = 6;
