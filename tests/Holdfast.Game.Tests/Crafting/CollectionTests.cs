@@ -33,6 +33,44 @@ public sealed class CollectionTests
     }
 
     /// <summary>
+    /// Mended by the scrap heaps, the motorcycle stood there, but after a restart it stood at its stand across the
+    /// clearing. It stays where it was mended, through a restart and a scene built anew, until it is ridden.
+    /// </summary>
+    [Fact]
+    public void The_mended_motorcycle_still_stands_where_it_was_mended_after_a_restart()
+    {
+        var game = TestGame.AtHome();
+        try
+        {
+            var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
+            game.UseStructure("buildingsite_chopper");
+            var widgets = game.Find<CollectionDialog>().Container;
+            Fill(game, site.Collection, widgets);
+            game.ClickAndWait(widgets.FinalizeButton);
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+            var mended = Assert.Single(game.Stage.FindAll<MotorcycleController>()).Transform;
+            var (stood, turned) = (mended.Position, mended.EulerAngles.Y);
+
+            game = game.Restart().RunToScene();
+            foreach (var again in new[] { "restart", "scene built anew" })
+            {
+                var bike = Assert.Single(game.Stage.FindAll<MotorcycleController>()).Transform;
+                Assert.True(
+                    Vector3.Distance(bike.Position.Flat(), stood.Flat()) < 0.05f
+                        && MathF.Abs(bike.EulerAngles.Y - turned) < 0.5f,
+                    $"After a {again} it stood at {bike.Position}, turned {bike.EulerAngles.Y}; it was mended at {stood}, turned {turned}."
+                );
+                game.Reenter();
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>
     /// A fuel can dropped on the planks' slot went back without a word, twice, and the drop seemed lost; berries on the
     /// wheel's slot and a stone on the tank's were told only after a pause, when the player had looked away: the slot
     /// says at once that it cannot go there, over the slot, and takes nothing.

@@ -54,10 +54,19 @@ public partial class BattleController
         if (IsHome)
         {
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
-            var (shift, animate) = (arrives || defaultPosition is null, arrives && Movement.IsFirstLocationEnter);
-            var place = buildComplete
-                ? (defaultPosition!.Value, defaultRotation!.Value)
-                : (isBoat ? LocationEdge.HomeVehicleStand(isBoat) : HomeBikeStand(shift, animate), Vector3.Zero);
+            // Where it has just been assembled it stands on, through a restart and a walk out and back, until it is
+            // ridden: ridden home, it parks at its stand.
+            if (buildComplete)
+                transport.SetPos(defaultPosition!.Value, defaultRotation!.Value);
+            else if (canRide)
+                transport.ClearPos();
+            var kept = buildComplete ? (defaultPosition!.Value, defaultRotation!.Value) : KeptStand(transport);
+            var (shift, animate) = (
+                arrives || (defaultPosition is null && kept is null),
+                arrives && Movement.IsFirstLocationEnter
+            );
+            var place =
+                kept ?? (isBoat ? LocationEdge.HomeVehicleStand(isBoat) : HomeBikeStand(shift, animate), Vector3.Zero);
             ShowVehicle(transport, place, shift, animate);
         }
         else if (canRide)
@@ -132,6 +141,18 @@ public partial class BattleController
         }
         return hidden ?? clear ?? HomeBikeSpot;
     }
+
+    /// <summary>
+    /// Where a vehicle left standing at home stands, when it was not ridden since: as long as the spot is still clear of
+    /// what has been built since and of the floors laid over it. It was mended by the scrap heaps and stood there, and
+    /// after a restart it stood at its stand across the clearing.
+    /// </summary>
+    private (Vector3 Position, Vector3 Rotation)? KeptStand(TransportModel transport) =>
+        transport.StandsAt is var (position, rotation)
+        && IsClear(position, rotation, ParkedSize)
+        && !IsOnAFloor(position, ParkedSize)
+            ? (position, rotation)
+            : null;
 
     /// <summary>Whether something to gather lies within a step of a box of that size, standing unturned there.</summary>
     private bool IsNearGathering(Vector3 foot, Vector3 size) =>

@@ -86,6 +86,23 @@ public sealed class TransportModel : Entity, IModel, ISerializableNode
     {
         _rawData["position"] = new List<object> { position.X, position.Y, position.Z };
         _rawData["rotation"] = new List<object> { rotation.X, rotation.Y, rotation.Z };
+        Changed?.Invoke(this);
+    }
+
+    /// <summary>Where it was left standing at home, and how it was turned, or none once it is parked at its stand.</summary>
+    public (Vector3 Position, Vector3 Rotation)? StandsAt =>
+        _rawData.GetFloatList("position").Count >= 3 && _rawData.GetFloatList("rotation").Count >= 3
+            ? (GetPosition(), GetRotation())
+            : null;
+
+    /// <summary>Forgets where it was left standing: it is parked at its stand from now on.</summary>
+    public void ClearPos()
+    {
+        if (StandsAt is null)
+            return;
+        _rawData["position"] = new List<object>();
+        _rawData["rotation"] = new List<object>();
+        Changed?.Invoke(this);
     }
 
     public IDictionary<string, object> Serialize() => _rawData;
