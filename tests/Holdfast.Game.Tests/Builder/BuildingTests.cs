@@ -1302,6 +1302,66 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// With the quest's floors laid, the next draft's buttons stand raised over the line that says the quest is done,
+    /// and drop back as it goes. Resting on the cancel button, the pointer keeps it where it is, and the press cancels
+    /// the draft; come there just after they dropped, a press where the button stood is not taken as a spot for the
+    /// draft, which stays where it was with no refusal said.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_drafts_buttons_stay_under_a_press_as_the_line_that_says_a_quest_is_done_goes(bool resting)
+    {
+        using var home = TestGame.AtHome();
+        home.Give("hatchet");
+        home.Give("log", 12 + 2 + 4 * 2);
+        home.Give("stone", 2);
+        LayTwoFloorsWithE(home);
+        home.Run(0.5);
+        var (notices, buttons) = (home.Ui.NotificationController, home.Ui.BuildButtonsController);
+        Assert.NotNull(notices.StandingBox);
+        var cancel = buttons.Buttons.OfType<CancelBuildButton>().Single().Button;
+        var camera = home.Battle.CameraSystemController.LocationCamera;
+        Vector2 Cancel() => HudBar.ScreenRectOf(cancel.Object.RectTransform).Center;
+        Vector2 Above() => Cancel() - camera.WorldToScreenPoint(home.Builder.Draft!.Transform.Position).AsVector2();
+        // The view dragged down a little at a time, until the draft's buttons stand raised over the line.
+        var (hanging, grip) = (Above(), new Vector2(200, 200));
+        for (var step = 0; step < 20 && Vector2.Distance(Above(), hanging) < 30; step++)
+        {
+            home.Drag(grip, grip + new Vector2(0, 12));
+            home.Run(0.1);
+        }
+        Assert.NotNull(notices.StandingBox);
+        Assert.True(Vector2.Distance(Above(), hanging) >= 30, "The buttons never stood raised over the line.");
+        var stood = Cancel();
+        if (resting)
+            home.Hover(cancel);
+        home.RunUntil(() => notices.StandingBox is null, withinSeconds: 10);
+        home.Run(0.1);
+        var now = Cancel();
+        if (resting)
+            Assert.True(
+                Vector2.Distance(now, stood) < 1,
+                $"The cancel button moved from {stood} to {now} under the pointer."
+            );
+        else
+            Assert.True(Vector2.Distance(now, stood) > 20, $"The buttons stood at {now}, not moved from {stood}.");
+        var draft = home.Builder.Draft!.Transform.Position;
+
+        home.Click(stood);
+        home.RunUntilTheViewRests();
+        if (resting)
+            Assert.False(home.Builder.HasDraft);
+        else
+        {
+            Assert.True(home.Builder.HasDraft);
+            Assert.Equal(draft, home.Builder.Draft!.Transform.Position);
+            var refusal = Localization.Translate(BuilderTerms.NotWhereClicked).Split('{')[0];
+            Assert.DoesNotContain(refusal, home.BuilderHint);
+        }
+    }
+
+    /// <summary>
     /// The draft's buttons hang just above the top of the piece as it is drawn, whatever its height: hung at one height
     /// above every piece's foot, they stood well over a floor's draft, above the room behind it.
     /// </summary>

@@ -139,7 +139,15 @@ internal static class BuilderHud
             .Size(0)
             .Pin(Anchor.Center)
             .Hidden()
-            .With(new FollowPoint { KeepWhole = column.RectTransform, HeldInView = true }, out var follow);
+            .With(
+                new FollowPoint
+                {
+                    KeepWhole = column.RectTransform,
+                    HeldInView = true,
+                    StaysUnderThePointer = true,
+                },
+                out var follow
+            );
         controller = new BuildButtonsController
         {
             RootGo = group,

@@ -275,7 +275,12 @@ public sealed partial class BuilderController
 
     private void OnSimpleTap(TouchControllerGesture gesture)
     {
-        if (TouchController.IsFingerOverUIElement(gesture.FingerId))
+        // A press where the draft's buttons stood a moment ago, before they moved clear of a line that came or went,
+        // was meant for them.
+        if (
+            TouchController.IsFingerOverUIElement(gesture.FingerId)
+            || Ui.BuildButtonsController.FollowPoint.StoodAMomentAgoAt(gesture.Position)
+        )
             return;
         // A wall chosen to be tapped into place is placed like a draft, over whatever lies under the tap.
         var tapped = HasDraft || _wallToTap is not null ? null : StructureUnder(gesture.Position);

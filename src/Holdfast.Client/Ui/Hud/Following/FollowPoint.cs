@@ -128,6 +128,30 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public Func<float>? Raise { get; set; }
 
+    /// <summary>
+    /// The kept part stays where it stands while the pointer rests on it and its point stands where it did on the
+    /// screen, and a press on the ground where it stood a moment before it last moved of itself is not the ground's: the
+    /// builder's buttons, raised over the line that says a task is done, dropped back as the line went, from under a
+    /// press on its way to the cancel button, and the press was taken as a spot for the draft.
+    /// </summary>
+    public bool StaysUnderThePointer { get; set; }
+
+    /// <summary>How long after the kept part moved of itself a press where it stood is still meant for it, in seconds.</summary>
+    private const double MomentAgo = 0.6;
+
+    /// <summary>How it was last placed: its point on the screen, its raise, how far it was moved from there, and where it stood.</summary>
+    private (Vector2 Foot, float Raise, Vector2 Moved, Rect Stood)? _last;
+
+    /// <summary>Where the kept part stood before it last moved with its point still, and when it moved.</summary>
+    private (Rect Stood, double When)? _left;
+
+    /// <summary>
+    /// Whether the kept part stood at a screen point a moment ago, before it moved of itself while its point stood
+    /// still, so that a press there was meant for it.
+    /// </summary>
+    public bool StoodAMomentAgoAt(Vector2 screenPoint) =>
+        _left is var (stood, when) && Time.Now - when <= MomentAgo && stood.Contains(screenPoint);
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -136,6 +160,18 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     {
         _point = point;
         var raise = Raise?.Invoke() ?? 0;
+        var at = _camera.WorldToScreenPoint(point).AsVector2();
+        if (
+            StaysUnderThePointer
+            && _last is var (lastFoot, lastRaise, moved, stood)
+            && Vector2.Distance(lastFoot, at) < 0.5f
+            && MathF.Abs(lastRaise - raise) < 0.5f
+            && stood.Contains(Input.PointerPosition)
+        )
+        {
+            WorldAnchor.PlaceOnScreen(Transform, at + moved, _canvas, raise);
+            return;
+        }
         WorldAnchor.Place(Transform, point, _canvas, _camera, raise);
         if (KeepWhole is not { } part)
             return;
@@ -175,10 +211,17 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
                 && !_canvas.PixelRect.Contains(_camera.WorldToScreenPoint(point).AsVector2())
                 && pictures.Any(seen.Overlaps);
         }
-        var foot = _camera.WorldToScreenPoint(point).AsVector2();
+        var foot = at;
         if (shift != 0 || across != 0)
             WorldAnchor.PlaceOnScreen(Transform, foot + new Vector2(across, shift), _canvas, raise);
         var placed = HudBar.ScreenRectOf(part);
+        if (
+            _last is var (wasAt, _, _, was)
+            && Vector2.Distance(wasAt, foot) < 0.5f
+            && Vector2.Distance(was.Min, placed.Min) + Vector2.Distance(was.Max, placed.Max) > 1
+        )
+            _left = (was, Time.Now);
+        _last = (foot, raise, shift != 0 || across != 0 ? new Vector2(across, shift) : Vector2.Zero, placed);
         var edges = hanging.Overlaps(_canvas.PixelRect)
             ? new Vector2(ShiftAcrossIntoView(hanging), ShiftOffEdges(hanging))
             : new Vector2(across, shift);
@@ -528,7 +571,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         Follow(target.Position);
     }
 
-    public void Stop() => (_isFollowing, _target) = (false, null);
+    public void Stop() => (_isFollowing, _target, _last) = (false, null, null);
 
     public void LateUpdate()
     {
