@@ -42,11 +42,7 @@ public sealed class CollectionTests
         var game = TestGame.AtHome();
         try
         {
-            var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
-            game.UseStructure("buildingsite_chopper");
-            var widgets = game.Find<CollectionDialog>().Container;
-            Fill(game, site.Collection, widgets);
-            game.ClickAndWait(widgets.FinalizeButton);
+            game.ClickAndWait(OpenFilled(game, "buildingsite_chopper").FinalizeButton);
             game.Press(Key.Escape);
             game.RunUntilSettled();
             var mended = Assert.Single(game.Stage.FindAll<MotorcycleController>()).Transform;
@@ -146,10 +142,7 @@ public sealed class CollectionTests
     public void What_rises_from_the_slots_goes_with_the_dialog()
     {
         using var game = TestGame.AtHome();
-        var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
-        game.UseStructure("buildingsite_cellar");
-        var widgets = game.Find<CollectionDialog>().Container;
-        Fill(game, site.Collection, widgets);
+        var widgets = OpenFilled(game, "buildingsite_cellar");
         game.Click(widgets.FinalizeButton);
         Assert.Null(game.CurrentDialog);
 
@@ -365,6 +358,16 @@ public sealed class CollectionTests
         game.UseStructure("furniture_locker");
         Assert.IsType<LootDialog>(game.CurrentDialog);
         Assert.Equal("Locker", game.InventoryPanel.Container.LootTitleLabel.Text);
+    }
+
+    /// <summary>Opens a site by E and brings it all that it asks for.</summary>
+    private static BaseCollectionContainer OpenFilled(TestGame game, string siteId)
+    {
+        var site = game.Structure<CollectionStructureController>(siteId);
+        game.UseStructure(siteId);
+        var widgets = game.Find<CollectionDialog>().Container;
+        Fill(game, site.Collection, widgets);
+        return widgets;
     }
 
     private static void Fill(TestGame game, IBuildingCollection collection, BaseCollectionContainer widgets)
