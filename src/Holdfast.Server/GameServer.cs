@@ -14,6 +14,7 @@ public sealed class GameServer : IDisposable
     private readonly WebApplication _web;
     private readonly ChatAccounts _chatAccounts;
     private readonly AddressAllowances _allowances;
+    private ChatRooms _rooms = null!;
 
     private GameServer(ServerOptions options)
     {
@@ -44,6 +45,9 @@ public sealed class GameServer : IDisposable
     }
 
     public ClientSettings Settings { get; }
+
+    /// <summary>How many clans' rooms hold kept lines.</summary>
+    internal int KeptClanLogs => _rooms.KeptLogs;
 
     /// <summary>The address that clients use, without a closing "/".</summary>
     public string Address
@@ -103,7 +107,7 @@ public sealed class GameServer : IDisposable
         var downloads = new Downloads(catalogue, keys.ScrambleKey);
         var reports = new Reports(options.Logger);
         var clans = new ClanQueries(_database);
-        var rooms = new ChatRooms(options.RoomCapacity, clans.MayEnter);
+        var rooms = _rooms = new ChatRooms(options.RoomCapacity, clans.MayEnter);
         var chat = new ChatService(options.Clock, rooms, _chatAccounts, options.Logger);
         var calls = new CallRouter(_web, new Envelope(keys.AesKey, keys.AesIV), accounts, options.Logger);
 

@@ -244,6 +244,38 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(["notify_leave_room Bo", "Gone"], await ada.HeardUntil("Gone"));
     }
 
+    /// <summary>
+    /// A member put out of the clan hears nothing of what was said while he was out, not even once he has joined it
+    /// again; and a clan that ends keeps none of its lines.
+    /// </summary>
+    [Fact]
+    public async Task A_member_put_out_hears_nothing_from_his_time_out_and_an_ended_clan_keeps_nothing()
+    {
+        using var ada = await LogIn("Ada");
+        using var bo = await LogIn("Bo");
+        var clan = await ClanTests.Found(ada.Player);
+        await ada.EnterClan(clan);
+        await bo.Player.Main("join_clan", ("clan_id", clan));
+        await bo.EnterClan(clan);
+        await ada.Player.Main("remove_clan_member", ("clan_id", clan), ("member_uid", bo.Player.Uid));
+        await bo.Expect("leave_room");
+        await ada.Say("Not for Bo", clan);
+
+        await bo.Player.Main("join_clan", ("clan_id", clan));
+        await bo.EnterClan(clan);
+        await bo.Say("Back in", clan);
+        Assert.Equal(["Back in"], await bo.HeardUntil("Back in"));
+        Assert.Equal(
+            ["notify_join_room Bo", "notify_leave_room Bo", "Not for Bo", "notify_join_room Bo", "Back in"],
+            await ada.HeardUntil("Back in")
+        );
+
+        Assert.Equal(1, _server.KeptClanLogs);
+        foreach (var member in new[] { bo, ada })
+            await member.Player.Main("leave_clan", ("clan_id", clan), ("member_uid", member.Player.Uid));
+        Assert.Equal(0, _server.KeptClanLogs);
+    }
+
     /// <summary>A new player, named so by its save, who tells the chat that it is someone else.</summary>
     private async Task<Connection> LogIn(string name) => await LogIn(await Named(name));
 

@@ -43,6 +43,8 @@ public sealed class TestServer : IDisposable
 
     public ClientSettings Settings => _server.Settings;
 
+    internal int KeptClanLogs => _server.KeptClanLogs;
+
     /// <summary>A server bound to every address, as a host for friends runs it.</summary>
     public static TestServer OnTheNetwork() => new("http://0.0.0.0:0");
 

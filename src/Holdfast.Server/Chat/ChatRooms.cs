@@ -77,14 +77,32 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
         }
     }
 
-    /// <summary>Puts out an account that has left the clan or been put out of it, and tells the members.</summary>
-    public void LeftClan(string clanId, string uid, string name)
+    /// <summary>
+    /// Puts out an account that has left the clan or been put out of it, and tells the members. A clan that has ended
+    /// with him has nobody to tell, and its kept lines go with it.
+    /// </summary>
+    public void LeftClan(string clanId, string uid, string name, bool ended)
     {
         lock (_lock)
         {
             Expel(clanId, uid);
-            LogOf(clanId).Left(uid);
-            TellClan(clanId, uid, Notice("notify_leave_room", clanId, name));
+            if (ended)
+                _clanLogs.Remove(clanId);
+            else
+            {
+                LogOf(clanId).Left(uid);
+                TellClan(clanId, uid, Notice("notify_leave_room", clanId, name));
+            }
+        }
+    }
+
+    /// <summary>How many clans' rooms hold kept lines.</summary>
+    public int KeptLogs
+    {
+        get
+        {
+            lock (_lock)
+                return _clanLogs.Count;
         }
     }
 

@@ -123,10 +123,10 @@ internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatR
     private async Task<RawNode> Dismiss(Call call, string uid, Action<SqliteConnection> checkRight)
     {
         var clanId = call["clan_id"];
-        await database.Write(db =>
+        var ended = await database.Write(db =>
         {
             checkRight(db);
-            return db.Execute(
+            db.Execute(
                 $"""
                 DELETE FROM clan_members WHERE uid = {uid};
                 DELETE FROM clans WHERE clan_id = {clanId} AND NOT EXISTS (SELECT 1 FROM clan_members WHERE clan_id = {clanId});
@@ -134,8 +134,9 @@ internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatR
                 WHERE clan_id = {clanId} AND owner_uid = {uid}
                 """
             );
+            return RecordOf(db, clanId) is null;
         });
-        rooms.LeftClan(clanId, uid, nameOf(uid));
+        rooms.LeftClan(clanId, uid, nameOf(uid), ended);
         return Answers.Ok();
     }
 }
