@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
+using Holdfast.Server.Chat;
+using Holdfast.Server.Storage;
 
 namespace Holdfast.Server.Tests;
 
@@ -274,6 +277,60 @@ public sealed class ChatTests : IDisposable
         foreach (var member in new[] { bo, ada })
             await member.Player.Main("leave_clan", ("clan_id", clan), ("member_uid", member.Player.Uid));
         Assert.Equal(0, _server.KeptClanLogs);
+    }
+
+    /// <summary>What a member missed comes to him before any line said after his game came back into the room.</summary>
+    [Fact]
+    public void What_a_member_missed_reaches_him_before_what_is_said_after_he_is_back()
+    {
+        const string clan = "1234567";
+        using var database = new Database(Path.Combine(_server.DataFolder, "rooms.db"));
+        using var accounts = new ChatAccounts(database);
+        var tickets = new Tickets(TimeProvider.System);
+        var rooms = new ChatRooms(10, (_, _) => true);
+        rooms.JoinedClan(clan, "7", "Ada");
+        rooms.Tell(clan, new RawNode { ["name"] = "message", ["data"] = "missed" });
+
+        var heard = new BlockingCollection<string>();
+        var ada = new ChatSession(
+            tickets,
+            rooms,
+            accounts,
+            frame =>
+            {
+                heard.Add(frame.GetString("data", frame.GetString("name", "")));
+                // Another member speaks the moment she is let in.
+                if (frame.GetString("name", "") == "join_room")
+                    Task.Run(() => rooms.Tell(clan, new RawNode { ["name"] = "message", ["data"] = "live" }))
+                        .Wait(TimeSpan.FromMilliseconds(300));
+            },
+            () => { }
+        );
+        ada.Receive(
+            Json.Write(
+                new RawNode
+                {
+                    ["name"] = "login",
+                    ["userId"] = "7",
+                    ["ticket"] = tickets.Issue("7", Tickets.Login),
+                }
+            )
+        );
+        ada.Receive(
+            Json.Write(
+                new RawNode
+                {
+                    ["name"] = "join_room",
+                    ["userId"] = "7",
+                    ["roomId"] = clan,
+                    ["ticket"] = tickets.Issue("7", clan),
+                }
+            )
+        );
+        Assert.Equal(
+            ["login", "join_room", "missed", "live"],
+            Enumerable.Range(0, 4).Select(_ => heard.Take(new CancellationTokenSource(5000).Token))
+        );
     }
 
     /// <summary>A new player, named so by its save, who tells the chat that it is someone else.</summary>

@@ -35,21 +35,23 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
                 && MembersOf(room).Select(member => member.Uid).Distinct().Count(other => other != uid) < capacity;
     }
 
-    /// <summary>False when the room is full, or closed to the newcomer.</summary>
-    /// <param name="missed">In a clan's room, what was said there that the newcomer's account has not heard.</param>
-    public bool Join(string room, ChatSession newcomer, out List<RawNode> missed)
+    /// <summary>
+    /// False when the room is full, or closed to the newcomer. A newcomer let in is welcomed and then, in a clan's room,
+    /// handed what his account has not heard there, all before any line said after he came in.
+    /// </summary>
+    public bool Join(string room, ChatSession newcomer, Action welcome)
     {
         lock (_lock)
         {
-            missed = [];
             if (!HasPlaceFor(room, newcomer.Uid))
                 return false;
-            if (IsClanRoom(room))
-                missed = LogOf(room).Missed(newcomer.Uid);
-            else if (!HasAccount(room, newcomer.Uid))
+            if (!IsClanRoom(room) && !HasAccount(room, newcomer.Uid))
                 TellOthers(room, newcomer.Uid, Notice("notify_join_room", room, newcomer.Name));
             _rooms.TryAdd(room, []);
             _rooms[room].Add(newcomer);
+            welcome();
+            if (IsClanRoom(room))
+                LogOf(room).Missed(newcomer.Uid).ForEach(newcomer.Send);
             return true;
         }
     }

@@ -40,9 +40,7 @@ internal sealed class ChatSession(
                 Answer(frame, LogIn(frame));
                 break;
             case "join_room":
-                var missed = new List<RawNode>();
-                Answer(frame, Join(frame, ref missed));
-                missed.ForEach(Send);
+                Join(frame);
                 break;
             case "leave_room":
                 Answer(frame, IsOwn(frame) ? Leave(frame["roomId"]) : "error");
@@ -75,16 +73,20 @@ internal sealed class ChatSession(
         return "ok";
     }
 
-    private string Join(Call frame, ref List<RawNode> missed)
+    private void Join(Call frame)
     {
         var room = frame["roomId"];
         if (!IsOwn(frame) || room == Tickets.Login || !tickets.Redeem(frame["ticket"], Uid, room))
-            return "error";
+            Answer(frame, "error");
         // The client may fetch two tickets for one room and use both.
-        if (rooms.Holds(room, this))
-            return "ok";
-        Name = accounts.NameOf(Uid);
-        return rooms.RoomsOf(this).Count < MostRooms && rooms.Join(room, this, out missed) ? "ok" : "full";
+        else if (rooms.Holds(room, this))
+            Answer(frame, "ok");
+        else
+        {
+            Name = accounts.NameOf(Uid);
+            if (rooms.RoomsOf(this).Count >= MostRooms || !rooms.Join(room, this, () => Answer(frame, "ok")))
+                Answer(frame, "full");
+        }
     }
 
     private string Leave(string room)
