@@ -617,7 +617,10 @@ public sealed class ChatPanelTests
                 ["data"] = ChatShowDialogController.EncodeMsg("Still with us?", "Bo"),
             }
         );
-        friend.Expect(frame => frame.GetString("name", "") == "notify_leave_room");
+        // The friend hears his own line when the room has been sent it.
+        friend.Expect(frame =>
+            frame.GetString("name", "") == "message" && frame.GetString("data", "").Contains("Still with us?")
+        );
         RunToSceneWhileTheChatWaits(game);
         game.Network.Restore("/join_chat");
         RunWithTime(game, () => client.IsLogined);
