@@ -132,6 +132,37 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// Two more ways in which a tap's stroke was followed by more than it: F pressed during the stroke, so that the
+    /// mode went on felling the pine, and E held down again during it and let go in the next stroke. Both were told
+    /// "One stroke. Hold E to keep at it", as if the work had stopped.
+    /// </summary>
+    [Theory]
+    [InlineData("F during the stroke")]
+    [InlineData("E held from within the stroke")]
+    public void A_tap_followed_by_more_strokes_is_not_told_to_hold(string then)
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var pine = game.Nearest<LocationResourceController>("pine");
+        game.WalkTo(pine);
+        game.StandStill();
+        game.Press(Key.E);
+        game.Run(0.3);
+        var left = pine.ResourceModel.Amount;
+        if (then.StartsWith('F'))
+            game.Press(Key.F);
+        else
+            game.Hold(Key.E, until: () => pine.ResourceModel.Amount == left - 2);
+
+        var told = false;
+        for (var until = Time.Now + 5; Time.Now < until; game.Step())
+            told |= game.Shows("One stroke.");
+        Assert.True(pine.ResourceModel.Amount < left - 1, "No stroke followed the tap's.");
+        if (!then.StartsWith('F'))
+            Assert.True(pine.ResourceModel.Amount > 0, "The pine fell, and a felled pine is never told.");
+        Assert.False(told);
+    }
+
+    /// <summary>
     /// The line that a tap at a pine brings, light words on nothing, read poorly over the bright grass: it stands on a
     /// soft panel fitted round its words, as it rises and while it holds, and so does the pick-up line over it.
     /// </summary>

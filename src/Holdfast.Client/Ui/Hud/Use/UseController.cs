@@ -153,7 +153,9 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
         _pressedTarget = _finder.CurrentTarget;
         _pressedUnseenAt = IsActive ? double.NegativeInfinity : Time.Now;
-        _strokesOfPress = 0;
+        // A press that comes during a stroke of the button's own sees that stroke through: held on past it, he has
+        // seen holding go on, and a second one let go of was told that he had struck once.
+        _strokesOfPress = _gathering is null ? 0 : 1;
     }
 
     public void OnPointerUp(PointerEvent pointer) => Release();
@@ -264,17 +266,24 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         if (_gathering is not { } ended || ended == head)
             return;
         _gathering = null;
-        if (ended.Resource.Amount <= 0 || _lastPressed || _strokesOfPress > 1 || _toldToHold)
+        if (ended.Resource.Amount <= 0 || _lastPressed || _strokesOfPress > 1 || _toldToHold || IsAutoUseOn)
             return;
         _toldToHold = true;
         // Not limited: it comes once, and a refusal a moment before would have swallowed it.
         _battle.UiController.FollowNotify(Localization.Translate(UseTerms.HoldToGather), NotifyHudType.Neutral, false);
     }
 
+    /// <summary>
+    /// Automatic use, switched on during a tapped stroke, goes on where the stroke ends: told then to hold E, he had
+    /// been told to do what the mode was already doing for him.
+    /// </summary>
+    private bool IsAutoUseOn =>
+        _battle.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive;
+
     /// <summary>The stroke at a resource that the button queued, while it is under way.</summary>
     private GatheringAction? _gathering;
 
-    /// <summary>How many strokes the last press of the button has queued.</summary>
+    /// <summary>How many strokes the last press of the button has queued or seen through.</summary>
     private int _strokesOfPress;
 
     /// <summary>He has been told, this time in the place, that holding the button goes on gathering.</summary>
