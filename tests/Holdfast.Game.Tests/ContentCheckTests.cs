@@ -103,6 +103,11 @@ public sealed class ContentCheckTests : IDisposable
         "{'q': {'result_icons': {}, 'helper': {'type': 'empty'}, 'available_requirement': {'type': 'false'}, 'processing_requirement': {'type': 'true'}, 'complete_requirement': {'type': 'true'}, 'quest_reward': {'type': 'empty'}}}",
         "\"q\" cannot be watched"
     )]
+    [InlineData(
+        "quests",
+        "{'q': {'type': 'collect', 'price': {'type': 'inventory_stacks', 'stacks': {'log': 1}, 'modifier': {'type': 'single', 'amount': 1}}, 'collect_reward': {'type': 'empty'}, 'result_icons': {'icon': 'resources/nothing'}, 'helper': {'type': 'empty'}, 'available_requirement': {'type': 'true'}, 'processing_requirement': {'type': 'true'}, 'complete_requirement': {'type': 'player_has_resoure', 'id': 'log', 'amount': 1}, 'quest_reward': {'type': 'empty'}}}",
+        "There is no sprite \"resources/nothing\"."
+    )]
     public void A_fault_is_reported_with_its_file_and_id(string table, string entry, string expected)
     {
         Add($"{{'{table}': {{'faulty': {entry}}}}}");
@@ -186,6 +191,26 @@ public sealed class ContentCheckTests : IDisposable
             ContentCheck.FindProblems(_folder),
             problem => problem.Contains(lost) && problem.Contains("new game")
         );
+    }
+
+    /// <summary>
+    /// A quest card counts its price: one that shows what it makes counts that thing's recipe, one that sends him out
+    /// to gather counts what the quest is done on his holding.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "\"log\": 4, \"stone\": 4",
+        "\"log\": 5, \"stone\": 4",
+        "The price of \"campfire\" differs from that of its recipe."
+    )]
+    [InlineData("\"log\": 12 }", "\"log\": 10 }", "The card of \"timber\" counts 10 of \"log\", which is not what")]
+    [InlineData("\"wheel\": 2,", "\"wheel\": 3,", "The card of \"parts\" counts 3 of \"wheel\", which is not what")]
+    public void A_quest_card_that_counts_other_than_its_goal_is_reported(string before, string after, string expected)
+    {
+        var path = Path.Combine(_folder, "references", "quests", "story.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace(before, after));
+
+        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.Contains(expected));
     }
 
     [Fact]

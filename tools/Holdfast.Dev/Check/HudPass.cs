@@ -30,9 +30,18 @@ internal sealed class HudPass : IContentPass
         }
 
         foreach (var (group, quests) in content.References.Quests)
-        foreach (var quest in quests.Where(quest => quest.QuestType == "pickup"))
-        foreach (var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.Icon))
-            content.RequireSprites("quests", group, icon);
+        {
+            foreach (var quest in quests.Where(quest => quest.QuestType == "pickup"))
+            foreach (var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.Icon))
+                content.RequireSprites("quests", group, icon);
+            // A collect quest that shows no stack made shows its result icon in its place.
+            foreach (
+                var quest in quests.Where(quest =>
+                    quest.Price is not null && quest.ShowCollectReward is not InventoryStackReward
+                )
+            )
+                content.RequireSprites("quests", group, quest.ResultIcon.Icon);
+        }
 
         foreach (var (avatarId, script) in InterPhoneDialog.Scripts)
         {

@@ -53,7 +53,7 @@ internal sealed class QuestsPass : IContentPass
 
     /// <summary>
     /// The tracker lists a collect quest's own price: for one that shows what it makes, that must say what its recipe
-    /// takes. One that shows nothing made counts what is to be gathered.
+    /// takes; for one that shows nothing made, what it is done on holding.
     /// </summary>
     private static void CheckPrice(CheckContext content, string group, Quest quest)
     {
@@ -62,12 +62,31 @@ internal sealed class QuestsPass : IContentPass
 
         if (quest.Price is not InventoryStacksPrice shown)
             content.Report("quests", group, $"The price of \"{quest.Id}\" must be of type \"inventory_stacks\".");
+        else if (quest.ShowCollectReward is EmptyReward)
+        {
+            var held = Holdings(quest.CompleteRequirement).ToHashSet();
+            foreach (var (id, amount) in shown.Stacks.Where(stack => !held.Contains((stack.Key, stack.Value))))
+                content.Report(
+                    "quests",
+                    group,
+                    $"The card of \"{quest.Id}\" counts {amount} of \"{id}\", which is not what it is done on holding."
+                );
+        }
         else if (
-            quest.ShowCollectReward is not EmptyReward
-            && quest.Helper is CraftHelper helper
+            quest.Helper is CraftHelper helper
             && content.References.Recipes.GetValueOrDefault(helper.RequiredRecipe)?.Price is InventoryStacksPrice real
             && !shown.Stacks.SequenceEqual(real.Stacks)
         )
             content.Report("quests", group, $"The price of \"{quest.Id}\" differs from that of its recipe.");
     }
+
+    /// <summary>The stacks and amounts that a requirement, or any of the requirements it joins, asks him to hold.</summary>
+    private static IEnumerable<(string Id, int Amount)> Holdings(IRequirement requirement) =>
+        requirement switch
+        {
+            PlayerHasResourceRequirement has => [(has.Id, has.Amout)],
+            AndRequirement all => all.Requirements.SelectMany(Holdings),
+            OrRequirement any => any.Requirements.SelectMany(Holdings),
+            _ => [],
+        };
 }
