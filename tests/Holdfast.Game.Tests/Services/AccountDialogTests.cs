@@ -105,13 +105,8 @@ public sealed class AccountDialogTests
         Assert.Equal(CDKeyDialog.ErrorTerm, dialog.TipText.Term);
         Assert.False(game.Player.PlayerRewardKeys.ContainsKey("NO SUCH CODE"));
 
-        // An answer that nothing here asked for is one, and its line names the key the server answered for.
+        // An answer that nothing here asked for is one.
         game.Player.CallGetSpecialReward(new RawNode { ["rewards"] = new RawNode() }, "no_such_reward");
-        Assert.Contains(
-            game.Logger.Lines,
-            line =>
-                line.StartsWith("Error Special Reward Key!", StringComparison.Ordinal)
-                && line.Contains("\"no_such_reward\"")
-        );
+        Assert.Contains("Error Special Reward Key!", game.Logger.Lines);
     }
 }

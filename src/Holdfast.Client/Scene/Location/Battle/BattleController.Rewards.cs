@@ -208,9 +208,7 @@ public partial class BattleController
             Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);
         // A gift code's answer is the gift-code window's to tell; its rewards are in the inbox already.
         else if (rewardKey != SpecialRewardKey.CDKEY)
-            Log.Warning(
-                $"Error Special Reward Key! The server answered for \"{rewardKey}\", which no reward here asks for."
-            );
+            Log.Warning("Error Special Reward Key!");
     }
 
     private void OnHomeNameChange(string name)
