@@ -17,6 +17,19 @@ public sealed class TutorialTests
         Assert.False(second.Hud.PanelBlackController.Root.IsActive);
     }
 
+    /// <summary>Esc on the card goes into the valley, as a tap does: it asked whether to leave it.</summary>
+    [Fact]
+    public void The_back_key_puts_the_opening_card_away()
+    {
+        using var game = TestGame.Boot(new GameSetup { StopsAtOpeningCard = true }).RunToScene();
+        game.Run(3);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.False(game.Hud.PanelBlackController.Root.IsActive);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        Assert.True(PointerRouter.CanReach(game.Hud.AttackController.Object));
+    }
+
     /// <summary>
     /// The loading screen fades out over the card: the card's words wait until it has gone, so that its motto and the
     /// valley's name, which stand in the same place, are never drawn through each other.

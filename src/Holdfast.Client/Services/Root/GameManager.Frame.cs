@@ -121,6 +121,7 @@ public sealed partial class GameManager : IUpdate
             return;
         }
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
+        var hud = battle?.BattleUiController.Container.MainUiController;
         if (ModalDialogsManager.CloseAppDialog.IsShow)
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
@@ -128,7 +129,7 @@ public sealed partial class GameManager : IUpdate
             if (!builder.HasDraft || !battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
                 builder.SetBuilding(false);
         }
-        else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true && !wordsJustWent)
+        else if (hud?.Container.PanelBlackController.PutAway() != true && hud?.CloseChat() != true && !wordsJustWent)
             ModalDialogsManager.CloseAppDialog.Show();
     }
 

@@ -41,5 +41,18 @@ public sealed class PanelBlackController : ControllerBase, IUpdate
 
     public override void Dispose() => ClickButton.Clicked -= Hide;
 
+    /// <summary>
+    /// The back key puts the card away as a tap does: it is the first thing a new player sees, and Esc on it asked
+    /// whether to leave the valley before he had entered it.
+    /// </summary>
+    /// <returns>False when the card was not showing.</returns>
+    public bool PutAway()
+    {
+        if (!Root.IsActive)
+            return false;
+        Hide();
+        return true;
+    }
+
     private void Hide() => Root.SetActive(false);
 }
