@@ -301,6 +301,32 @@ public sealed class ChatPanelTests
     /// ticket of its own. A line sent at each of those moments reaches the clan, at once or by itself once the chat is
     /// in the room.
     /// </summary>
+    /// <summary>
+    /// The notice that the server is back goes on by Enter, though the chat's field had the keys as the server went; the
+    /// half-typed line and the keys are the field's again in the place set up anew.
+    /// </summary>
+    [Fact]
+    public void Enter_goes_on_from_the_servers_return_though_the_chats_field_had_the_keys()
+    {
+        using var game = InTheClansRoom(out _);
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Click(game.Hud.ChatShowDialogController.Container.InputField);
+        game.TypeKeys("half a line");
+        var before = game.Battle;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        game.Server.Start();
+        game.RunUntil(() => lost is { IsSettled: true, ConfirmButton.Interactable: true }, withinSeconds: 15);
+
+        game.Press(Key.Enter);
+        game.RunUntil(() => !lost.IsShow, withinSeconds: 5);
+        RunToSceneWhileTheChatWaits(game);
+        Assert.NotSame(before, game.Battle);
+        var field = game.Hud.ChatShowDialogController.Container.InputField;
+        Assert.Equal("half a line", field.Text);
+        Assert.True(field.IsFocused);
+    }
+
     [Fact]
     public void A_line_sent_as_the_server_comes_back_reaches_the_clan_at_once_or_once_the_room_is_joined()
     {

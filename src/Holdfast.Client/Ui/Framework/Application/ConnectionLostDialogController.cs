@@ -137,6 +137,10 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     private void Say()
     {
         ConfirmButton!.Interactable = _isConnected;
+        // Once the server is back, Enter goes on, as on any notice: while it is away the chat's field keeps the keys, for
+        // a line that waits there to go once it is back, but then his Enter only left the field, and the notice stayed.
+        if (_isConnected && IsPlayerInited && PointerRouter.Shared.Focused is not null)
+            PointerRouter.Shared.Focused = null;
         Spinner.SetActive(!_isConnected);
         (Caption.Term, Message.Term) = (_isConnected && IsPlayerInited) switch
         {
