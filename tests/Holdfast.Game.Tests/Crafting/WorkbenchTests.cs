@@ -174,6 +174,39 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// The line under a bench's cells stays at its own size, on two lines where one will not hold it, within the panel
+    /// and clear of the offers to finish below: the furnace's, naming all it works on, shrank to a tiny print at
+    /// 1024×768.
+    /// </summary>
+    [Theory]
+    [InlineData(Campfire, 1024, 768)]
+    [InlineData("furniture_furnace", 1024, 768)]
+    [InlineData("furniture_furnace", 1280, 720)]
+    public void The_line_under_a_benchs_cells_is_read_whole_at_its_own_size(string bench, int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.BuildBench(bench);
+        game.UseStructure(bench);
+        var cells = game.Find<ConversionDialog>().Container;
+        game.DragIn("log", 3, cells.FuelCell);
+        game.Run(1);
+        var hint = cells.HintLabel;
+        Assert.StartsWith("Fuel is laid in and waits for work", hint.Text);
+
+        Assert.Equal(hint.FontSize, hint.ShownFontSize);
+        Assert.False(hint.IsTruncated);
+        var (line, panel, offers) = (
+            HudBar.ScreenRectOf(hint.RectTransform),
+            HudBar.ScreenRectOf(cells.Root.RectTransform),
+            HudBar.ScreenRectOf(cells.SkipAllButton.Object.Parent!.RectTransform)
+        );
+        // Screen pixels start at the bottom: the offers lie below the line.
+        Assert.True(line.Y >= offers.Max.Y && line.Y >= panel.Y, $"{line} runs into {offers} or out of {panel}");
+        Assert.True(line.X >= panel.X && line.Max.X <= panel.Max.X, $"{line} runs out of {panel}");
+    }
+
+    /// <summary>
     /// A click on the fuel's sign of information leaves its words up long enough to read, and they go by themselves: let
     /// go at once, they were gone within the frame.
     /// </summary>

@@ -51,7 +51,11 @@ internal static class ConversionScreen
             work,
             fuel,
             Oiler(out var oiler),
-            Kit.Caption(out var hint, "ui_conversion_hint").Centered(),
+            // What holds the work up can name all that a bench works on: it breaks onto a second line, taken from the
+            // cells' well, rather than shrink to a print too small to read.
+            Kit.Caption(out var hint, "ui_conversion_hint")
+                .Centered()
+                .Set<Label>(label => (label.Wraps, label.SmallestScale) = (true, 1)),
             // The offers to finish keep their row while they are not made, or the cells and the fuel above them would
             // jump by its height whenever one came or went.
             Kit.Row(
