@@ -297,11 +297,6 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
-    /// As the server comes back the chat logs in again and then rejoins its room; later the game reloads and asks for a
-    /// ticket of its own. A line sent at each of those moments reaches the clan, at once or by itself once the chat is
-    /// in the room.
-    /// </summary>
-    /// <summary>
     /// The notice that the server is back goes on by Enter, though the chat's field had the keys as the server went; the
     /// half-typed line and the keys are the field's again in the place set up anew.
     /// </summary>
@@ -327,6 +322,11 @@ public sealed class ChatPanelTests
         Assert.True(field.IsFocused);
     }
 
+    /// <summary>
+    /// As the server comes back the chat logs in again and then rejoins its room; later the game reloads and asks for a
+    /// ticket of its own. A line sent at each of those moments reaches the clan, at once or by itself once the chat is
+    /// in the room.
+    /// </summary>
     [Fact]
     public void A_line_sent_as_the_server_comes_back_reaches_the_clan_at_once_or_once_the_room_is_joined()
     {
