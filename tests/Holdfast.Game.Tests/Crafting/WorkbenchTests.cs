@@ -175,8 +175,8 @@ public sealed class WorkbenchTests
 
     /// <summary>
     /// The line under a bench's cells stays at its own size, on two lines where one will not hold it, within the panel
-    /// and clear of the offers to finish below: the furnace's, naming all it works on, shrank to a tiny print at
-    /// 1024×768.
+    /// and clear of the offers to finish below, and the fuel above it keeps its place as it grows: the furnace's, naming
+    /// all it works on, shrank to a tiny print at 1024×768, and once it broke onto a second line the fuel rose by one.
     /// </summary>
     [Theory]
     [InlineData(Campfire, 1024, 768)]
@@ -189,10 +189,13 @@ public sealed class WorkbenchTests
         game.BuildBench(bench);
         game.UseStructure(bench);
         var cells = game.Find<ConversionDialog>().Container;
+        Rect Fuel() => HudBar.ScreenRectOf(cells.FuelGo.RectTransform);
+        var idle = Fuel();
         game.DragIn("log", 3, cells.FuelCell);
         game.Run(1);
         var hint = cells.HintLabel;
         Assert.StartsWith("Fuel is laid in and waits for work", hint.Text);
+        Assert.Equal(idle, Fuel());
 
         Assert.Equal(hint.FontSize, hint.ShownFontSize);
         Assert.False(hint.IsTruncated);

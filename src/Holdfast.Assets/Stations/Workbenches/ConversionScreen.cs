@@ -7,6 +7,9 @@ internal static class ConversionScreen
 {
     private const float CellSize = 112;
 
+    /// <summary>Two lines of small print under the cells, in layout units.</summary>
+    private const float HintHeight = 37;
+
     public static SceneObject Build()
     {
         var progress = Kit.Column(
@@ -51,10 +54,12 @@ internal static class ConversionScreen
             work,
             fuel,
             Oiler(out var oiler),
-            // What holds the work up can name all that a bench works on: it breaks onto a second line, taken from the
-            // cells' well, rather than shrink to a print too small to read.
+            // What holds the work up can name all that a bench works on: it breaks onto a second line rather than
+            // shrink to a print too small to read. Its room for two is kept while it says less, or the cells and the
+            // fuel above it would jump whenever it grew or shrank by a line.
             Kit.Caption(out var hint, "ui_conversion_hint")
                 .Centered()
+                .MinSize(0, HintHeight)
                 .Set<Label>(label => (label.Wraps, label.SmallestScale) = (true, 1)),
             // The offers to finish keep their row while they are not made, or the cells and the fuel above them would
             // jump by its height whenever one came or went.
