@@ -1150,6 +1150,38 @@ public sealed class NoticeTests
     }
 
     /// <summary>
+    /// Husks at him while he speaks: each blow's number rises over the bubble of his words, and one that came while the
+    /// last still showed was laid exactly on it there, so that two blows read as one.
+    /// </summary>
+    [Fact]
+    public void The_numbers_of_blows_raised_over_his_words_stand_clear_of_each_other()
+    {
+        using var game = TestGame.AtHome(holding: "machete");
+        var him = game.Battle.PlayerView.Transform;
+        game.Spawn("husk", new Vector3(0.9f, 0, 0.6f));
+        game.Spawn("husk", new Vector3(-0.9f, 0, 0.6f));
+        game.Ui.SpeechController.Interject(him, NotifyHudType.Bad, "No birdsong. I don't like that.", 12);
+        var (raised, stacked) = (0, new List<string>());
+        for (var end = Time.Now + 10; Time.Now < end; )
+        {
+            game.Step();
+            var seen = game
+                .Stage.FindAll<UiHpHudController>()
+                .Where(number => number.IsInited && number.Group.Alpha > 0.5f)
+                .Select(number => (number.Label.Text, Rect: HudBar.WrittenRectOf(number.Label)))
+                .ToList();
+            if (game.Ui.SpeechController.BubbleOf(him) is { } bubble)
+                raised += seen.Count(number => number.Rect.Min.Y >= bubble.Max.Y);
+            foreach (var (one, other) in seen.SelectMany((one, i) => seen.Skip(i + 1).Select(other => (one, other))))
+                if (one.Rect.Overlaps(other.Rect))
+                    stacked.Add($"\"{one.Text}\" at {one.Rect} on \"{other.Text}\" at {other.Rect}");
+        }
+
+        Assert.True(raised > 0, "No number rose over his words.");
+        Assert.True(stacked.Count == 0, string.Join("; ", stacked.Distinct().Take(5)));
+    }
+
+    /// <summary>
     /// The blow that fells a husk beside him, a little behind him, and brings him a level: the husk's number and "Level +1"
     /// over his head come up in the same moment, at the same height, and neither is written across the other.
     /// </summary>

@@ -86,11 +86,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// </summary>
     private void StandClearOfOthers()
     {
-        var showing = (Object.Parent?.Children ?? [])
-            .Select(child => child.Get<UiHpHudController>())
-            .OfType<UiHpHudController>()
-            .Where(other => other != this && other.IsInited && other.Object.IsActive)
-            .ToList();
+        var showing = OthersShowing();
         for (var moves = 0; moves <= showing.Count; moves++)
         {
             var covered = showing.FirstOrDefault(Covers);
@@ -130,7 +126,8 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// and brought a level wrote its 16 across the "+1" of "Level +1", which read "Level 16". A number that a notice
     /// stands under, come before or after it, rises on over the notice's words, and never back down through them. So it
     /// does over a remark's bubble: the number of a blow on him lay across "No birdsong. I don't like that.", and
-    /// neither could be read.
+    /// neither could be read. Raised there, it stands clear of the other numbers as well: each blow's number was raised
+    /// to the one spot just over his words, the next laid exactly on the last, and two blows read as one.
     /// </summary>
     private void StandClearOfNotices()
     {
@@ -140,21 +137,46 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         var up = canvas.RectTransform.LocalToScreen(at + Vector2.UnitY) - canvas.RectTransform.LocalToScreen(at);
         if (Math.Abs(up.Y) < 1e-4f)
             return;
-        // Raised over one notice, the number may stand on the next, or on the bubble over them: it rises over each in
-        // turn, within the frame, as both rows showed and the number raised over the lower was drawn across the upper.
+        // Raised over one notice, the number may stand on the next, on the bubble over them, or on a number raised
+        // there before: it rises over each in turn, within the frame, as both rows showed and the number raised over
+        // the lower was drawn across the upper.
         var mine = HudBar.WrittenRectOf(Label);
-        for (var tries = 0; tries <= _notices.Count; tries++)
+        List<UiHpHudController>? others = null;
+        for (var tries = 0; tries <= _notices.Count + (others?.Count ?? 0) + 1; tries++)
         {
-            var under = _notices.FirstOrDefault(row => row.IsAnimated && row.Label.Enabled && row.WayUp.Overlaps(mine));
-            if ((under is null ? _bubbleAcross(mine) : under.WayUp) is not { } words)
+            var rise = RiseOverWords(mine, up) ?? (tries > 0 ? RiseOverNumbers(others ??= OthersShowing()) : null);
+            if (rise is not { } units)
                 return;
-            var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
-            var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);
-            _overNotices += rise;
-            Transform.LocalPosition += new Vector3(0, rise, 0);
-            mine = mine with { Y = mine.Y + rise * up.Y };
+            _overNotices += units;
+            Transform.LocalPosition += new Vector3(0, units, 0);
+            mine = mine with { Y = mine.Y + units * up.Y };
         }
     }
+
+    /// <summary>In canvas units: how far it must rise over a notice or a remark's bubble that its words lie across.</summary>
+    /// <param name="up">The screen pixels of one canvas unit upward.</param>
+    private float? RiseOverWords(Rect mine, Vector2 up)
+    {
+        var under = _notices.FirstOrDefault(row => row.IsAnimated && row.Label.Enabled && row.WayUp.Overlaps(mine));
+        if ((under is null ? _bubbleAcross(mine) : under.WayUp) is not { } words)
+            return null;
+        var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
+        return (pixels + OverNoticeGap) / Math.Abs(up.Y);
+    }
+
+    /// <summary>In canvas units: how far it must rise to stand just over a number still showing that it covers.</summary>
+    private float? RiseOverNumbers(List<UiHpHudController> others) =>
+        others.FirstOrDefault(other => other.Group.Alpha > 0 && Covers(other)) is { } covered
+            ? covered.Spot.Y + (Extent.Y + covered.Extent.Y) / 2 - Spot.Y
+            : null;
+
+    /// <summary>The other numbers that hang over the place now, all in the same canvas.</summary>
+    private List<UiHpHudController> OthersShowing() =>
+        (Object.Parent?.Children ?? [])
+            .Select(child => child.Get<UiHpHudController>())
+            .OfType<UiHpHudController>()
+            .Where(other => other != this && other.IsInited && other.Object.IsActive)
+            .ToList();
 
     public override void Dispose()
     {
