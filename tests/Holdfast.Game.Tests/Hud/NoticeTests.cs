@@ -1182,6 +1182,46 @@ public sealed class NoticeTests
     }
 
     /// <summary>
+    /// A wolf at him while he fells a pine and speaks: the number of each bite rose over his words and the logs coming
+    /// in over his head, up under the bar that names the wolf, and no bite was seen. Each stays in sight below the bar.
+    /// </summary>
+    [Fact]
+    public void The_number_of_a_bite_while_he_speaks_and_gathers_stays_out_from_under_the_foes_bar()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        game.WalkTo(game.Nearest<LocationResourceController>("pine"));
+        var him = game.Battle.PlayerView.Transform;
+        game.Spawn("wolf", new Vector3(0.9f, 0, 0.6f));
+        game.Ui.SpeechController.Interject(
+            him,
+            NotifyHudType.Bad,
+            "No birdsong. I don't like that. Something is out there.",
+            12
+        );
+        var bar = game.Ui.MainUiController.Container.EnemyHealthController.RootGo;
+        var (bites, hidden) = (0, new List<string>());
+        var health = game.Character.Stats[StatIds.Health];
+        health.AmountChanged += (_, before, after) => bites += before > after ? 1 : 0;
+        game.Hold(
+            Key.E,
+            until: () =>
+            {
+                foreach (var number in game.Stage.FindAll<UiHpHudController>())
+                    if (number.IsInited && number.Group.Alpha > 0.5f && bar.IsActive)
+                        if (
+                            HudBar.WrittenRectOf(number.Label) is var written
+                            && written.Overlaps(HudBar.ScreenRectOf(bar.RectTransform))
+                        )
+                            hidden.Add($"\"{number.Label.Text}\" at {written}");
+                return bites >= 5;
+            },
+            withinSeconds: 20
+        );
+
+        Assert.True(hidden.Count == 0, string.Join("; ", hidden.Distinct().Take(5)));
+    }
+
+    /// <summary>
     /// The blow that fells a husk beside him, a little behind him, and brings him a level: the husk's number and "Level +1"
     /// over his head come up in the same moment, at the same height, and neither is written across the other.
     /// </summary>

@@ -145,12 +145,24 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         for (var tries = 0; tries <= _notices.Count + (others?.Count ?? 0) + 1; tries++)
         {
             var rise = RiseOverWords(mine, up) ?? (tries > 0 ? RiseOverNumbers(others ??= OthersShowing()) : null);
-            if (rise is not { } units)
+            if (rise is not { } units || RunsUnderBar(mine with { Y = mine.Y + units * up.Y }, up))
                 return;
             _overNotices += units;
             Transform.LocalPosition += new Vector3(0, units, 0);
             mine = mine with { Y = mine.Y + units * up.Y };
         }
+    }
+
+    /// <summary>
+    /// Whether its words, written at the given screen pixels and at the height of the pop, would run under a bar of the
+    /// HUD: raised over his words and the notices over his head, the number of a wolf's bite went up under the bar that
+    /// names the wolf and was not seen at all. Where the room over them is taken, it stays where it is, over them.
+    /// </summary>
+    private bool RunsUnderBar(Rect written, Vector2 up)
+    {
+        var reach = Extent * up.Length();
+        var centre = written.Center;
+        return HudBar.AnyOver(new Rect(centre.X - reach.X / 2, centre.Y - reach.Y / 2, reach.X, reach.Y));
     }
 
     /// <summary>In canvas units: how far it must rise over a notice or a remark's bubble that its words lie across.</summary>
