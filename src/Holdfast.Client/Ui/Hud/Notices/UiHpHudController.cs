@@ -92,10 +92,15 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
             var covered = showing.FirstOrDefault(Covers);
             if (covered is null)
                 return;
-            var raised = covered.Spot.Y + (Extent.Y + covered.Extent.Y) / 2 - Transform.LocalPosition.Y;
-            TweenPosition.Transform.LocalPosition = TweenPosition.Transform.LocalPosition with { Y = raised };
+            TweenPosition.Transform.LocalPosition = TweenPosition.Transform.LocalPosition with
+            {
+                Y = JustOver(covered) - Transform.LocalPosition.Y,
+            };
         }
     }
+
+    /// <summary>The height of its spot that stands it just over another number.</summary>
+    private float JustOver(UiHpHudController covered) => covered.Spot.Y + (Extent.Y + covered.Extent.Y) / 2;
 
     private bool Covers(UiHpHudController other)
     {
@@ -179,7 +184,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// <summary>In canvas units: how far it must rise to stand just over a number still showing that it covers.</summary>
     private float? RiseOverNumbers(List<UiHpHudController> others) =>
         others.FirstOrDefault(other => other.Group.Alpha > 0 && Covers(other)) is { } covered
-            ? covered.Spot.Y + (Extent.Y + covered.Extent.Y) / 2 - Spot.Y
+            ? JustOver(covered) - Spot.Y
             : null;
 
     /// <summary>The other numbers that hang over the place now, all in the same canvas.</summary>
