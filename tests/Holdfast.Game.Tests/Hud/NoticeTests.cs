@@ -1151,16 +1151,21 @@ public sealed class NoticeTests
 
     /// <summary>
     /// Husks at him while he speaks: each blow's number rises over the bubble of his words, and one that came while the
-    /// last still showed was laid exactly on it there, so that two blows read as one.
+    /// last still showed was laid exactly on it there, so that two blows read as one. Over a remark of three lines the
+    /// room over the last number lies under the bar that names the husk, and the next one was left on it there.
     /// </summary>
-    [Fact]
-    public void The_numbers_of_blows_raised_over_his_words_stand_clear_of_each_other()
+    [Theory]
+    [InlineData("No birdsong. I don't like that.")]
+    [InlineData(
+        "I'm hurt. A bandage would help. Fed and watered, I mend once I get my breath back, and faster at home."
+    )]
+    public void The_numbers_of_blows_raised_over_his_words_stand_clear_of_each_other(string remark)
     {
         using var game = TestGame.AtHome(holding: "machete");
         var him = game.Battle.PlayerView.Transform;
         game.Spawn("husk", new Vector3(0.9f, 0, 0.6f));
         game.Spawn("husk", new Vector3(-0.9f, 0, 0.6f));
-        game.Ui.SpeechController.Interject(him, NotifyHudType.Bad, "No birdsong. I don't like that.", 12);
+        game.Ui.SpeechController.Interject(him, NotifyHudType.Bad, remark, 12);
         var (raised, stacked) = (0, new List<string>());
         for (var end = Time.Now + 10; Time.Now < end; )
         {

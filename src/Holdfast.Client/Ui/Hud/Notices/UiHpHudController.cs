@@ -28,6 +28,9 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// <summary>In canvas units: how far it has risen over the notices above the player's head.</summary>
     private float _overNotices;
 
+    /// <summary>In canvas units: how far it has stepped aside from a number that it found no room over.</summary>
+    private float _aside;
+
     public required ScaleAnimation TweenScale { get; init; }
     public required LineAnimation TweenPosition { get; init; }
     public required IReadOnlyDictionary<HpHudType, Color> Colors { get; init; }
@@ -45,7 +48,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     {
         InnerInit(manager);
         _anchor = new WorldAnchor(followTransform, canvas, camera);
-        (_notices, _bubbleAcross, _overNotices) = (notices, bubbleAcross, 0);
+        (_notices, _bubbleAcross, _overNotices, _aside) = (notices, bubbleAcross, 0, 0);
     }
 
     /// <param name="speed">The seconds that the rise takes.</param>
@@ -113,7 +116,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         if (_anchor is not { } anchor)
             return;
         anchor.Place(Transform);
-        Transform.LocalPosition += new Vector3(0, _overNotices, 0);
+        Transform.LocalPosition += new Vector3(_aside, _overNotices, 0);
     }
 
     public void LateUpdate()
@@ -140,6 +143,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
             return;
         var at = Spot;
         var up = canvas.RectTransform.LocalToScreen(at + Vector2.UnitY) - canvas.RectTransform.LocalToScreen(at);
+        var right = canvas.RectTransform.LocalToScreen(at + Vector2.UnitX) - canvas.RectTransform.LocalToScreen(at);
         if (Math.Abs(up.Y) < 1e-4f)
             return;
         // Raised over one notice, the number may stand on the next, on the bubble over them, or on a number raised
@@ -149,12 +153,32 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         List<UiHpHudController>? others = null;
         for (var tries = 0; tries <= _notices.Count + (others?.Count ?? 0) + 1; tries++)
         {
-            var rise = RiseOverWords(mine, up) ?? (tries > 0 ? RiseOverNumbers(others ??= OthersShowing()) : null);
-            if (rise is not { } units || RunsUnderBar(mine with { Y = mine.Y + units * up.Y }, up))
+            if (RiseOverWords(mine, up) is { } units)
+            {
+                if (RunsUnderBar(mine with { Y = mine.Y + units * up.Y }, up))
+                    return;
+                Move(0, units);
+                continue;
+            }
+            if (tries == 0 || CoveredNumber(others ??= OthersShowing()) is not { } covered)
                 return;
-            _overNotices += units;
-            Transform.LocalPosition += new Vector3(0, units, 0);
-            mine = mine with { Y = mine.Y + units * up.Y };
+            var rise = JustOver(covered) - Spot.Y;
+            if (!RunsUnderBar(mine with { Y = mine.Y + rise * up.Y }, up))
+            {
+                Move(0, rise);
+                continue;
+            }
+            // With no room over it under the bar, it stands beside it, on its own side: held down under the bar that
+            // names the foe, the number of a blow was left on the one before, and the two read as one.
+            var side = Spot.X >= covered.Spot.X ? 1 : -1;
+            Move(covered.Spot.X + side * (Extent.X + covered.Extent.X) / 2 - Spot.X, 0);
+        }
+
+        void Move(float across, float rise)
+        {
+            (_aside, _overNotices) = (_aside + across, _overNotices + rise);
+            Transform.LocalPosition += new Vector3(across, rise, 0);
+            mine = mine with { X = mine.X + across * right.X, Y = mine.Y + rise * up.Y };
         }
     }
 
@@ -181,11 +205,9 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         return (pixels + OverNoticeGap) / Math.Abs(up.Y);
     }
 
-    /// <summary>In canvas units: how far it must rise to stand just over a number still showing that it covers.</summary>
-    private float? RiseOverNumbers(List<UiHpHudController> others) =>
-        others.FirstOrDefault(other => other.Group.Alpha > 0 && Covers(other)) is { } covered
-            ? JustOver(covered) - Spot.Y
-            : null;
+    /// <summary>A number still showing that it covers.</summary>
+    private UiHpHudController? CoveredNumber(List<UiHpHudController> others) =>
+        others.FirstOrDefault(other => other.Group.Alpha > 0 && Covers(other));
 
     /// <summary>The other numbers that hang over the place now, all in the same canvas.</summary>
     private List<UiHpHudController> OthersShowing() =>
