@@ -88,6 +88,47 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// In Carrion Post's south-east corner, told of the south edge, he turned east along it and walked off the east edge
+    /// with no word: standing near that edge, or a step towards it while the first words still stood, had counted it as
+    /// told. The east edge is told of as he turns to it.
+    /// </summary>
+    [Fact]
+    public void Told_of_one_edge_in_a_corner_he_is_told_of_the_other_as_he_turns_to_it()
+    {
+        using var game = TestGame.At("raider_camp", peaceful: true);
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        game.Character.SetPosition(new Vector3(22, game.Character.Position.Y, -12), sendEvent: true);
+        game.StandStill();
+        game.Run(8);
+
+        // Down and right together is straight south, near the east edge; the right key is let go a moment later.
+        InputQueue.Shared.PressKey(Key.D);
+        game.Hold(Key.S, until: Told);
+        InputQueue.Shared.ReleaseKey(Key.D);
+        game.RunUntil(() => !Told(), withinSeconds: 5);
+
+        // Up and right together is straight east.
+        double? toldAt = null;
+        InputQueue.Shared.PressKey(Key.D);
+        game.Hold(
+            Key.W,
+            until: () =>
+            {
+                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
+                    return true;
+                if (toldAt is null && Told())
+                    toldAt = Time.Now;
+                return false;
+            }
+        );
+        InputQueue.Shared.ReleaseKey(Key.D);
+        Assert.True(toldAt is not null, "He left by the east edge with no word.");
+
+        bool Told() =>
+            game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
+    /// <summary>
     /// Walking up the screen to the way out, the words over his head lay across what lies ahead of him there (his body
     /// at the edge, a ship's door): they stand beneath his feet then, and over his head when he walks down to it.
     /// </summary>

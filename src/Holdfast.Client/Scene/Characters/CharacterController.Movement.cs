@@ -177,13 +177,16 @@ public partial class CharacterController
         if (automatic && !_wasInAutomaticUse)
             _toldInAutomaticUse = _edgesTold != Edges.None;
         _wasInAutomaticUse = automatic;
-        var near = EdgesBeyond(to, WarningMargin);
-        if ((near & Towards(to - from) & ~_edgesTold) == Edges.None || (automatic && _toldInAutomaticUse))
+        var ahead = EdgesBeyond(to, WarningMargin) & Towards(to - from);
+        if ((ahead & ~_edgesTold) == Edges.None || (automatic && _toldInAutomaticUse))
+            return;
+        // An edge counts as told only by words said as he steps towards it. Told of the south edge in a corner, the east
+        // one counted as told too, for standing near it or for a step towards it while those words still stood, and
+        // turning along the first he walked off the second with no word.
+        if (!BattleController.PlayerNearsEdge(to - from))
             return;
         _toldInAutomaticUse |= automatic;
-        // In a corner, both edges that he stands near are spoken of.
-        _edgesTold |= near;
-        BattleController.PlayerNearsEdge(to - from);
+        _edgesTold |= ahead;
     }
 
     /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>

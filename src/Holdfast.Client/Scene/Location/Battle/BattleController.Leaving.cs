@@ -60,11 +60,12 @@ public partial class BattleController
     /// the screen, the words stand beneath his feet, clear of what lies ahead of him.
     /// </summary>
     /// <param name="step">His last step towards the edge.</param>
-    public void PlayerNearsEdge(Vector3 step)
+    /// <returns>Whether the words were said now, rather than standing from a moment ago.</returns>
+    public bool PlayerNearsEdge(Vector3 step)
     {
         // At a corner the words said at one edge a moment ago still stand as he comes near the other.
         if (Time.Now - _edgeSaidAt < EdgeSpeechSeconds)
-            return;
+            return false;
         _edgeSaidAt = Time.Now;
         var at = PlayerView.Transform.Position;
         var goesUp =
@@ -76,6 +77,7 @@ public partial class BattleController
             EdgeSpeechSeconds,
             below: goesUp
         );
+        return true;
     }
 
     /// <summary>
