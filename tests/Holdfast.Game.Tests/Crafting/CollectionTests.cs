@@ -1,4 +1,6 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Crafting;
 
@@ -58,6 +60,60 @@ public sealed class CollectionTests
                     $"After a {again} it stood at {bike.Position}, turned {bike.EulerAngles.Y}; it was mended at {stood}, turned {turned}."
                 );
                 game.Reenter();
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Mended by the scrap heaps and ridden out from there, the motorcycle comes home along the road to its stand, and
+    /// stays there: it is no longer left where it was mended.
+    /// </summary>
+    [Fact]
+    public void Ridden_home_the_mended_motorcycle_parks_at_its_stand()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        try
+        {
+            var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
+            game.UseStructure("buildingsite_chopper");
+            var widgets = game.Find<CollectionDialog>().Container;
+            Fill(game, site.Collection, widgets);
+            game.ClickAndWait(widgets.FinalizeButton);
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            game.RunUntilSettled();
+            var mended = Assert.Single(game.Stage.FindAll<MotorcycleController>()).Transform.Position;
+
+            // Out from its dialog, to the woods and home again, all on the bike.
+            game.ClickAndWait(Assert.IsType<TransportDialog>(game.CurrentDialog).DriveButton);
+            // The first time out, he is asked whether he means to go.
+            game.Press(Key.Enter);
+            game.RunToScene().DismissGreetings();
+            game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+            game.GoInOnArrival();
+            game.LeaveForMap();
+            game.Click(game.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
+            Assert.True(game.Movement is { IsMoving: true, IsRide: true });
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+            foreach (var after in new[] { "ride home", "restart" })
+            {
+                var bike = Assert.Single(game.Stage.FindAll<MotorcycleController>()).Transform.Position;
+                Assert.True(
+                    Vector3.Distance(bike.Flat(), mended.Flat()) > 4,
+                    $"After the {after} it stood at {bike}, where it was mended ({mended})."
+                );
+                Assert.Null(game.Player.Transport.GetCurrent()!.StandsAt);
+                if (after == "ride home")
+                {
+                    game.Player.ImportantSave();
+                    game.RunUntilQuiet();
+                    game = game.Restart().RunToScene();
+                }
             }
         }
         finally
