@@ -83,21 +83,23 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
-    public void A_quarter_of_each_hour_is_dark_and_its_middle_is_the_night()
+    public void A_quarter_of_each_day_is_dark_and_its_middle_is_the_night()
     {
         var clock = _game.Manager.DayNightTimeManager;
         var (dark, night) = (0, 0);
-        for (var minute = 0; minute < 60; minute++)
+        // A day lasts 4,000 s of play, some 67 minutes.
+        for (var minute = 0; minute < 67; minute++)
         {
-            // A minute in all, of which the last seconds let the light catch up with the clock.
-            _game.Skip(57.9);
+            // A minute in all, of which the last seconds are played, to let the light catch up with the clock: the
+            // rest goes by as it would in play, at half a thousandth of an hour of the clock's turn each second.
+            clock.CustomTime += 57.9f * 0.0005f;
             _game.Run(2.1);
             dark += Sky.PointLight.IsLive ? 1 : 0;
             night += clock.CurrentState == DayNightState.Night ? 1 : 0;
         }
 
-        Assert.InRange(dark, 13, 18);
-        Assert.InRange(night, 8, 11);
+        Assert.InRange(dark, 15, 20);
+        Assert.InRange(night, 9, 12);
     }
 
     [Fact]

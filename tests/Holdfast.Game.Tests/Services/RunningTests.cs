@@ -485,17 +485,39 @@ public sealed class RunningTests : IDisposable
     }
 
     [Fact]
-    public void An_hour_has_one_night_and_twelve_beats()
+    public void An_hour_has_twelve_beats()
     {
-        List<bool> changes = [];
         var beats = 0;
-        Manager.DayNightTimeManager.OnChangeDay += changes.Add;
         Manager.GameUpdateManager.TimeOutToChange += () => beats++;
 
         for (var minute = 0; minute < 60; minute++)
             _game.Skip(60);
 
-        Assert.Equal([false, true], changes);
         Assert.Equal(12, beats);
+    }
+
+    /// <summary>
+    /// A game opens in full daylight, and its first dusk comes after some three quarters of an hour: a day passed in
+    /// each hour of the server's clock, and a new player who came in at twenty to the hour met the night within his
+    /// first minutes. Each day, a little over an hour long, has one night.
+    /// </summary>
+    [Fact]
+    public void A_game_opens_in_daylight_and_each_day_of_a_little_over_an_hour_has_one_night()
+    {
+        var day = Manager.DayNightTimeManager;
+        List<(bool Light, double At)> changes = [];
+        var start = Time.Now;
+        day.OnChangeDay += light => changes.Add((light, Time.Now - start));
+
+        for (var minute = 0; minute < 40; minute++)
+        {
+            Assert.True(day.CurrentTime is >= 7.5f and < 17, $"{day.CurrentTime:0.0} h after {minute} minutes.");
+            _game.Run(60);
+        }
+        _game.Run(4000 - 40 * 60);
+
+        Assert.Equal([false, true], changes.Select(change => change.Light));
+        Assert.InRange(changes[0].At, 45 * 60, 50 * 60);
+        Assert.InRange(day.CurrentTime, 7.5f, 8.5f);
     }
 }

@@ -23,17 +23,43 @@ public sealed class DayNightTimeManager : ManagerBase
     private const int SecondsPerGrowthPoint = 1800;
 
     /// <summary>
-    /// Hurries through the dark: the night from 21 to 5 takes a sixth of the cycle, and the dusk and dawn around it,
-    /// which are lit by the lantern too, go by in a few minutes. So a quarter of each hour is dark, and the rest is day.
+    /// How many days the free-running clock's one turn of 24 hours holds: each lasts 4,000 s of play, a little over an
+    /// hour.
     /// </summary>
-    private static readonly Curve TimeCurve = Curve.Linear(
+    private const int DaysPerTurn = 12;
+
+    /// <summary>
+    /// One day, from midnight to midnight, by the share of it gone: the night from 21 to 5 takes a sixth of it, and the
+    /// dusk and dawn around it, which are lit by the lantern too, go by in a few minutes. So a quarter of each day is
+    /// dark, and the rest is light.
+    /// </summary>
+    private static readonly (float Share, float Hour)[] DayShape =
+    [
         (0, 0),
-        (0.08f, 5 / HoursPerDay),
-        (0.12f, 7 / HoursPerDay),
-        (0.86f, 17 / HoursPerDay),
-        (0.92f, 21 / HoursPerDay),
-        (1, 1)
-    );
+        (0.08f, 5),
+        (0.12f, 7),
+        (0.86f, 17),
+        (0.92f, 21),
+        (1, 24),
+    ];
+
+    /// <summary>
+    /// The day's shape once for each day of the turn; at each midnight it steps from 24 back to 0, which is the same
+    /// hour.
+    /// </summary>
+    private static readonly Curve TimeCurve = Curve.Linear([
+        .. Enumerable
+            .Range(0, DaysPerTurn)
+            .SelectMany(day => DayShape.Select(point => ((day + point.Share) / DaysPerTurn, point.Hour / HoursPerDay))),
+    ]);
+
+    /// <summary>
+    /// Where the free-running clock starts, on the first day of its turn: at eight in the morning, so that a game opens
+    /// in full daylight and has some three quarters of an hour of it before the first dusk. Following the game clock,
+    /// the hour of the day was that of the server's clock, and a new player who came in at twenty to the hour spent his
+    /// first quarter of an hour in the dark.
+    /// </summary>
+    private static readonly float StartTime = HoursPerDay / DaysPerTurn * (0.12f + (0.86f - 0.12f) / 10);
 
     /// <summary>Coldest before dawn, warmest in the afternoon.</summary>
     private static readonly Curve TemperatureCurve = new(
@@ -59,9 +85,11 @@ public sealed class DayNightTimeManager : ManagerBase
     public float SaveInterval { get; set; } = 30;
 
     /// <summary>Whether a day passes in each hour of the game clock. Otherwise <see cref="CustomTime"/> creeps on by itself.</summary>
-    public bool UseDeviceTime { get; set; } = true;
+    public bool UseDeviceTime { get; set; }
     public bool UseTimeCurve { get; set; } = true;
-    public float CustomTime { get; set; }
+
+    /// <summary>The free-running clock, in hours of its turn, before the curve shapes it into the hour of the day.</summary>
+    public float CustomTime { get; set; } = StartTime;
 
     /// <summary>In hours, 0 to 24.</summary>
     public float CurrentTime { get; private set; }
