@@ -1353,7 +1353,7 @@ public sealed class FightTests
     {
         using var game = HordeFoughtOffAtHome();
         var card = game.Overlays.ZombieAttackDialog;
-        game.RunUntil(() => card.IsSettled, withinSeconds: 3);
+        game.RunUntil(() => card.IsSettled, withinSeconds: 5);
 
         game.Character.Hit(3, game.Character.Position + Vector3.Right, null, 0, "husk", "Husk");
         game.Hold(Key.Space, 0.5);

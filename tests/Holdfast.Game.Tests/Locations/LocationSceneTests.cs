@@ -865,6 +865,45 @@ public sealed class LocationSceneTests
         game.RunUntil(() => Horde(game).Count > 0, withinSeconds: 15);
     }
 
+    /// <summary>
+    /// Riding home to a horde that was still to come in, he said that it was coming, and then nothing came in for
+    /// long seconds, nor was anything said: what was left of it waited for the place's next look at it, ten seconds on,
+    /// and then crossed the clearing out of sight. It comes in a few seconds after his word, as soon as the bike has
+    /// brought him in, and is in sight a few seconds later.
+    /// </summary>
+    [Fact]
+    public void Riding_home_to_a_horde_that_is_still_to_come_in_it_comes_in_soon_after_he_says_it_is_coming()
+    {
+        const string warning = "The horde has found my home, and it is coming for me!";
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.LeaveForMap();
+        var march = game.StartEvent("horde", "threats");
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.Skip(march.Ts - game.Player.TimeNow + 1);
+        game.RunUntil(() => game.Player.PlayerBuilderModel.HordeAttacked, withinSeconds: 5);
+        game.LeaveForMap();
+        game.Click(game.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
+        game.GoInOnArrival();
+
+        game.RunUntil(() => game.Shows(warning), withinSeconds: 2);
+        var said = Time.Now;
+        game.RunUntil(() => Horde(game).Count > 0, withinSeconds: 7);
+        game.RunUntil(
+            () =>
+                Horde(game)
+                    .Exists(husk =>
+                        Camera.Main!.WorldToScreenPoint(husk.Position) is { Z: > 0 } seen
+                        && Camera.Main.PixelRect.Contains(seen.AsVector2())
+                    ),
+            withinSeconds: 20
+        );
+        Assert.True(
+            Time.Now - said < 16,
+            $"The horde came into sight {Time.Now - said:0.0} s after he said it was coming."
+        );
+    }
+
     [Fact]
     public void A_horde_that_reaches_home_with_the_player_there_is_told_of_as_it_comes_in_in_time_to_fight_it_off()
     {
