@@ -68,18 +68,7 @@ public sealed class LocationSceneTests
         game.Hold(first, until: Told);
         game.RunUntil(() => !Told(), withinSeconds: 5);
 
-        double? toldAt = null;
-        game.Hold(
-            then,
-            until: () =>
-            {
-                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
-                    return true;
-                if (toldAt is null && Told())
-                    toldAt = Time.Now;
-                return false;
-            }
-        );
+        var toldAt = WalkOff(game, then, Told);
         Assert.True(toldAt is not null, "He left by the next edge with no word.");
         Assert.True(Time.Now - toldAt > 1.5, $"Told {Time.Now - toldAt:0.00} s before he left.");
 
@@ -108,24 +97,32 @@ public sealed class LocationSceneTests
         game.RunUntil(() => !Told(), withinSeconds: 5);
 
         // Up and right together is straight east.
-        double? toldAt = null;
         InputQueue.Shared.PressKey(Key.D);
-        game.Hold(
-            Key.W,
-            until: () =>
-            {
-                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
-                    return true;
-                if (toldAt is null && Told())
-                    toldAt = Time.Now;
-                return false;
-            }
-        );
+        var toldAt = WalkOff(game, Key.W, Told);
         InputQueue.Shared.ReleaseKey(Key.D);
         Assert.True(toldAt is not null, "He left by the east edge with no word.");
 
         bool Told() =>
             game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
+    /// <summary>Holds the key until he has left the place.</summary>
+    /// <returns>When he was first told of the way out on the way, if he was.</returns>
+    private static double? WalkOff(TestGame game, Key key, Func<bool> told)
+    {
+        double? toldAt = null;
+        game.Hold(
+            key,
+            until: () =>
+            {
+                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
+                    return true;
+                if (toldAt is null && told())
+                    toldAt = Time.Now;
+                return false;
+            }
+        );
+        return toldAt;
     }
 
     /// <summary>
@@ -841,16 +838,7 @@ public sealed class LocationSceneTests
     public void Riding_home_to_a_horde_that_came_while_he_was_away_he_is_told_as_he_arrives_that_it_is_coming()
     {
         const string warning = "The horde has found my home, and it is coming for me!";
-        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        before.LeaveForMap();
-        var march = before.StartEvent("horde", "threats");
-        before.Click(before.TapPoint("pine_woods").Choices.RideButton);
-        before.GoInOnArrival();
-        before.Skip(march.Ts - before.Player.TimeNow + 1);
-        before.RunUntil(() => before.Player.PlayerBuilderModel.HordeAttacked, withinSeconds: 5);
-        before.LeaveForMap();
-        before.Click(before.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
-        before.GoInOnArrival();
+        var before = RideHomeToAHordeStillToComeIn();
 
         before.Run(0.5);
         Assert.Empty(Horde(before));
@@ -868,23 +856,14 @@ public sealed class LocationSceneTests
     /// <summary>
     /// Riding home to a horde that was still to come in, he said that it was coming, and then nothing came in for
     /// long seconds, nor was anything said: what was left of it waited for the place's next look at it, ten seconds on,
-    /// and then crossed the clearing out of sight. It comes in a few seconds after his word, as soon as the bike has
-    /// brought him in, and is in sight a few seconds later.
+    /// and then crossed the clearing out of sight. It comes in a few seconds after his word, and is in sight a few
+    /// seconds later.
     /// </summary>
     [Fact]
     public void Riding_home_to_a_horde_that_is_still_to_come_in_it_comes_in_soon_after_he_says_it_is_coming()
     {
         const string warning = "The horde has found my home, and it is coming for me!";
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.LeaveForMap();
-        var march = game.StartEvent("horde", "threats");
-        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.GoInOnArrival();
-        game.Skip(march.Ts - game.Player.TimeNow + 1);
-        game.RunUntil(() => game.Player.PlayerBuilderModel.HordeAttacked, withinSeconds: 5);
-        game.LeaveForMap();
-        game.Click(game.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
-        game.GoInOnArrival();
+        using var game = RideHomeToAHordeStillToComeIn();
 
         game.RunUntil(() => game.Shows(warning), withinSeconds: 2);
         var said = Time.Now;
@@ -902,6 +881,25 @@ public sealed class LocationSceneTests
             Time.Now - said < 16,
             $"The horde came into sight {Time.Now - said:0.0} s after he said it was coming."
         );
+    }
+
+    /// <summary>
+    /// Rides out to the woods, lets a march end at home while he is there, and rides home to what of it is still to come
+    /// in.
+    /// </summary>
+    private static TestGame RideHomeToAHordeStillToComeIn()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.LeaveForMap();
+        var march = game.StartEvent("horde", "threats");
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.Skip(march.Ts - game.Player.TimeNow + 1);
+        game.RunUntil(() => game.Player.PlayerBuilderModel.HordeAttacked, withinSeconds: 5);
+        game.LeaveForMap();
+        game.Click(game.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
+        game.GoInOnArrival();
+        return game;
     }
 
     [Fact]
