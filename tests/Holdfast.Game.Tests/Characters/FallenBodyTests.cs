@@ -351,15 +351,21 @@ public sealed class FallenBodyTests
     /// A husk struck down by Space as it stands in an opened doorway, the blow through it or aslant into a post, or from
     /// the doorway a step beyond it, lies out of the walls about it: at Shelter Nine a husk felled across a doorway lay
     /// with a hand through the wall, and at the school's upstairs one lay with its legs in a classroom door's post; on the
-    /// ship one felled in a cabin's doorway lay with a foot, bent off the line of its shin, in the door's post.
+    /// ship one felled in a cabin's doorway lay with a foot, bent off the line of its shin, in the door's post. A brute,
+    /// as broad as the door, lay through the door or the wall beside it at Shelter Nine, on the ship and at the school.
     /// </summary>
     [Theory]
-    [InlineData(Shelter, 1)]
-    [InlineData(School, 0)]
-    [InlineData(School, 1)]
-    [InlineData(Cruise, 1)]
-    [InlineData(Cruise, 2)]
-    public void A_creature_struck_down_in_a_doorway_lies_out_of_its_walls(string place, int level)
+    [InlineData(Shelter, 1, "husk")]
+    [InlineData(School, 0, "husk")]
+    [InlineData(School, 1, "husk")]
+    [InlineData(Cruise, 1, "husk")]
+    [InlineData(Cruise, 2, "husk")]
+    [InlineData(Shelter, 1, "husk_brute")]
+    [InlineData(School, 0, "husk_brute")]
+    [InlineData(School, 1, "husk_brute")]
+    [InlineData(Cruise, 1, "husk_brute")]
+    [InlineData(Cruise, 2, "husk_brute")]
+    public void A_creature_struck_down_in_a_doorway_lies_out_of_its_walls(string place, int level, string kind)
     {
         using var game = Arena.With("club");
         game.VisitUnlocked(place, level);
@@ -385,7 +391,7 @@ public sealed class FallenBodyTests
             if (Physics.Raycast(he + Vector3.Up, stands - he, out _, Vector3.Distance(he, stands), GameLayers.Obstacle))
                 continue;
             game.StandAt(he.X, he.Z);
-            var creature = StruckDown(game, "husk", stands - he, at: stands);
+            var creature = StruckDown(game, kind, stands - he, at: stands);
             game.Run(8);
             var body = game.Battle.Characters[creature].Object;
             var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InAWall(point, body));
@@ -396,7 +402,7 @@ public sealed class FallenBodyTests
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();
         }
-        // And he himself, felled there by a husk that comes through.
+        // And he himself, felled there by one that comes through.
         foreach (
             var (middle, way) in doors.Select(door => (door.Transform.Position.Flat(), door.Transform.Forward)).ToList()
         )
@@ -404,7 +410,7 @@ public sealed class FallenBodyTests
         {
             game.StandAt(middle.X, middle.Z);
             game.Character.Stats[StatIds.Health].Amount = 1;
-            var husk = game.Spawn("husk", way * side * 1.2f);
+            var foe = game.Spawn(kind, way * side * 1.2f);
             game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 10);
             game.Run(8);
             var he = game.Battle.PlayerView;
@@ -413,7 +419,7 @@ public sealed class FallenBodyTests
                 through.Add(
                     $"his own body in the doorway at {middle}, felled from {side * 1.2f} through: {inside} points of it inside a wall"
                 );
-            game.Battle.CharacterLeaveLocation(husk);
+            game.Battle.CharacterLeaveLocation(foe);
             game.Reenter();
         }
         Assert.True(through.Count == 0, string.Join("\n", through));

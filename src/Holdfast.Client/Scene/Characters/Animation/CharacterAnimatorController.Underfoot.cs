@@ -18,6 +18,13 @@ public partial class CharacterAnimatorController
     /// </summary>
     private const float ClearingAtMost = 1.5f;
 
+    /// <summary>
+    /// In metres, how far away the place may lie that a body sunk in something solid is moved towards: a brute felled
+    /// in a doorway at Shelter Nine, as broad as the door, found no place out of its walls within the reach of a
+    /// body on open ground, and lay through the door.
+    /// </summary>
+    private const float ClearingOutOfASolid = 3;
+
     private const float ClearingStep = 0.1f;
     private const float ClearingRoom = 0.05f;
 
@@ -54,6 +61,7 @@ public partial class CharacterAnimatorController
     private const float TippingTime = 1;
 
     private readonly List<Collider> _near = [];
+    private readonly List<RaycastHit> _inTheWay = [];
 
     /// <summary>A part of the falling body has sunk into something solid, and the body is still moving out of it.</summary>
     private bool _leavingASolid;
@@ -92,12 +100,17 @@ public partial class CharacterAnimatorController
         // A beast is moved once it is most of the way over onto its side, or has had time to be: moved as it began
         // to tip, a wolf that fell by a stone stopped tipping, and stood dead on its legs until it was rolled over.
         var falling = RagdollFreezeTime - _ragdollTimer;
+        // Past its time, one that is still on its way out of something solid, or that settles into one, is still moved
+        // out of it until it lies still: cut off at its time, a brute drawn out of a doorway's post as it came down
+        // slid back into the post as it settled, and lay with its shoulder in it.
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         if (
             falling > ClearingTime
+                && !_leavingASolid
+                && (Ragdoll.Count == 0 || Ragdoll[0].IsKinematic || !IsSunkInASolid(count, Vector3.Zero))
             || _toppling && !_landed && Ragdoll[Back[0]].Transform.Up.Y > MostlyOver && falling < TippingTime
         )
             return;
-        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         Span<PartFromAbove> parts = stackalloc PartFromAbove[count];
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < count; i++)
@@ -105,13 +118,13 @@ public partial class CharacterAnimatorController
             parts[i] = PartFromAbove.Of(Ragdoll[i]);
             (min, max) = (Vector3.Min(min, parts[i].Reach.Min), Vector3.Max(max, parts[i].Reach.Max));
         }
-        var room = new Vector3(ClearingAtMost);
-        var about = Bounds.FromMinMax(min - room, max + room);
-        FindWhatLiesAbout(about);
         // Once sunk, until it is clear of the solid by its skin: let go as soon as its parts were no longer sunk, a
         // husk came to lie with a hand still in the parts bin.
         _leavingASolid = IsSunkInASolid(count, Vector3.Zero) || _leavingASolid && IsNearASolid(count, Vector3.Zero);
         var sunk = _leavingASolid;
+        var room = new Vector3(sunk ? ClearingOutOfASolid : ClearingAtMost);
+        var about = Bounds.FromMinMax(min - room, max + room);
+        FindWhatLiesAbout(about);
         var reach = Bounds.FromMinMax(min, max);
         if (
             (_underfoot.Count == 0 || IsClear(parts, reach, Vector3.Zero)) && !sunk
@@ -142,7 +155,8 @@ public partial class CharacterAnimatorController
     private Vector3 NearestClear(ReadOnlySpan<PartFromAbove> parts, Bounds reach, bool sunk)
     {
         // Counted in whole steps: added up, a tenth fell short of the last distance and it was never tried.
-        for (var step = 1; step * ClearingStep <= ClearingAtMost + ClearingStep / 2; step++)
+        var atMost = sunk ? ClearingOutOfASolid : ClearingAtMost;
+        for (var step = 1; step * ClearingStep <= atMost + ClearingStep / 2; step++)
         for (var way = 0; way < ClearingWays; way++)
             if (
                 Vector3.FromYaw(way * 360f / ClearingWays) * (step * ClearingStep) is var tried
@@ -164,7 +178,22 @@ public partial class CharacterAnimatorController
     private bool IsClearAt(ReadOnlySpan<PartFromAbove> parts, Bounds reach, bool sunk, Vector3 shift) =>
         IsClear(parts, reach, shift)
         && !IsInASolid(parts.Length, shift)
-        && !(sunk && IsNearASolid(parts.Length, shift));
+        && !(sunk && (IsNearASolid(parts.Length, shift) || !IsOpenAlong(shift)));
+
+    /// <summary>
+    /// Whether nothing solid stands between the middle of the body and where it would be moved to: as far out as a
+    /// body sunk in a wall is moved, the nearest clear place may lie on the wall's far side, in the next room, and a
+    /// brute by a doorway at Shelter Nine was drawn into the wall towards it and pushed back out, over and over.
+    /// </summary>
+    private bool IsOpenAlong(Vector3 shift)
+    {
+        var middle = Ragdoll[0].Transform.TransformPoint(Ragdoll[0].Center);
+        Physics.RaycastAll(new Ray(middle, shift), _inTheWay, shift.Length(), GameLayers.Obstacle);
+        foreach (var hit in _inTheWay)
+            if (!hit.Collider.IsTrigger && !hit.Collider.Object.IsWithin(Object))
+                return false;
+        return true;
+    }
 
     /// <summary>The ground covered by the loose stones and fallen branches about it, and by each part of the bodies there.</summary>
     private void FindWhatLiesAbout(Bounds about)
