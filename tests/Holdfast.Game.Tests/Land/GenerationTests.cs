@@ -117,6 +117,55 @@ public sealed class GenerationTests
     }
 
     /// <summary>
+    /// No chest in the open at any place, at any of its levels, stands inside anything solid: a rock, a tree, a wreck, a
+    /// house or another chest. At the mine an army locker stood half inside a copper vein that was set down beside it
+    /// after it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void No_chest_in_the_open_stands_inside_anything_solid(int seed)
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest().RunToScene();
+        List<string> sunk = [];
+        foreach (var point in game.Player.GlobalMapMovement.GlobalMapDescription.Locations.Values.ToList())
+            for (var level = 0; level < Math.Min(point.Levels.Count, 3); level++)
+            {
+                var land = game.Visit(point.Id, level, peaceful: true).Land;
+                if (land is BunkerLocationController)
+                    continue;
+                foreach (var chest in land.Loots.Values)
+                {
+                    // Its body from a little above the ground to its lid, kept in from its sides by a few centimetres.
+                    var body = chest.Body!.Bounds;
+                    var half = new Vector3(body.Extents.X - 0.05f, 0.5f, body.Extents.Z - 0.05f);
+                    if (
+                        Physics.CheckBox(
+                            body.Center with
+                            {
+                                Y = 0.15f + half.Y,
+                            },
+                            half,
+                            Quaternion.Identity,
+                            GameLayers.Obstacle,
+                            besides: chest.Object
+                        )
+                    )
+                        sunk.Add(
+                            $"{point.Id} at level {level}: {chest.Object.Name} at {chest.Transform.Position.Flat()}"
+                        );
+                }
+            }
+        Assert.True(sunk.Count == 0, string.Join("\n", sunk));
+    }
+
+    /// <summary>
     /// The lake at the wharf has a ragged shore. Its water is solid right up to the edge, its sand and the meadow
     /// beyond are not, the pier can be walked to its end, and nothing is set down in the water.
     /// </summary>

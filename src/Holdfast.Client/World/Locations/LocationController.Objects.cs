@@ -68,7 +68,9 @@ public partial class LocationController
 
     /// <summary>
     /// A chest scattered about its ground may have come down in what was placed after it, such as a wrecked car's
-    /// bonnet: it moves to the nearest spot round about where its body is clear, and the model keeps that spot.
+    /// bonnet: it moves to the nearest spot round about where its body is clear, and the model keeps that spot. It is
+    /// settled again once the rocks and trees are set down, since one that stands just off a chest's ground may reach
+    /// over it: at the mine an army locker stood half inside a copper vein.
     /// </summary>
     private void SettleScatteredChests()
     {
@@ -101,7 +103,6 @@ public partial class LocationController
             chest.Transform.Position = spot;
             chest.LootModel.SetPosition(spot);
         }
-        _scattered.Clear();
     }
 
     private void GenerateDecorations(ChunkPlaces places)

@@ -158,6 +158,8 @@ public partial class LocationController : ControllerBase
         var slots = new ObjectSlots(ground, zones, Layout);
         slots.Prepare(Location, ViewDescription.ObjectsGridResolution, IsFreeForObjects);
         GenerateResources(slots, damage.Taken);
+        SettleScatteredChests();
+        _scattered.Clear();
         CharactersSlots.AddRange(slots.TakeForCharacters(CharacterScatter));
 
         new SceneObject("exit_collider").With(LocationEdge.ExitCollider(Description)).SetParent(Root);
