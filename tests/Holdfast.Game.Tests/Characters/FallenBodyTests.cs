@@ -394,7 +394,7 @@ public sealed class FallenBodyTests
             var creature = StruckDown(game, kind, stands - he, at: stands);
             game.Run(8);
             var body = game.Battle.Characters[creature].Object;
-            var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InAWall(point, body));
+            var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InASolid(point, body));
             if (inside > 0)
                 through.Add(
                     $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck {(within ? $"from the doorway, it at {-side * 0.9f}" : $"from {side * 1.2f} through")} at {aslant}°: {inside} points of it inside a wall"
@@ -414,7 +414,7 @@ public sealed class FallenBodyTests
             game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 10);
             game.Run(8);
             var he = game.Battle.PlayerView;
-            var inside = Bodies.Drawn(he).Count(point => InAWall(point, he.Object));
+            var inside = Bodies.Drawn(he).Count(point => InASolid(point, he.Object));
             if (inside > 0)
                 through.Add(
                     $"his own body in the doorway at {middle}, felled from {side * 1.2f} through: {inside} points of it inside a wall"
@@ -423,22 +423,91 @@ public sealed class FallenBodyTests
             game.Reenter();
         }
         Assert.True(through.Count == 0, string.Join("\n", through));
+    }
 
-        // Two centimetres deep in something solid, whichever way it is left.
-        static bool InAWall(Vector3 point, SceneObject body)
-        {
-            foreach (var way in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
-                if (
-                    !Physics.CheckBox(
-                        point + way * 0.02f,
-                        new Vector3(0.001f),
-                        Quaternion.Identity,
-                        GameLayers.Obstacle,
-                        body
-                    )
+    /// <summary>Whether a point lies two centimetres deep in something solid, whichever way it is left.</summary>
+    private static bool InASolid(Vector3 point, SceneObject body)
+    {
+        foreach (var way in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+            if (
+                !Physics.CheckBox(
+                    point + way * 0.02f,
+                    new Vector3(0.001f),
+                    Quaternion.Identity,
+                    GameLayers.Obstacle,
+                    body
                 )
-                    return false;
-            return true;
+            )
+                return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A creature struck down by Space as it stands against the spiked fence at Carrion Post, the blow into the fence
+    /// straight or aslant, lies out of its stakes: a raider felled there lay with its head and shoulders through them.
+    /// Each of the camp's fences, along its length and from either side.
+    /// </summary>
+    [Theory]
+    [InlineData("raider")]
+    [InlineData("husk_brute")]
+    public void A_creature_struck_down_against_a_fence_lies_out_of_its_stakes(string kind)
+    {
+        using var game = Arena.With("club");
+        game.JumpTo("raider_camp");
+        foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
+            game.Battle.CharacterLeaveLocation(native.Model);
+        game.Step();
+        var fences = game
+            .Stage.FindAll<LocationDecorController>()
+            .Where(decor => decor.Object.Name.StartsWith("stakes"))
+            .ToList();
+        Assert.True(fences.Count >= 2, $"Only {fences.Count} fences at the camp.");
+        List<string> through = [];
+        foreach (var fence in fences)
+        {
+            // What is drawn of the fence, in its own space: its solid reaches out past the foot of its stakes to where
+            // they lean at a walker's head, further than a body lying there is drawn through them.
+            var stakes = WalkingTests
+                .Drawn(fence.Object, 0, 2.2f, 0.1f)
+                .Select(point => fence.Transform.InverseTransformPoint(point))
+                .ToList();
+            foreach (var along in new[] { -1.4f, 0, 1.4f })
+            foreach (var side in new[] { -1, 1 })
+            foreach (var aslant in new[] { -35f, 0, 35 })
+            {
+                var solid = fence.Object.GetAllInChildren<BoxCollider>(false).Single(box => box.Object.Name == "Body");
+                var middle = solid.Transform.TransformPoint(solid.Center + new Vector3(along, 0, 0)).Flat();
+                var across = solid.Transform.Forward.Flat().Normalized() * side;
+                var against = middle + across * (solid.Size.Z / 2 + 0.35f);
+                var from = Quaternion.Euler(0, aslant, 0).Rotate(across);
+                game.StandAt(against.X + from.X * 1.2f, against.Z + from.Z * 1.2f);
+                var creature = StruckDown(game, kind, against - game.Character.Position, at: against);
+                game.Run(8);
+                var body = game.Battle.Characters[creature].Object;
+                var inside = Bodies
+                    .Drawn(game.Battle.Characters[creature])
+                    .Count(point =>
+                        InASolid(point, body) && AmongTheStakes(stakes, fence.Transform.InverseTransformPoint(point))
+                    );
+                if (inside > 0)
+                    through.Add(
+                        $"{fence.Object.Name} at {fence.Transform.Position.Flat()}, {along} along, struck from {side} at {aslant}°: {inside} points of it among the stakes"
+                    );
+                game.Battle.CharacterLeaveLocation(creature);
+                game.Step();
+            }
+        }
+        Assert.True(through.Count == 0, string.Join("\n", through));
+
+        // Between the front and the back of what is drawn of a fence's stakes beside it, at its height, by two
+        // centimetres, in the fence's own space.
+        static bool AmongTheStakes(List<Vector3> stakes, Vector3 local)
+        {
+            var (front, back) = (float.MaxValue, float.MinValue);
+            foreach (var point in stakes)
+                if (MathF.Abs(point.Y - local.Y) < 0.1f && MathF.Abs(point.X - local.X) < 0.25f)
+                    (front, back) = (MathF.Min(front, point.Z), MathF.Max(back, point.Z));
+            return local.Z > front + 0.02f && local.Z < back - 0.02f;
         }
     }
 
