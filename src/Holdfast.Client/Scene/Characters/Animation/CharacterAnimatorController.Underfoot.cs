@@ -107,7 +107,12 @@ public partial class CharacterAnimatorController
         if (
             falling > ClearingTime
                 && !_leavingASolid
-                && (Ragdoll.Count == 0 || Ragdoll[0].IsKinematic || !IsSunkInASolid(count, Vector3.Zero))
+                && (
+                    Ragdoll.Count == 0
+                    || Ragdoll[0].IsKinematic
+                    || !HasASolidAbout(count)
+                    || !IsSunkInASolid(count, Vector3.Zero)
+                )
             || _toppling && !_landed && Ragdoll[Back[0]].Transform.Up.Y > MostlyOver && falling < TippingTime
         )
             return;
@@ -287,6 +292,26 @@ public partial class CharacterAnimatorController
             if (IsInASolid(Box(i), shift, half - skin))
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether anything solid stands within reach of any of its parts, looked up once for the whole body: a body that
+    /// settles on open ground is asked each frame until it lies still whether it has sunk into a solid, and each of its
+    /// parts looked through all that stands about it on its own.
+    /// </summary>
+    private bool HasASolidAbout(int count)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < count + Hanging.Count; i++)
+        {
+            var (middle, reach) = (Box(i).Bone.TransformPoint(Box(i).Center), new Vector3(Reach(i, count).Length()));
+            (min, max) = (Vector3.Min(min, middle - reach), Vector3.Max(max, middle + reach));
+        }
+        Physics.Near(Bounds.FromMinMax(min, max), _near, GameLayers.Obstacle);
+        foreach (var thing in _near)
+            if (!thing.IsTrigger && !thing.Object.IsWithin(Object))
+                return true;
         return false;
     }
 
