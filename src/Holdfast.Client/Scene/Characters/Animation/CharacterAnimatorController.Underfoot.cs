@@ -102,10 +102,12 @@ public partial class CharacterAnimatorController
         var falling = RagdollFreezeTime - _ragdollTimer;
         // Past its time, one that is still on its way out of something solid, or that settles into one, is still moved
         // out of it until it lies still: cut off at its time, a brute drawn out of a doorway's post as it came down
-        // slid back into the post as it settled, and lay with its shoulder in it.
+        // slid back into the post as it settled, and lay with its shoulder in it. Never once it is frozen where it
+        // lies, which a body that had not come to rest by then would otherwise have been asked every frame for good.
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         if (
-            falling > ClearingTime
+            _ragdollFrozen
+            || falling > ClearingTime
                 && !_leavingASolid
                 && (
                     Ragdoll.Count == 0
