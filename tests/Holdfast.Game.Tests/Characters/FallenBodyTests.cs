@@ -179,7 +179,7 @@ public sealed class FallenBodyTests
 
             var through = WalkingTests
                 .Drawn(thing.Object, 0.03f, 2, 0.2f)
-                .Count(point => parts.Exists(part => Inside(part, point)));
+                .Count(point => parts.Exists(part => InsideAPart(part, point)));
             var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
             // Stilled where it lies, and not where it was at the top of a bounce.
             var above = parts.Min(Lowest);
@@ -213,14 +213,55 @@ public sealed class FallenBodyTests
                                 * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1)
                     ).Y
                 );
+    }
 
-        // Within a part's box, two centimetres in from its sides.
-        static bool Inside(RigidBody part, Vector3 point)
+    /// <summary>Whether a point lies within a part's box, two centimetres in from its sides.</summary>
+    private static bool InsideAPart(RigidBody part, Vector3 point)
+    {
+        var local = part.Transform.InverseTransformPoint(point) - part.Center;
+        var half = part.Size / 2 - new Vector3(0.02f);
+        return Math.Abs(local.X) < half.X && Math.Abs(local.Y) < half.Y && Math.Abs(local.Z) < half.Z;
+    }
+
+    /// <summary>
+    /// A creature struck down by Space as it stands a step off a sealed crate, the blow towards the crate, comes to lie
+    /// beside it, as by a loose stone: the crate has no body to keep it off. Each crate at the gas station, from each
+    /// side.
+    /// </summary>
+    [Theory]
+    [InlineData("husk")]
+    [InlineData("husk_brute")]
+    public void A_creature_struck_down_onto_a_sealed_crate_lies_beside_it(string kind)
+    {
+        using var game = Arena.With("club");
+        game.JumpTo("gas_station_01");
+        foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
+            game.Battle.CharacterLeaveLocation(native.Model);
+        game.Step();
+        var crates = game.Stage.FindAll<DragBoxController>().ToList();
+        Assert.NotEmpty(crates);
+        List<string> over = [];
+        foreach (var crate in crates)
+        foreach (var side in new[] { 0f, 90, 180, 270 })
         {
-            var local = part.Transform.InverseTransformPoint(point) - part.Center;
-            var half = part.Size / 2 - new Vector3(0.02f);
-            return Math.Abs(local.X) < half.X && Math.Abs(local.Y) < half.Y && Math.Abs(local.Z) < half.Z;
+            var away = Vector3.FromYaw(side);
+            var stands = crate.Transform.Position.Flat() + away * 0.7f;
+            game.StandAt(stands.X + away.X * 1.2f, stands.Z + away.Z * 1.2f);
+            var creature = StruckDown(game, kind, -away * 1.2f, at: stands);
+            game.Run(8);
+            var body = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
+            var parts = body.Ragdoll.Take(body.ControlledRagdollCount).ToList();
+            var through = WalkingTests
+                .Drawn(crate.NormalGo, 0.03f, 2, 0.2f)
+                .Count(point => parts.Exists(part => InsideAPart(part, point)));
+            if (through > 0)
+                over.Add(
+                    $"{crate.Object.Name} at {crate.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body"
+                );
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
         }
+        Assert.True(over.Count == 0, string.Join("\n", over));
     }
 
     /// <summary>

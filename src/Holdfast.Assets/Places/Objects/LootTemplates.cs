@@ -98,6 +98,18 @@ public static class LootTemplates
             broken,
             Minimap.Square(Palette.Ember, MinimapDepthLayer.Workbench)
         );
+        // A body that falls on it lies beside it, as by a loose stone, rather than across it with the crate showing
+        // through.
+        whole.Holding(
+            new SceneObject("Underfoot") { Layer = GameLayers.Underfoot }.With(
+                new BoxCollider
+                {
+                    Center = look[0].Bounds.Center,
+                    Size = look[0].Bounds.Size,
+                    IsTrigger = true,
+                }
+            )
+        );
 
         // It has no body: a box that is put down lands at the carrier's feet.
         return root.With(
