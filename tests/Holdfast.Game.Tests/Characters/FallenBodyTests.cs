@@ -233,11 +233,7 @@ public sealed class FallenBodyTests
     [InlineData("husk_brute")]
     public void A_creature_struck_down_onto_a_sealed_crate_lies_beside_it(string kind)
     {
-        using var game = Arena.With("club");
-        game.JumpTo("gas_station_01");
-        foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
-            game.Battle.CharacterLeaveLocation(native.Model);
-        game.Step();
+        using var game = AloneAt("gas_station_01");
         var crates = game.Stage.FindAll<DragBoxController>().ToList();
         Assert.NotEmpty(crates);
         List<string> over = [];
@@ -493,11 +489,7 @@ public sealed class FallenBodyTests
     [InlineData("husk_brute")]
     public void A_creature_struck_down_against_a_fence_lies_out_of_its_stakes(string kind)
     {
-        using var game = Arena.With("club");
-        game.JumpTo("raider_camp");
-        foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
-            game.Battle.CharacterLeaveLocation(native.Model);
-        game.Step();
+        using var game = AloneAt("raider_camp");
         var fences = game
             .Stage.FindAll<LocationDecorController>()
             .Where(decor => decor.Object.Name.StartsWith("stakes"))
@@ -550,6 +542,17 @@ public sealed class FallenBodyTests
                     (front, back) = (MathF.Min(front, point.Z), MathF.Max(back, point.Z));
             return local.Z > front + 0.02f && local.Z < back - 0.02f;
         }
+    }
+
+    /// <summary>He at a place with a club, with none of those who live there about.</summary>
+    private static TestGame AloneAt(string place)
+    {
+        var game = Arena.With("club");
+        game.JumpTo(place);
+        foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
+            game.Battle.CharacterLeaveLocation(native.Model);
+        game.Step();
+        return game;
     }
 
     /// <summary>
