@@ -206,7 +206,10 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         if (KeepsToItsEdge && under is null)
             at = StandWhole(at, target);
         _offset = at - onScreen;
-        _fromEdge = Math.Max(0, ToNearestEdge(CoveredNow).Distance);
+        // How far in it stands is kept only for a spot at the edge or in the lane past the bars along it: kept from the
+        // foot of a bar that covered its target, it crept out to the edge at a pixel a frame long after the map had
+        // come to rest.
+        _fromEdge = under is null ? Math.Max(0, ToNearestEdge(CoveredNow).Distance) : 0;
     }
 
     /// <summary>
