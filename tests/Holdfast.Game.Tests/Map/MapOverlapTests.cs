@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
 
 namespace Holdfast.Game.Tests;
 
@@ -1330,6 +1331,63 @@ public sealed class MapOverlapTests
         game.RunUntil(() => !game.Movement.IsMoving);
         LookUnderTheCard(MapIds.HomePoint);
         Assert.True(seenUnder.Count == 0, string.Join("\n", seenUnder.Take(3)));
+    }
+
+    /// <summary>
+    /// Home dragged along the top row, with the horde's countdown under its name, either has its name and countdown
+    /// whole on the screen and clear of the bars, or gone with an arrow off the bars pointing at it: half under the clock,
+    /// its name read between the ticket and the clock with the countdown cut to "e in 00:0" under them and no arrow; and
+    /// with a strip of its fence above a bar or between two, its name gone under the bar, it had no arrow either.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Home_along_the_top_row_has_its_whole_name_or_an_arrow(int width, int height)
+    {
+        using var game = OfferPlay.Veteran(player => player.SetLevel(25));
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.StartEvent("horde", "threats");
+        game.Skip(100);
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        var (home, camera) = (game.Map.Container.LocationPoints[MapIds.HomePoint], game.Map.Ui.MapCamera);
+        var arrow = game.Map.Ui.MapPointersController.HomePointer;
+        var (looked, arrows, lost) = (0, 0, new List<string>());
+        for (var x = 0.04f; x < 0.97f; x += 0.03f)
+            foreach (var y in (float[])[1.04f, 1.02f, 1f, 0.98f])
+            {
+                var point = camera.WorldToScreenPoint(home.Transform.Position).AsVector2();
+                var from = Screen.Size / 2;
+                game.Drag(from, from + Screen.Size * new Vector2(x, y) - point, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.4);
+                var lines = home.TimerGo.IsActive
+                    ? [home.UserNameLabel, home.TimerLabel]
+                    : (Label[])[home.UserNameLabel];
+                var shown = lines
+                    .Select(label => (label.Text, Words: HudBar.WrittenRectOf(label), Seen: Seen(label.Object)))
+                    .Where(line => line.Seen > 0.5f && line.Words.Overlaps(Screen.Rect))
+                    .ToList();
+                if (shown.Count == 0 && !arrow.IsActive && !home.Picture.OnScreen(camera).Overlaps(Screen.Rect))
+                    continue;
+                looked++;
+                var at = $"home's picture at {home.Picture.OnScreen(camera)}";
+                foreach (var (text, words, _) in shown)
+                    if (HudBar.AnyOver(words) || !Screen.Rect.Contains(words.Min) || !Screen.Rect.Contains(words.Max))
+                        lost.Add($"{at}: \"{text}\" at {words} is cut");
+                if (arrow.IsActive)
+                {
+                    arrows++;
+                    if (HudBar.ShownToAll.Any(arrow.Covered.Overlaps))
+                        lost.Add($"{at}: the arrow at {arrow.Covered} lies on a bar");
+                }
+                else if (shown.Count < lines.Length)
+                    lost.Add($"{at}: no arrow, and {lines.Length - shown.Count} of its lines gone");
+            }
+        Assert.True(lost.Count == 0, $"{lost.Count} of {looked}: " + string.Join("; ", lost.Take(3)));
+        Assert.True(looked > 20 && arrows > 5, $"{looked} rests looked at, {arrows} with an arrow");
     }
 
     /// <summary>How much of a widget shows, faded by the groups that hold it.</summary>

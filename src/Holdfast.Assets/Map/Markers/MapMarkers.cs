@@ -75,9 +75,10 @@ public static class MapMarkers
                 out var place
             );
         whole.Naming = () => place.Picture.OnScreen(camera);
-        // The name and its lines give way while the picture is out of view.
+        // The name and its lines give way while the picture is out of view, and together while any of them runs under a
+        // bar.
         foreach (var caption in captions.GetAllInChildren<ClearOfHud>(includeInactive: true))
-            caption.GoneWhile = () => whole.NamedOutOfView;
+            caption.GoneWhile = () => whole.NamedOutOfView || whole.RunsUnderBars;
         return marker;
     }
 

@@ -77,6 +77,18 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// </summary>
     public bool NamedOutOfView { get; private set; }
 
+    /// <summary>
+    /// Whether any line shown runs under a bar of the HUD where it stands: the lines give way together then, for a name
+    /// that read between two of the top row's buttons, with its countdown cut at both ends to "e in 00:0" under them,
+    /// stood for the whole and named the place as in view.
+    /// </summary>
+    public bool RunsUnderBars =>
+        Label.RectTransform.Canvas is not null
+        && (
+            HudBar.AnyOver(HudBar.WrittenRectOf(Label))
+            || MoreLines.Any(line => line.Object.IsActive && HudBar.AnyOver(HudBar.WrittenRectOf(line)))
+        );
+
     public void LateUpdate()
     {
         var rest = _rest ??= Transform.LocalPosition;

@@ -320,7 +320,36 @@ public sealed class MapFollowPointer : FollowPointer
         if (!HidesUnderBars || InViewBesides?.Invoke() == true)
             return null;
         var point = Target!.Position.Flat();
-        return Canvas.PixelRect.Contains(ToScreen(point)) ? point : GetTargetPosition();
+        if (!Canvas.PixelRect.Contains(ToScreen(point)))
+            return GetTargetPosition();
+        return BarBeside(ToScreen(point)) is { } bar ? FromScreen(bar) : point;
+    }
+
+    /// <summary>The screen pixels of the target's picture, which a bar that lies across it hides with its name.</summary>
+    public Func<Rect?>? PictureOnScreen { get; set; }
+
+    /// <summary>
+    /// With the target's name gone and a bar across its picture, the spot in that bar nearest the target's point, where
+    /// the point itself lies in the strip above a bar or in a gap between two: home, half under the clock, with its name
+    /// and countdown gone or cut between the buttons, had no arrow, for its point stood just clear of every bar.
+    /// </summary>
+    private Vector2? BarBeside(Vector2 seen)
+    {
+        if (PictureOnScreen?.Invoke() is not { Width: > 0 } picture)
+            return null;
+        var (nearest, apart) = ((Vector2?)null, float.PositiveInfinity);
+        foreach (var bar in HudBar.ShownToAll)
+        {
+            if (bar.Contains(seen))
+                return null;
+            if (!bar.Overlaps(picture))
+                continue;
+            // A pixel inside the bar's edge, so that the bar is found to hold it.
+            var inside = Vector2.Clamp(seen, bar.Min + Vector2.One, bar.Max - Vector2.One);
+            if (Vector2.Distance(inside, seen) < apart)
+                (nearest, apart) = (inside, Vector2.Distance(inside, seen));
+        }
+        return nearest;
     }
 
     /// <remarks>

@@ -30,6 +30,7 @@ public sealed class GlobalMapLocationPointController(
             var pointer = Map.Ui.MapPointersController.HomePointer;
             pointer.InViewBesides = _widget.NameReads;
             pointer.NameGivesWay = () => _widget.NamedOutOfView;
+            pointer.PictureOnScreen = () => _widget.Picture.OnScreen(Map.Ui.MapCamera);
             pointer.Follow(_widget.Transform, hideIfVisible: true);
             WhileAttached.OnClear(pointer.Stop);
             // Once the march is over, a horde that waits at home for him to come back says so under home: the
@@ -150,6 +151,8 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
             return false;
         // Faded under a notice or a card's window, it is not seen: home's arrow hid for it, and home was lost.
         if ((_caption ??= UserNameLabel.Object.GetInParents<ClearOfHud>()) is { GivesWay: true })
+            return false;
+        if (_whole?.RunsUnderBars == true)
             return false;
         var (written, screen) = (HudBar.WrittenRectOf(UserNameLabel), canvas.PixelRect);
         return screen.Contains(written.Min) && screen.Contains(written.Max) && !HudBar.AnyOver(written);
