@@ -344,8 +344,11 @@ public sealed class MapFollowPointer : FollowPointer
                 return null;
             if (!bar.Overlaps(picture))
                 continue;
-            // A pixel inside the bar's edge, so that the bar is found to hold it.
-            var inside = Vector2.Clamp(seen, bar.Min + Vector2.One, bar.Max - Vector2.One);
+            // A pixel inside the bar's foot, the edge that faces the middle of the screen, so that the arrow stands by
+            // the foot: taken to the nearest corner, the way there crossed now the foot and now the side, and the arrow
+            // leapt from under the bar to beside it and back.
+            var foot = bar.Center.Y > Canvas.PixelRect.Center.Y ? bar.Min.Y + 1 : bar.Max.Y - 1;
+            var inside = new Vector2(Math.Clamp(seen.X, bar.Min.X + 1, bar.Max.X - 1), foot);
             if (Vector2.Distance(inside, seen) < apart)
                 (nearest, apart) = (inside, Vector2.Distance(inside, seen));
         }
