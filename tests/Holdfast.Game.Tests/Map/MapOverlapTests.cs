@@ -1337,13 +1337,15 @@ public sealed class MapOverlapTests
     /// Home dragged along the top row, with the horde's countdown under its name, either has its name and countdown
     /// whole on the screen and clear of the bars, or gone with an arrow off the bars pointing at it: half under the clock,
     /// its name read between the ticket and the clock with the countdown cut to "e in 00:0" under them and no arrow; and
-    /// with a strip of its fence above a bar or between two, its name gone under the bar, it had no arrow either.
+    /// with a strip of its fence above a bar or between two, its name gone under the bar, it had no arrow either. Where
+    /// home's own point shows in that strip, the arrow at the bar's foot points at it: turned to a spot in the bar, it
+    /// pointed 17 degrees and more past home.
     /// </summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    public void Home_along_the_top_row_has_its_whole_name_or_an_arrow(int width, int height)
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1600, 900, true)]
+    public void Home_along_the_top_row_has_its_whole_name_or_an_arrow(int width, int height, bool pointSeenByABar)
     {
         using var game = OfferPlay.Veteran(player => player.SetLevel(25));
         game.ResizeScreen(width, height);
@@ -1354,7 +1356,7 @@ public sealed class MapOverlapTests
         game.RunUntilTheMapRests();
         var (home, camera) = (game.Map.Container.LocationPoints[MapIds.HomePoint], game.Map.Ui.MapCamera);
         var arrow = game.Map.Ui.MapPointersController.HomePointer;
-        var (looked, arrows, lost) = (0, 0, new List<string>());
+        var (looked, arrows, aimed, lost) = (0, 0, 0, new List<string>());
         for (var x = 0.04f; x < 0.97f; x += 0.03f)
             foreach (var y in (float[])[1.04f, 1.02f, 1f, 0.98f])
             {
@@ -1382,12 +1384,31 @@ public sealed class MapOverlapTests
                     arrows++;
                     if (HudBar.ShownToAll.Any(arrow.Covered.Overlaps))
                         lost.Add($"{at}: the arrow at {arrow.Covered} lies on a bar");
+                    // By a bar with home's own point in view in the strip past it, it points at that point.
+                    var seen = camera.WorldToScreenPoint(home.Transform.Position).AsVector2();
+                    var stands = HudBar.ScreenRectOf(arrow.PointerIcon.Object.RectTransform).Center;
+                    if (Screen.Rect.Contains(seen) && arrow.Crossing is not null && Vector2.Distance(seen, stands) > 20)
+                    {
+                        var turned = arrow.PointerIcon.Transform.Parent!.LocalEulerAngles.Z * MathF.PI / 180;
+                        var pointing = new Vector2(-MathF.Sin(turned), MathF.Cos(turned));
+                        var off = MathF.Acos(
+                            Math.Clamp(Vector2.Dot(pointing, Vector2.Normalize(seen - stands)), -1, 1)
+                        );
+                        aimed++;
+                        if (off * 180 / MathF.PI > 3)
+                            lost.Add(
+                                $"{at}: the arrow at {stands} points {off * 180 / MathF.PI:0} degrees past home at {seen}"
+                            );
+                    }
                 }
                 else if (shown.Count < lines.Length)
                     lost.Add($"{at}: no arrow, and {lines.Length - shown.Count} of its lines gone");
             }
         Assert.True(lost.Count == 0, $"{lost.Count} of {looked}: " + string.Join("; ", lost.Take(3)));
-        Assert.True(looked > 20 && arrows > 5, $"{looked} rests looked at, {arrows} with an arrow");
+        Assert.True(
+            looked > 20 && arrows > 5 && (aimed > 0 || !pointSeenByABar),
+            $"{looked} rests looked at, {arrows} with an arrow, {aimed} aimed at home in view"
+        );
     }
 
     /// <summary>How much of a widget shows, faded by the groups that hold it.</summary>

@@ -358,11 +358,12 @@ public sealed class MapFollowPointer : FollowPointer
     /// <remarks>
     /// An event whose own point shows in the sliver between the top row and the screen's top, its picture under the row,
     /// is pointed at by that point: turned to the middle of the picture under the row, the pedlar's arrow at the row's
-    /// foot pointed 6 degrees past his tent.
+    /// foot pointed 6 degrees past his tent. So is home, whose arrow stands at the foot of the bar across its picture:
+    /// turned to the spot in the bar that it stood by, it pointed 17 degrees and more past home.
     /// </remarks>
     protected override Vector3 AimUnderBar(Vector3 hidden)
     {
-        if (Label is not { NamedOutOfView: true })
+        if (Label is not { NamedOutOfView: true } && !HidesUnderBars)
             return hidden;
         var own = Target!.Position.Flat();
         return Canvas.PixelRect.Contains(ToScreen(own)) ? own : hidden;
