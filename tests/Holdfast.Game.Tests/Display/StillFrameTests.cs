@@ -47,6 +47,14 @@ public sealed class StillFrameTests
 
         game.Hold(Key.W, 1);
         game.Run(1);
+        // The clock turns a minute every few seconds of the day and builds the HUD whole as it does; standing still is
+        // measured from just after it turns, so that the second holds what standing sends.
+        var clock = game.Hud.LocalTimeController.TimeLabel;
+        var shown = clock.Text;
+        for (var frame = 0; frame < 300 && clock.Text == shown; frame++)
+            game.Step();
+        Assert.NotEqual(shown, clock.Text);
+        game.Step();
         var sent = new List<int>();
         for (var frame = 0; frame < 30; frame++)
         {
