@@ -194,6 +194,34 @@ public sealed class CollectionTests
         );
     }
 
+    /// <summary>
+    /// Finished with every cell of the backpack taken, the cellar stood open with no kit given and no word, and could
+    /// not be opened again. The kit stays below until there is room for it, and the backpack says what it lacks.
+    /// </summary>
+    [Fact]
+    public void The_jammed_cellar_keeps_its_kit_below_until_the_backpack_has_room_for_it()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
+        game.UseStructure("buildingsite_cellar");
+        var widgets = game.Find<CollectionDialog>().Container;
+        Fill(game, site.Collection, widgets);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        var notice = game.InventoryPanel.Container.LabelNotifyController;
+
+        game.ClickAndWait(widgets.FinalizeButton);
+        Assert.IsType<CollectionDialog>(game.CurrentDialog);
+        Assert.Equal((false, 0), (site.Collection.IsCompleted, game.Count("first_aid_kit")));
+        Assert.True(notice.IsShowing);
+        Assert.Equal("No room for First Aid Kit: throw something away", notice.Label.Text);
+
+        game.Character.Inventories.RemoveStack(game.Character.Inventories.Stacks.First(stack => stack.Id == "club"));
+        game.ClickAndWait(widgets.FinalizeButton);
+        Assert.Equal((true, 1), (site.Collection.IsCompleted, game.Count("first_aid_kit")));
+        Assert.Null(game.CurrentDialog);
+    }
+
     [Fact]
     public void What_rises_from_the_slots_goes_with_the_dialog()
     {

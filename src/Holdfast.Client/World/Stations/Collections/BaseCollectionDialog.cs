@@ -61,12 +61,30 @@ public abstract class BaseCollectionDialog : InventoryDialog
     {
         if (!CheckUse() || !Collection.CheckComplete())
             return;
+        if (StackWithoutRoom(Collection.Description.Reward) is { } stackId)
+        {
+            // What the site holds stays in it until there is room: finished with a full backpack, it was lost.
+            var name = Localization.Translate(Manager.References.InventoryStackViews[stackId].Name);
+            Panel.Container.LabelNotifyController.Show(Localization.Format("ui_notify_take_all_left", name));
+            return;
+        }
         var reward = Collection.Complete(Player);
         if (CollectionId == CollectionIds.RadioTower)
             Player.SetRadiotowerCollectionComplete();
         DialogsController.HideDialog();
         TellReward(reward);
     }
+
+    /// <summary>The first stack of the reward that the backpack has no room for, if any.</summary>
+    private string? StackWithoutRoom(IReward reward) =>
+        reward switch
+        {
+            CompositeReward composite => composite
+                .Rewards.Select(StackWithoutRoom)
+                .FirstOrDefault(id => id is not null),
+            LimitedInventoryStackReward stack when !stack.Fits(Player, null) => stack.Stack,
+            _ => null,
+        };
 
     /// <summary>
     /// What a finished site gives goes straight into the backpack, so the HUD names it as a find is named. Of a reward

@@ -90,4 +90,11 @@ public sealed class LimitedInventoryStackReward(IDictionary<string, object> node
         var unplaced = inventories.Add(stack) ? 0 : stack.GetAmount();
         return new LimitedInventoryStackRewardResult(Type, Stack, offered, overflow + unplaced);
     }
+
+    /// <summary>Whether the inventories have room for all that the reward gives, so that none of it is lost.</summary>
+    public bool Fits(IEntity entity, IArguments? arguments)
+    {
+        var stack = new LimitedInvetoryStack(Stack, RuleReading.StackNode(Stack), new RawNode());
+        return GetInventories(entity).StackAmountFreeSpace(stack) >= (int)_amount.Generate(entity, arguments);
+    }
 }
