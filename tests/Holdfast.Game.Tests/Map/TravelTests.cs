@@ -1773,6 +1773,38 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// The glow on the end of the tank's bar lay under the first digit of "19/100" and took it out of sight. At every
+    /// amount it stands clear of the written amount, or is dimmed to a sheen that the digits read over.
+    /// </summary>
+    [Fact]
+    public void The_glow_on_the_end_of_the_tanks_bar_never_lies_bright_under_its_amount()
+    {
+        using var game = TestGame.AtHome();
+        game.GiveMotorcycle();
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        (energy.Amount, game.Player.ChosenVehicle.Fuel.Amount) = (0, 0);
+        game.LeaveForMap();
+        var gauge = game.Map.Ui.MainUiController.EnergyController.Gauge;
+        var glow = gauge.BarEffect.Object.Get<Image>()!;
+        var (bright, dimmed) = (0, 0);
+        // Filled a unit at a time, as the energy comes back.
+        for (var amount = (int)energy.Amount; amount <= 100; amount++)
+        {
+            energy.Amount = amount;
+            game.RunUntil(() => gauge.Text.Text == $"{amount}/100", withinSeconds: 10);
+            game.Step();
+            var under = HudBar.ScreenRectOf(gauge.BarEffect).Overlaps(HudBar.WrittenRectOf(gauge.Text));
+            Assert.False(
+                under && glow.Color.A > FuelGauge.GlowUnderNumber,
+                $"At {amount} the glow lies bright under it."
+            );
+            (bright, dimmed) = glow.Color.A >= 1 ? (bright + 1, dimmed) : (bright, dimmed + 1);
+        }
+        // It shines whole wherever the bar ends clear of the words.
+        Assert.True(bright > 5 && dimmed > 0, $"Bright at {bright} amounts, dimmed at {dimmed}.");
+    }
+
+    /// <summary>
     /// The tank's bar and the ridden vehicle's, which both carry the can, each say what they are, whole, beside the bar;
     /// and the card says why a run takes more than a ride: the two bars stood one under the other with nothing to tell
     /// them apart, and Run's price read as a mistake beside Ride's.

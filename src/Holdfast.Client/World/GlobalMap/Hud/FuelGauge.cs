@@ -3,6 +3,9 @@ namespace Holdfast.Client.World;
 /// <summary>A bar of a vehicle's tank that moves to a new amount at the vehicle's own rates.</summary>
 public sealed class FuelGauge : Component, IUpdate
 {
+    /// <summary>What is left of the glow under the amount: a sheen that the digits read over.</summary>
+    public const float GlowUnderNumber = 0.25f;
+
     private TransportModel? _vehicle;
     private float _shown;
 
@@ -65,6 +68,7 @@ public sealed class FuelGauge : Component, IUpdate
 
     public void Update()
     {
+        KeepTheNumberClear();
         if (_vehicle is null || _shown == Target)
             return;
 
@@ -86,5 +90,19 @@ public sealed class FuelGauge : Component, IUpdate
         // before the price, and after, each for a while: cut down, the first would show for a moment only.
         var whole = _burnPace is not null && amount > Target ? MathF.Round(amount) : amount;
         Text.Text = $"{(int)whole}/{(int)Capacity}";
+    }
+
+    /// <summary>
+    /// The glow on the end of the bar dims while it lies under the written amount: bright under a digit, it took the "1"
+    /// of "19/100" out of sight. Looked at every frame, as the bar is laid out and the words change.
+    /// </summary>
+    private void KeepTheNumberClear()
+    {
+        var width = ((RectTransform)BarEffect.Object.Parent!.Transform).Rect.Width;
+        var fromMiddle = MathF.Abs((Bar.FillAmount - 0.5f) * width);
+        var under = fromMiddle < (Text.PreferredWidth + BarEffect.Rect.Width) / 2;
+        var glow = BarEffect.Object.Get<Image>()!;
+        if (glow.Color.A != (under ? GlowUnderNumber : 1))
+            glow.Color = glow.Color with { A = under ? GlowUnderNumber : 1 };
     }
 }
