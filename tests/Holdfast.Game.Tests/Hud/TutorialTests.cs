@@ -384,6 +384,33 @@ public sealed class TutorialTests
         game.RunUntil(() => tutorial.Explained == TutorialName.FirstPickup, withinSeconds: 5);
     }
 
+    /// <summary>
+    /// The gathering ring comes back each time he stands at something to gather, and every second time it came back
+    /// over the E on the Use button: put back in its place, it went to the far side of the key.
+    /// </summary>
+    [Fact]
+    public void The_key_stays_over_the_gathering_ring_each_time_the_ring_comes_back()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        TakeTheTrunk(game);
+        var trunk = game.Stage.Find("Trunk(Clone)")!;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        for (var time = 0; time < 3; time++)
+        {
+            game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+            game.RunUntil(() => tutorial.Explained == TutorialName.FirstPickup, withinSeconds: 5);
+            var ring = game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible).Object;
+            Assert.True(ring.Parent!.Find("Key")!.SiblingIndex > ring.SiblingIndex, $"Over the key, time {time + 1}.");
+
+            game.SteerToward(
+                trunk.Transform.Position,
+                until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk)
+            );
+            game.RunUntil(() => tutorial.Explained != TutorialName.FirstPickup, withinSeconds: 5);
+        }
+    }
+
     private static void TakeTheTrunk(TestGame game)
     {
         var trunk = game.Stage.Find("Trunk(Clone)")!;

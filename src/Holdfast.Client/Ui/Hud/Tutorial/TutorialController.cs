@@ -49,8 +49,9 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
         if (Stage.Current.Find(step.ParentTarget) is { } target)
         {
             image.Object.SetParent(target);
-            // The ring goes under the key's badge, so that the key it asks for stays readable.
-            if (target.Find(KeyBadgeName) is { } badge)
+            // The ring goes under the key's badge, so that the key it asks for stays readable. Shown again, it is
+            // already there: moved to the badge's place from before it, it would land past it.
+            if (target.Find(KeyBadgeName) is { } badge && image.Object.SiblingIndex > badge.SiblingIndex)
                 image.Object.SiblingIndex = badge.SiblingIndex;
         }
         image.Image.Sprite = sprite;
