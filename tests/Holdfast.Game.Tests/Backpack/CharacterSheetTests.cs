@@ -76,15 +76,21 @@ public sealed class CharacterSheetTests
         }
     }
 
+    /// <summary>The question names the stack that goes: it asked only "Throw it away?" of whatever had been dragged.</summary>
     [Fact]
-    public void A_stack_dragged_onto_the_bin_asks_to_be_thrown_away_and_goes_once_confirmed()
+    public void A_stack_dragged_onto_the_bin_asks_to_be_thrown_away_by_name_and_goes_once_confirmed()
     {
         using var game = Carrying(("roast_meat", 5), ("log", 2));
         var panel = game.InventoryPanel.Container;
+        var named = Localization.Format(
+            "ui_confirm_delete_named_question",
+            $"{Localization.Translate(game.Manager.References.InventoryStackViews["roast_meat"].Name)} (5)"
+        );
 
         game.Drag(game.CellOf("roast_meat"), panel.DeleteButton);
         game.RunUntilSettled();
         Assert.Equal(5, game.Count("roast_meat"));
+        Assert.True(game.Shows(named), "The question did not name what it throws away.");
         game.Press(Key.Enter);
         game.RunUntilSettled();
 

@@ -10,7 +10,10 @@ public static class Confirmations
                 "ui_confirm_delete_caption",
                 Width,
                 out var frame,
-                Kit.Beside(Kit.Emblem("trash", Theme.Bad), Kit.Paragraph("ui_confirm_delete_question")),
+                Kit.Beside(
+                    Kit.Emblem("trash", Theme.Bad),
+                    Kit.Paragraph(out var question, "ui_confirm_delete_question")
+                ),
                 Kit.ButtonRow(
                     Kit.Button("ui_cancel", out var cancel),
                     Kit.DangerButton("ui_confirm_delete_button", out var confirm).Keyed(Key.Enter)
@@ -20,6 +23,7 @@ public static class Confirmations
                 new ConfirmDeleteDialog
                 {
                     Frame = frame,
+                    QuestionLabel = question,
                     ConfirmButton = confirm,
                     CancelButton = cancel,
                 }

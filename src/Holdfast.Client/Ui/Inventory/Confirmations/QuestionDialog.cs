@@ -37,7 +37,20 @@ public abstract class QuestionDialog : ModalDialogController
     }
 }
 
-public sealed class ConfirmDeleteDialog : QuestionDialog;
+public sealed class ConfirmDeleteDialog : QuestionDialog
+{
+    public required Label QuestionLabel { get; init; }
+
+    /// <summary>The question names what goes, as "Stone (20)"; without a name it asks of "it" alone.</summary>
+    public void Show(string? what)
+    {
+        if (what is null)
+            QuestionLabel.Term = "ui_confirm_delete_question";
+        else
+            QuestionLabel.Text = Localization.Format("ui_confirm_delete_named_question", what);
+        Show();
+    }
+}
 
 public sealed class ConfirmBuyDialog : QuestionDialog
 {

@@ -143,10 +143,18 @@ public partial class InventoryButtonsHandler
 
     private InventoryStackView ViewOf(IInventoryStack stack) => Manager.References.InventoryStackViews[stack.Id];
 
+    /// <summary>"Stone (20)", or the name alone for one.</summary>
+    private string Naming(IInventoryStack stack)
+    {
+        var name = Localization.Translate(ViewOf(stack).Name);
+        var amount = stack.GetAmount();
+        return amount > 1 ? $"{name} ({amount})" : name;
+    }
+
     private void CallDelete()
     {
-        if (Selected is not null && !_deleteDialog.IsShow)
-            _deleteDialog.Show();
+        if (Selected is { InventoryStack: { } stack } && !_deleteDialog.IsShow)
+            _deleteDialog.Show(Naming(stack));
     }
 
     /// <summary>A cell dragged onto the bin is chosen and asks to be thrown away, as a click on the bin would.</summary>

@@ -21,7 +21,7 @@ public sealed class DestroyBuildButton : BuildButtonControllerBase
         StopListening();
         _question = Scene.Overlays.ConfirmDeleteDialog;
         _question.OnClose += OnAnswered;
-        _question.Show();
+        _question.Show(null);
     }
 
     private void OnAnswered(bool confirmed)
