@@ -846,6 +846,26 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// The words told under a window go as the window does: left standing after Escape had closed the bike's screen,
+    /// they offered Escape to leave a screen no longer there, and lay across the husk's health bar.
+    /// </summary>
+    [Fact]
+    public void The_warning_under_a_window_goes_with_the_window()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var warning = Localization.Translate(HudTerms.StruckUnderWindow);
+        game.OpenBackpack();
+        game.StruckBy("husk");
+        Assert.Contains(warning, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 0.5));
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+        game.Run(0.1);
+
+        Assert.DoesNotContain(warning, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3));
+    }
+
+    /// <summary>
     /// Asked whether to leave the valley, he is not fought while he reads it: a husk on the ship struck him from 76 to
     /// 70 under the question. Once he chooses to stay, the fight goes on where it stood.
     /// </summary>

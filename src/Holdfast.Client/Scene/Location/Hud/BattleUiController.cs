@@ -125,6 +125,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             return;
         FitCanvas(MainCanvas);
         TakeBackFight();
+        WithdrawWarningOnceUncovered();
         SayWhereHeBuilds();
         Container.DpadController.CallUpdate();
         _hurt.Update();
@@ -313,13 +314,29 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// </summary>
     private void WarnUnderWindow()
     {
-        var dialogs = _manager.ModelView.DialogsModel;
-        var covered =
-            dialogs.Dialogs?.CurrentDialog is not null
-            || dialogs.CurrentOverlayDialogs.Exists(each => !each.LetsKeysThrough);
-        if (!covered || _player is not { IsAlive: true } || !Container.NotificationController.IsQuiet)
+        if (!IsFightCovered || _player is not { IsAlive: true } || !Container.NotificationController.IsQuiet)
             return;
         Notify(Localization.Translate(HudTerms.StruckUnderWindow), NotifyHudType.Bad, isLimited: false);
+    }
+
+    /// <summary>
+    /// The words under a window go with the window: left standing once Escape had closed it, they offered Escape to
+    /// leave a screen that was no longer there, across the enemy's health bar that the window had hidden.
+    /// </summary>
+    private void WithdrawWarningOnceUncovered()
+    {
+        if (!IsFightCovered)
+            Container.NotificationController.Withdraw(Localization.Translate(HudTerms.StruckUnderWindow));
+    }
+
+    private bool IsFightCovered
+    {
+        get
+        {
+            var dialogs = _manager.ModelView.DialogsModel;
+            return dialogs.Dialogs?.CurrentDialog is not null
+                || dialogs.CurrentOverlayDialogs.Exists(each => !each.LetsKeysThrough);
+        }
     }
 
     /// <summary>

@@ -21,12 +21,19 @@ internal sealed class NoticeQueue
 
     public bool TryTake(out Notify notice) => _waiting.TryDequeue(out notice);
 
+    /// <summary>Forgets the waiting notices with these words, keeping the order of the others.</summary>
+    public void Drop(string text) => Keep(notice => notice.Text != text);
+
     /// <summary>Forgets the waiting notices of a kind, keeping the order of the others.</summary>
-    public void Drop(NotifyHudType type)
+    public void Drop(NotifyHudType type) => Keep(notice => notice.HudType != type);
+
+    private void Keep(Func<Notify, bool> kept)
     {
-        var kept = _waiting.Where(notice => notice.HudType != type).ToArray();
+        if (_waiting.All(kept))
+            return;
+        var left = _waiting.Where(kept).ToArray();
         _waiting.Clear();
-        foreach (var notice in kept)
+        foreach (var notice in left)
             _waiting.Enqueue(notice);
     }
 }

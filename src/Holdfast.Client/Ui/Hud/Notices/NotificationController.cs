@@ -92,6 +92,20 @@ public sealed class NotificationController : ControllerBase
         _standing = null;
     }
 
+    /// <summary>
+    /// Takes down a line that no longer holds, standing or waiting: what it said of the moment has passed, as a
+    /// window's keys once the window has gone.
+    /// </summary>
+    public void Withdraw(string text)
+    {
+        _queue.Drop(text);
+        if (_standing is { IsInited: true } line && line.Label.Text == text)
+        {
+            line.Dispose();
+            _standing = null;
+        }
+    }
+
     /// <summary>The screen pixels of the words of the line that stands, while one does.</summary>
     public Rect? StandingRect => _standing is { IsInited: true } line ? HudBar.WrittenRectOf(line.Label) : null;
 
