@@ -508,6 +508,24 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// The pump that still draws stands on the forecourt's island, where a player looks for fuel: two dead pumps stood
+    /// there, nothing at them could be used, and the live one stood off by a tree.
+    /// </summary>
+    [Fact]
+    public void At_the_filling_station_E_before_the_pump_island_opens_the_pump()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        var station = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name.StartsWith("gas_station"));
+
+        game.WalkTo(station.Transform.TransformPoint(new Vector3(0, 0, 3.4f)));
+        game.UseAndWait();
+
+        Assert.Equal(ConversionDialog.Id, game.CurrentDialog?.DialogId);
+    }
+
+    /// <summary>
     /// Bottles dropped into a pump whose tank is dry wait for the station's restock: the line under the cells says so,
     /// and Finish all is not offered, rather than stand ready to be refused.
     /// </summary>

@@ -13,16 +13,16 @@ public static class Landmarks
     /// <summary>The middle of the lake at the wharf, before <see cref="WharfShore"/>, which is measured from it.</summary>
     private static readonly Vector2 LakeMiddle = new(0, 5.5f);
 
-    /// <summary>A shop over z -4.5..-1, and before it a forecourt with two pumps at z 2.2.</summary>
+    /// <summary>A shop over z -4.5..-1, and before it a forecourt with a pump island at z 2.</summary>
     public static MeshSet GasStation { get; } =
         new(
             "GasStation",
-            () => Forecourt() + Shop().Move(0, 0, -2.75f) + Pumps().Move(0, 0, 2.2f) + Signpost().Move(4.3f, 0, 4.2f)
+            () => Forecourt() + Shop().Move(0, 0, -2.75f) + PumpIsland().Move(0, 0, 2) + Signpost().Move(4.3f, 0, 4.2f)
         );
 
-    /// <summary>The parts of <see cref="GasStation"/> that glow at night.</summary>
+    /// <summary>The parts of <see cref="GasStation"/> that glow at night: two lamps under the awning's edge.</summary>
     public static MeshSet GasStationLamps { get; } =
-        new("GasStationLamps", () => Shape.Ball(0.2f).Move(1.3f, 1.92f, 2.2f).Mirrored().Paint(Color.Hex(0xFFE3A0)));
+        new("GasStationLamps", () => Shape.Ball(0.16f).Move(1.3f, 2.1f, 0.05f).Mirrored().Paint(Color.Hex(0xFFE3A0)));
 
     /// <summary>How wide the bunker's doorway is, between its posts.</summary>
     private const float Doorway = 2.25f;
@@ -256,22 +256,11 @@ public static class Landmarks
         ).Move(0, 1.4f, 0);
     }
 
-    private static Shape Pumps()
-    {
-        var hose = Shape.Tube(
-            4,
-            (new(0.36f, 1.3f, 0), 0.04f),
-            (new(0.62f, 0.8f, 0.05f), 0.04f),
-            (new(0.55f, 0.35f, 0.1f), 0.04f),
-            (new(0.38f, 0.85f, 0.15f), 0.04f)
-        );
-        var pump =
-            Wrecks.Weathered(Block(0.72f, 0.95f, 0.5f, 0.05f).Paint(Livery), 0.2f, seed: 6)
-            + Block(0.76f, 0.6f, 0.54f, 0.1f).Move(0, 0.95f, 0).Paint(Plaster)
-            + Block(0.48f, 0.26f, 0.57f).Move(0, 1.12f, 0).Paint(DarkGlass)
-            + hose.Paint(Palette.Rubber);
-        return Block(4.4f, 0.2f, 1.1f, 0.06f).Paint(Palette.Concrete) + pump.Move(1.3f, 0.2f, 0).Mirrored();
-    }
+    /// <summary>
+    /// The pump island, bare: the one pump that still draws is the station's own furniture and stands on it. Two dead
+    /// pumps painted into the island stood where a player looks for fuel, and nothing at them could be used.
+    /// </summary>
+    private static Shape PumpIsland() => Block(4.4f, 0.2f, 1.1f, 0.06f).Paint(Palette.Concrete);
 
     private static Shape Signpost()
     {

@@ -129,7 +129,7 @@ internal static class DecorTemplates
                 Landmarks.GasStation.Create(),
                 new Vector2(11, 11),
                 new Rect(-3.4f, -4.55f, 6.8f, 3.6f),
-                new Rect(-2.2f, 1.65f, 4.4f, 1.1f),
+                new Rect(-2.2f, 1.45f, 4.4f, 1.1f),
                 new Rect(3.4f, -2.9f, 1.1f, 1.6f),
                 new Rect(-4.5f, -2.2f, 1.1f, 0.8f),
                 new Rect(4.15f, 4.05f, 0.3f, 0.3f)
