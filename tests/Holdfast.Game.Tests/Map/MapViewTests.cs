@@ -8,6 +8,30 @@ namespace Holdfast.Game.Tests;
 public sealed class MapViewTests
 {
     /// <summary>
+    /// A line that stands while a place's card is up stands above the card: "You are out in the Harrow Valley." lay
+    /// across the top edge of the mine's card, over its title bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_line_over_a_places_card_stands_clear_above_it(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        var card = game.TapPoint("School");
+        Assert.True(card.IsShow);
+        var notices = game.Map.Ui.NotificationController;
+
+        notices.Notify(Localization.Translate(GlobalMapController.ArrivalNotice), NotifyHudType.Neutral, false);
+        game.RunUntil(() => notices.StandingBox is not null, withinSeconds: 2);
+        game.Run(0.5);
+
+        var (line, window) = (HudBar.ScreenRectOf(notices.StandingBox!), card.WindowOnScreen!.Value);
+        Assert.True(line.Min.Y >= window.Max.Y, $"The line {line} lay across the card {window}.");
+        Assert.True(line.Max.Y <= Screen.Height, $"The line {line} was raised off the screen.");
+    }
+
+    /// <summary>
     /// The map comes up clear of the HUD: no place's picture under a bar, a button or a notice when it first shows,
     /// after "Show me" has turned it home, and when the game starts again out at the wharf (Harrow School stood under the
     /// energy card, Mabey's Yard and home under the name of where the player was). Pushed against each of its edges, it

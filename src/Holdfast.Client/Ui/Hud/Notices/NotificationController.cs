@@ -149,21 +149,28 @@ public sealed class NotificationController : ControllerBase
             0,
             -(isOverWindow ? LineBelowPoint : SceneLineBelowPoint) - label.AddedHeight / 2
         );
-        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog { Window: { } panel })
-            KeepAbove(label, panel);
+        var dialogs = _manager.ModelView.DialogsModel;
+        if (dialogs.Dialogs?.CurrentDialog is FixtureDialog { Window: { } panel })
+            KeepAbove(label, HudBar.ScreenRectOf(panel.RectTransform));
+        foreach (var overlay in dialogs.CurrentOverlayDialogs)
+            if (overlay.WindowOnScreen is { } window && window.Overlaps(HudBar.ScreenRectOf(BoxOf(label))))
+                KeepAbove(label, window);
     }
+
+    private static RectTransform BoxOf(NotifyHudController label) => label.Label.Object.Parent!.RectTransform;
 
     /// <summary>
     /// A machine's window stands in the middle of the place, its top a little higher than the panels of a full-screen
-    /// window: the line over it lay across the keypad's top edge. It is raised to stand clear above the window.
+    /// window: the line over it lay across the keypad's top edge. So did the map's greeting over a place's card. It is
+    /// raised to stand clear above the window, where there is room for it below the screen's top.
     /// </summary>
-    private static void KeepAbove(NotifyHudController label, SceneObject panel)
+    private static void KeepAbove(NotifyHudController label, Rect window)
     {
-        var box = label.Label.Object.Parent!.RectTransform;
-        var scale = box.Canvas?.ScaleFactor ?? 1;
-        var overlap =
-            HudBar.ScreenRectOf(panel.RectTransform).Max.Y + WindowGap * scale - HudBar.ScreenRectOf(box).Min.Y;
-        if (overlap > 0)
+        var box = BoxOf(label);
+        var (scale, line) = (box.Canvas?.ScaleFactor ?? 1, HudBar.ScreenRectOf(box));
+        var overlap = window.Max.Y + WindowGap * scale - line.Min.Y;
+        var room = (box.Canvas?.PixelRect.Max.Y ?? float.PositiveInfinity) - line.Max.Y;
+        if (overlap > 0 && overlap <= room)
             box.AnchoredPosition += new Vector2(0, overlap / scale);
     }
 
