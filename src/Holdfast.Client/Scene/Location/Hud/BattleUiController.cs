@@ -316,8 +316,12 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     {
         if (!IsFightCovered || _player is not { IsAlive: true } || !Container.NotificationController.IsQuiet)
             return;
-        Notify(Localization.Translate(HudTerms.StruckUnderWindow), NotifyHudType.Bad, isLimited: false);
+        _warningUnderWindow = Localization.Translate(HudTerms.StruckUnderWindow);
+        Notify(_warningUnderWindow, NotifyHudType.Bad, isLimited: false);
     }
+
+    /// <summary>The words told under a window, until the window has gone and taken them with it.</summary>
+    private string? _warningUnderWindow;
 
     /// <summary>
     /// The words under a window go with the window: left standing once Escape had closed it, they offered Escape to
@@ -325,8 +329,10 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// </summary>
     private void WithdrawWarningOnceUncovered()
     {
-        if (!IsFightCovered)
-            Container.NotificationController.Withdraw(Localization.Translate(HudTerms.StruckUnderWindow));
+        if (_warningUnderWindow is not { } words || IsFightCovered)
+            return;
+        Container.NotificationController.Withdraw(words);
+        _warningUnderWindow = null;
     }
 
     private bool IsFightCovered
