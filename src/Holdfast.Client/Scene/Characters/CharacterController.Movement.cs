@@ -240,6 +240,8 @@ public partial class CharacterController
     /// Sets the body clear of whatever solid it stands in, and tells the model where it got to, before the frame is
     /// drawn. A path passes solids nearer than the body is wide, and a thing may be built, set down or placed where the
     /// player stands, or the player set down on it. A rider is left on the seat, and nobody moves while time stands.
+    /// Anyone else is set clear only of what stands in the place: one who walks off goes on through the walls round
+    /// its edge, far past where the player leaves.
     /// </summary>
     private void StepOutOfSolids()
     {
@@ -248,7 +250,8 @@ public partial class CharacterController
             !Model.IsAlive
             || Manager.Engine.InPause
             || Object.Get<FollowObject>() is not null
-            || body.Depth(out _) <= CapsuleMover.Tolerance
+            || body.Depth(out var wall) <= CapsuleMover.Tolerance
+            || (!IsPlayer && wall!.Object.Layer != GameLayers.Obstacle)
         )
             return;
         body.Move(Vector3.Zero);

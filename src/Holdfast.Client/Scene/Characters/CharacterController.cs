@@ -105,8 +105,9 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
             return;
 
         StepAsideFromOthers();
-        if (IsPlayer)
-            StepOutOfSolids();
+        // Everyone's body, not the player's alone: a creature's path keeps less room from a solid than its body is wide,
+        // and its run at him goes straight, so a husk that ran at him across the parked bike or a chest stood in it.
+        StepOutOfSolids();
 
         // Turning the root makes every bone below it stale, so a body that faces its way is left alone. A dead one is
         // left alone too: its bones hang below the root as they fall, and a beast that died turning to face the one who
