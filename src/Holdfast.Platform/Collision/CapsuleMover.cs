@@ -141,17 +141,38 @@ public sealed class CapsuleMover : CapsuleCollider
     /// How far the body above its step stands inside the deepest wall about it, and that wall; zero and none when it
     /// stands clear.
     /// </summary>
-    public float Depth(out Collider? deepest)
+    public float Depth(out Collider? deepest) => Depth(out deepest, LayerMask.All);
+
+    /// <summary>
+    /// How far the body above its step stands inside the deepest wall about it, and that wall, where that wall is on one
+    /// of the layers; zero and none when it stands clear, or the deepest is on another layer. Every creature asks it each
+    /// frame: only what reaches into the body's own box can hold it, and where none of that is on the layers, as the
+    /// walls round a place's edge are not, nothing is measured.
+    /// </summary>
+    public float Depth(out Collider? deepest, LayerMask layers)
     {
         deepest = null;
         var bounds = Bounds;
+        FindNeighbours(bounds);
+        if (!HasWallOn(layers))
+            return 0;
         var body = BodyAboveStep(bounds);
-        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(body.Radius) });
         var depth = 0f;
         foreach (var wall in _walls)
             if (wall.Repel(body).Length() is var push && push > depth)
                 (depth, deepest) = (push, wall);
-        return depth;
+        if (deepest is not null && layers.Contains(deepest.Object.Layer))
+            return depth;
+        deepest = null;
+        return 0;
+    }
+
+    private bool HasWallOn(LayerMask layers)
+    {
+        foreach (var wall in _walls)
+            if (layers.Contains(wall.Object.Layer))
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -250,8 +250,7 @@ public partial class CharacterController
             !Model.IsAlive
             || Manager.Engine.InPause
             || Object.Get<FollowObject>() is not null
-            || body.Depth(out var wall) <= CapsuleMover.Tolerance
-            || (!IsPlayer && wall!.Object.Layer != GameLayers.Obstacle)
+            || body.Depth(out _, IsPlayer ? LayerMask.All : GameLayers.Obstacle) <= CapsuleMover.Tolerance
         )
             return;
         body.Move(Vector3.Zero);
