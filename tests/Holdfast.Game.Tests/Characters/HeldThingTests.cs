@@ -308,13 +308,19 @@ public sealed class HeldThingTests
     /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>
     internal static void WalkUpAndStand(TestGame game, Key[] keys)
     {
+        WalkUp(game, keys);
+        game.Run(0.6);
+    }
+
+    /// <summary>Walks by the keys for a little over a second, and lets them go.</summary>
+    internal static void WalkUp(TestGame game, Key[] keys)
+    {
         foreach (var key in keys)
             InputQueue.Shared.PressKey(key);
         game.Run(1.2);
         foreach (var key in keys)
             InputQueue.Shared.ReleaseKey(key);
         game.RunUntil(() => InputQueue.Shared.IsEmpty);
-        game.Run(0.6);
     }
 
     /// <summary>Every point of his figure as it is posed now, and of what he holds.</summary>

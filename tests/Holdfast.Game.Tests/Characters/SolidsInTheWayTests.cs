@@ -24,11 +24,8 @@ public sealed class SolidsInTheWayTests
     )
     {
         using var game = TestGame.OnMap();
-        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-        game.Click(game.TapPoint(place).Choices.RideButton);
-        game.SkipToTheEndOfTheTrip();
-        game.GoInOnArrival();
-        game.RunUntil(() => game.Hud.RootGo.IsActive && !game.Manager.Engine.InPause, withinSeconds: 20);
+        game.RideIn(place, wholeWay: false);
+        game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 5);
         var thing =
             what == "bike"
                 ? game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object
@@ -49,12 +46,7 @@ public sealed class SolidsInTheWayTests
             var way = Vectors.FromYaw(yaw);
             game.Character.SetPosition(middle - way * 2.5f, sendEvent: true);
             game.Step();
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(1.2);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
-            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            HeldThingTests.WalkUp(game, keys);
 
             var foe = game.Spawn(creature, way * 4.5f);
             var body = game.Stage.FindAll<CharacterController>().Single(view => view.Model == foe);

@@ -133,7 +133,7 @@ public sealed class TravelTests
                 if (!riding)
                 {
                     // Ridden up to the place on the map, and then walked in from there with the bike left at home.
-                    RideIn(game, place);
+                    game.RideIn(place);
                     game.LeaveForMap();
                     game.Player.Resources["motorcycle_built"].Amount = 0;
                 }
@@ -143,7 +143,7 @@ public sealed class TravelTests
                     foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
                         game.Character.Stats[stat].Amount = 100;
                     if (riding && key == Key.W)
-                        RideIn(game, place);
+                        game.RideIn(place);
                     else
                     {
                         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
@@ -181,7 +181,7 @@ public sealed class TravelTests
     public void Walking_out_of_the_pine_woods_the_player_steps_into_the_woods_beyond_its_edge_before_the_map_comes()
     {
         using var game = TestGame.OnMap();
-        RideIn(game, "pine_woods");
+        game.RideIn("pine_woods");
         var area = game.Battle.Location.Description;
         // What grows low in the woods beyond the edges: ferns, bushes and the feet of the trees.
         var undergrowth = game
@@ -229,7 +229,7 @@ public sealed class TravelTests
     public void The_loading_screen_comes_and_goes_over_the_place_and_the_map_without_their_hud()
     {
         using var game = TestGame.OnMap();
-        RideIn(game, "pine_woods");
+        game.RideIn("pine_woods");
         var (hud, screen) = (game.Battle.BattleUiController.Container, game.Manager.LoadManager.LocationScreen!);
         Assert.True(hud.MainCanvas.IsShown && hud.HudCanvas.IsShown);
 
@@ -288,7 +288,7 @@ public sealed class TravelTests
         // Drawn anew, as a place is once its time has run out.
         Chance.Shared.Reseed(draw);
         game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
-        RideIn(game, place);
+        game.RideIn(place);
 
         Assert.False(BikeStandsInASolid(game, out var bike), $"the bike at {bike}");
         var body = game.Character.Position + new Vector3(0, 0.9f, 0);
@@ -455,7 +455,7 @@ public sealed class TravelTests
                 Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place, wholeWay: draw == 0 && place == places[0]);
+            game.RideIn(place, wholeWay: draw == 0 && place == places[0]);
             game.CloseOverlays();
             // Walked about for long, he was brought down by the place's creatures, which have no part in this; nor is
             // one that stands in his way round the bike the bike's doing. They go once he is there: the school, while
@@ -548,7 +548,7 @@ public sealed class TravelTests
     {
         using var game = TestGame.OnMap();
         static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
-        RideIn(game, "quarry");
+        game.RideIn("quarry");
         game.CloseOverlays();
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
         var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
@@ -592,7 +592,7 @@ public sealed class TravelTests
     public void Walked_along_the_bikes_flank_at_a_slant_he_slides_on_past_its_handlebars()
     {
         using var game = TestGame.OnMap();
-        RideIn(game, "quarry");
+        game.RideIn("quarry");
         game.CloseOverlays();
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
         // Only the bike stands in his way: a boulder that the place drew a few steps off stopped him short of its end.
@@ -634,7 +634,7 @@ public sealed class TravelTests
                 Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place, wholeWay: draw == 0 && place == places[0]);
+            game.RideIn(place, wholeWay: draw == 0 && place == places[0]);
             faults.AddRange(ParkingFaults(game, $"{place} {draw}"));
             game.LeaveForMap();
         }
@@ -659,12 +659,12 @@ public sealed class TravelTests
         )
         {
             // Drawn anew as it is ridden to from the village, and come in by whichever way in the draw picks.
-            RideIn(game, "village", wholeWay: place == "pine_woods" && draw == 1);
+            game.RideIn("village", wholeWay: place == "pine_woods" && draw == 1);
             game.LeaveForMap();
             Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place, wholeWay: false);
+            game.RideIn(place, wholeWay: false);
             var ways = game.Land.EntranceSlots.ConvertAll(slot => slot.Position);
             faults.AddRange(ParkingFaults(game, $"{place} {draw} way {ways.IndexOf(game.WayInCameBy().Position)}"));
             // Then ridden to from the village by each in turn.
@@ -675,7 +675,7 @@ public sealed class TravelTests
                 var others = Enumerable.Range(0, 4).Where(other => other != way).ToList();
                 var posts = others.ConvertAll(other => ways[other] + (ways[other] - ways[way]).Normalized() * 3);
                 game.LeaveForMap();
-                RideIn(game, "village", wholeWay: false);
+                game.RideIn("village", wholeWay: false);
                 game.LeaveForMap();
                 var living = game
                     .Manager.LocationsManager.GetLocation(place, 0)
@@ -687,7 +687,7 @@ public sealed class TravelTests
                     living[index].SetPosition(posts[index % 3], sendEvent: false);
                 }
                 game.Character.Stats[StatIds.Health].Amount = 100;
-                RideIn(game, place, wholeWay: false);
+                game.RideIn(place, wholeWay: false);
                 var cameBy = ways.IndexOf(game.WayInCameBy().Position);
                 Assert.True(living.Count < 3 || cameBy == way, $"{place} {draw}: came by way {cameBy}, not {way}");
                 faults.AddRange(ParkingFaults(game, $"{place} {draw} way {cameBy}"));
@@ -742,7 +742,7 @@ public sealed class TravelTests
             Chance.Shared.Reseed(draw * 7919 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            RideIn(game, place, wholeWay: place == "pine_woods" && draw == 0);
+            game.RideIn(place, wholeWay: place == "pine_woods" && draw == 0);
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
             var camera = Camera.Main!.Transform.Position;
@@ -774,7 +774,7 @@ public sealed class TravelTests
         for (var ride = 0; ride < 13; ride++)
         {
             var place = ride % 2 == 0 ? "quarry" : "pine_woods";
-            RideIn(game, place, wholeWay: ride == 0);
+            game.RideIn(place, wholeWay: ride == 0);
             var spot = game.Character.Position.Ground();
             near.AddRange(
                 from other in game.Battle.Location.Characters.Values
@@ -797,7 +797,7 @@ public sealed class TravelTests
     public void Coming_back_to_the_mine_he_is_set_down_at_the_way_in_that_nothing_living_watches()
     {
         using var game = TestGame.OnMap();
-        RideIn(game, "mine");
+        game.RideIn("mine");
         var slots = game.Land.EntranceSlots.ToList();
         var ways = slots.Select(way => way.Position.Flat()).ToList();
         Assert.Equal(4, ways.Count);
@@ -830,7 +830,7 @@ public sealed class TravelTests
     public void Coming_back_to_the_mine_nothing_left_standing_watches_where_he_is_set_down()
     {
         using var game = TestGame.OnMap();
-        RideIn(game, "mine");
+        game.RideIn("mine");
         var ways = game.Land.EntranceSlots.Select(way => way.Position.Flat()).ToList();
         List<CharacterModel> Living() =>
             game
@@ -898,7 +898,7 @@ public sealed class TravelTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.LeaveForMap();
-        RideIn(game, place);
+        game.RideIn(place);
         game.Character.Stats[StatIds.Health].Amount = 1;
         game.StruckBy("husk");
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
@@ -911,7 +911,7 @@ public sealed class TravelTests
             if (ride > 0)
                 game.Visit(MapIds.HomePoint);
             game.LeaveForMap();
-            RideIn(game, place);
+            game.RideIn(place);
             game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 10);
             var at = game.Character.Position.Flat();
             seen.AddRange(
@@ -938,7 +938,7 @@ public sealed class TravelTests
         {
             foreach (var place in from == "" ? [GlobalMapMovement.School] : new[] { from, GlobalMapMovement.School })
             {
-                RideIn(game, place);
+                game.RideIn(place);
                 if (place != GlobalMapMovement.School)
                     game.LeaveForMap();
             }
@@ -983,7 +983,7 @@ public sealed class TravelTests
         var game = TestGame.OnMap();
         try
         {
-            RideIn(game, GlobalMapMovement.School);
+            game.RideIn(GlobalMapMovement.School);
             game = restart ? game.Restart().RunToScene().DismissGreetings() : game.LeaveForMap();
             for (var entry = 0; entry < 3; entry++)
             {
@@ -2026,20 +2026,6 @@ public sealed class TravelTests
     /// <summary>The boxes that the bike stands solid in, its frame first.</summary>
     internal static List<BoxCollider> BikeSolids(TransportController bike) =>
         [.. bike.Object.GetAllInChildren<BoxCollider>(true).Where(box => !box.IsTrigger)];
-
-    /// <summary>
-    /// With the tank and his energy full, rides from the map into a place and waits until he has its HUD. Unless the whole
-    /// way is asked for, the road between the start and the last seconds before the arrival is skipped.
-    /// </summary>
-    private static void RideIn(TestGame game, string place, bool wholeWay = true)
-    {
-        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-        game.Click(game.TapPoint(place).Choices.RideButton);
-        if (!wholeWay)
-            game.SkipToTheEndOfTheTrip();
-        game.GoInOnArrival();
-        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
-    }
 
     /// <summary>
     /// The boat's card, opened by E at the boat, shows both rows of its cargo whole, clear of "Ride out": the second row

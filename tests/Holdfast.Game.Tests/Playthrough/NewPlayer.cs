@@ -331,6 +331,20 @@ internal static class NewPlayer
         }
 
         /// <summary>
+        /// With the tank and his energy full, rides from the map into a place and waits until he has its HUD. Unless the
+        /// whole way is asked for, the road between the start and the last seconds before the arrival is skipped.
+        /// </summary>
+        public void RideIn(string place, bool wholeWay = true)
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            game.Click(game.TapPoint(place).Choices.RideButton);
+            if (!wholeWay)
+                game.SkipToTheEndOfTheTrip();
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        }
+
+        /// <summary>
         /// Once the trip is over and the map's words have gone, closes what opened meanwhile (the first time out, the
         /// offer of the day comes after the words), clicks to look at where the player stands, and goes in.
         /// </summary>
