@@ -26,11 +26,11 @@ internal static class PlayCommand
             Description = $"Play on someone else's server, described by the {ClientSettings.FileName} that it wrote.",
             HelpName = "FILE",
         };
-        var size = new Option<WindowSize>("--size")
+        var size = new Option<WindowSize?>("--size")
         {
-            Description = "The size of the window.",
+            Description =
+                $"The size of the window; by default {WindowSize.Default}, or less where the screen is smaller.",
             HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = ParseSize,
         };
 
@@ -50,9 +50,9 @@ internal static class PlayCommand
     }
 
     /// <param name="dataFolder">Where saves, preferences and the log are kept.</param>
-    /// <param name="size">The size of the window.</param>
+    /// <param name="size">The size of the window; null for the usual size, fitted to the screen.</param>
     /// <param name="joined">The server to play on; null to run one in this process.</param>
-    private static void Play(string dataFolder, WindowSize size, ClientSettings? joined)
+    private static void Play(string dataFolder, WindowSize? size, ClientSettings? joined)
     {
         using var folderLock = FolderLock.Take(dataFolder);
         // What the last start compiled from bytecode is compiled again at once, on other cores, ahead of its first use.
@@ -65,7 +65,7 @@ internal static class PlayCommand
                 new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log, AcceptsPracticeReceipts = true }
             )
             : null;
-        using var window = new Window("Holdfast", size);
+        using var window = new Window("Holdfast", size ?? WindowSize.Default, fitsScreen: size is null);
         using var stage = new Stage(log, RealWorld.Clock, RealWorld.Seed());
         var host = new WindowHost(window, stage);
         Device.DataFolder = Path.GetFullPath(dataFolder);
@@ -95,7 +95,7 @@ internal static class PlayCommand
         }
     }
 
-    private static WindowSize ParseSize(ArgumentResult argument)
+    private static WindowSize? ParseSize(ArgumentResult argument)
     {
         if (WindowSize.Parse(argument.Tokens[0].Value) is { } size)
             return size;

@@ -12,11 +12,17 @@ public sealed unsafe class Window : IDisposable
     private readonly bool _showsFrames;
     private bool _showsWithFirstFrame;
 
+    /// <param name="fitsScreen">
+    /// Whether the size is only what is wanted, made smaller where the screen has not the room for it: with no window
+    /// manager to hold it in, a window wider than the screen hung off both its sides.
+    /// </param>
     /// <exception cref="UnsupportedSystemException">There is no display, or no OpenGL 3.3.</exception>
-    public Window(string title, WindowSize size, bool hidden = false)
+    public Window(string title, WindowSize size, bool hidden = false, bool fitsScreen = false)
     {
         RasteriserThreads.Apply();
         StartVideo(title);
+        if (fitsScreen && ScreenRoom() is { } room)
+            size = size.FittedTo(room);
         RequestCoreProfile();
         // A window that shows frames has a depth and stencil buffer, so that the cameras can draw straight into it.
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, hidden ? 0 : 24);
@@ -132,6 +138,15 @@ public sealed unsafe class Window : IDisposable
         if (_showsFrames)
             _graphics.Window = size;
         return size;
+    }
+
+    /// <summary>The room that the main screen leaves to windows, or none where it does not say.</summary>
+    private static WindowSize? ScreenRoom()
+    {
+        SDL_Rect room;
+        return SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room) && room.w > 0 && room.h > 0
+            ? new WindowSize(room.w, room.h)
+            : null;
     }
 
     private static void StartVideo(string title)

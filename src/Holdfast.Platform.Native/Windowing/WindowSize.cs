@@ -21,5 +21,20 @@ public readonly record struct WindowSize(int Width, int Height)
             ? new WindowSize(width, height)
             : null;
 
+    /// <summary>
+    /// This size where it fits in the given room; where it does not, the largest of the same shape that does, but never
+    /// below <see cref="Smallest"/>, which the window cannot be made smaller than.
+    /// </summary>
+    public WindowSize FittedTo(WindowSize room)
+    {
+        var scale = Math.Min(1, Math.Min((double)room.Width / Width, (double)room.Height / Height));
+        return scale >= 1
+            ? this
+            : new WindowSize(
+                Math.Max(Smallest.Width, (int)Math.Floor(Width * scale)),
+                Math.Max(Smallest.Height, (int)Math.Floor(Height * scale))
+            );
+    }
+
     public override string ToString() => $"{Width}x{Height}";
 }
