@@ -9,7 +9,8 @@ public sealed class CreaturesUnderTheHudTests
     /// A creature off toward a corner of the screen stands under the HUD's buttons there: a wolf under the stick at the
     /// old oaks, a husk under the attack button, a deer under the row along the foot. The bar over it thins while it is
     /// under it, and no other does; walked away from it, so that it goes off the foot of the screen, every bar is
-    /// whole again. His own card, with his health, stays whole over a wolf in the far corner.
+    /// whole again. His own card, with his health, stays whole over a wolf in the far corner, and so does the level's
+    /// line over a husk: their words are there to be read.
     /// </summary>
     [Theory]
     [InlineData("wolf", "stick")]
@@ -55,7 +56,7 @@ public sealed class CreaturesUnderTheHudTests
 
         game.Run(0.5);
         Assert.True(bar.ScreenRect.Overlaps(Seen()));
-        Assert.Equal(under == "card" ? 1 : SeenThroughHud.Thinned, Drawn(bar), 0.01f);
+        Assert.Equal(under is "card" or "level" ? 1 : SeenThroughHud.Thinned, Drawn(bar), 0.01f);
         // Only the backing thins: thinned whole, its words read as switched off.
         Assert.Equal(whole, words.ConvertAll(label => DrawnAt(label.Object)));
         Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
@@ -180,8 +181,8 @@ public sealed class CreaturesUnderTheHudTests
     /// Walked about home with the visitors in and the bike parked, what he goes there to meet or use stands under one bar
     /// or another as the view goes with him: a visitor under the use or sneak button, the bike under the minimap, the
     /// trunk, a site or the name board under his card. Wherever the middle of a visitor, his dog or the bike lies under a
-    /// bar, the bar lets it be seen within a moment; the camp's furniture does once he stops to look about, at either
-    /// size of window.
+    /// button, the button lets it be seen within a moment; the camp's furniture does once he stops to look about, at
+    /// either size of window. The cards, whose words are read, stay whole over them all.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -241,7 +242,7 @@ public sealed class CreaturesUnderTheHudTests
         var cases = new List<string>();
         void Look(bool looksAbout)
         {
-            var bars = ShownBars(game);
+            var bars = ShownBars(game).Where(bar => !bar.StaysWhole);
             foreach (var (name, isFurniture, seen) in sought)
             foreach (var bar in bars)
             {
@@ -495,48 +496,43 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
-    /// The radio tower's site stands up at the top left as he walks off from it down the screen. While only its side runs
-    /// under his card, the rest of it in sight, the card stays whole as he stands there; once its middle is under the
-    /// card, the card thins.
+    /// The radio tower's site stands up at the top left as he walks off from it down the screen, under his card and the
+    /// quest's card. Stood with its middle under either, looking about, each card stays whole, its backing as well as its
+    /// words: thinned over the camp's furniture, the cabinet by the cabin showed through "Hunt the deer" between its words.
+    /// So they stay at low health too, and the site still thins the buttons that it lies under.
     /// </summary>
-    [Fact]
-    public void A_site_thins_his_card_only_once_its_middle_is_under_it()
+    [Theory]
+    [InlineData("card")]
+    [InlineData("quest")]
+    public void A_site_under_a_card_leaves_the_card_whole(string under)
     {
         using var game = TestGame.AtHome();
         var seen = RadioTowerSiteOnScreen(game);
-        var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
-        void StandWithItsMiddleAt(float fromCardsEdge)
-        {
-            var width = seen().Width;
-            var at = new Vector2(card.ScreenRect.Max.X + fromCardsEdge * width, card.ScreenRect.Center.Y);
-            var goal = game.Character.Position - (Ground(at) - Ground(seen().Center));
-            game.SteerToward(
-                goal,
-                until: () =>
-                    Math.Abs(seen().Center.X - at.X) < width / 16
-                    && Math.Abs(seen().Center.Y - at.Y) < card.ScreenRect.Height / 2
-            );
-            game.Run(1);
-        }
-
-        // Its middle a sixth of its width clear of the card's edge: the side of it under the card, the rest in sight.
-        StandWithItsMiddleAt(1 / 6f);
-        Assert.True(card.ScreenRect.Overlaps(seen()) && !card.ScreenRect.Contains(seen().Center));
-        Assert.Equal(1, Drawn(card), 0.01f);
-
-        StandWithItsMiddleAt(-1 / 6f);
+        var bars = ShownBars(game);
+        var card = bars.Single(bar =>
+            (under == "card" ? game.Hud.HealthController.Object : game.Hud.QuestButtonController.Object).IsWithin(
+                bar.Object
+            )
+        );
+        var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(seen().Center));
+        game.SteerToward(
+            goal,
+            until: () =>
+                Math.Abs(seen().Center.X - card.ScreenRect.Center.X) < card.ScreenRect.Width / 4
+                && Math.Abs(seen().Center.Y - card.ScreenRect.Center.Y) < card.ScreenRect.Height / 2
+        );
+        game.Run(1.5);
         Assert.True(card.ScreenRect.Contains(seen().Center), $"the site at {seen()}, the card at {card.ScreenRect}");
-        Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
+        Assert.True(Drawn(card) > 0.99f, $"The card is drawn at {Drawn(card):0.00} over the site.");
 
-        // Hurt low, the health that he must read then is never faint: the card is whole over the site.
         game.Character.Stats[StatIds.Health].Amount = 4;
         game.Run(1);
-        Assert.True(Drawn(card) > 0.99f, $"At 4 health his card is drawn at {Drawn(card)}.");
+        Assert.True(Drawn(card) > 0.99f, $"At 4 health the card is drawn at {Drawn(card)}.");
     }
 
     /// <summary>
-    /// The radio tower's site under the minimap thins it, and under his card thins that, but each stays readable: thinned
-    /// to a third, the minimap over the tower's legs could not be read, nor the row of buttons over a doorway.
+    /// The radio tower's site under the minimap thins it, but it stays readable: thinned to a third, the minimap over the
+    /// tower's legs could not be read, nor the row of buttons over a doorway. Under his card, the card is whole.
     /// </summary>
     [Theory]
     [InlineData("minimap")]
@@ -559,7 +555,10 @@ public sealed class CreaturesUnderTheHudTests
         }
 
         Assert.True(bar.ScreenRect.Contains(seen().Center), $"the site at {seen()}, the bar at {bar.ScreenRect}");
-        Assert.InRange(Drawn(bar), 0.5f, 0.9f);
+        if (under == "card")
+            Assert.Equal(1, Drawn(bar), 0.01f);
+        else
+            Assert.InRange(Drawn(bar), 0.5f, 0.9f);
     }
 
     /// <summary>

@@ -234,7 +234,7 @@ public static partial class Hud
             )
             .Gap(4)
             .Pin(Anchor.BottomLeft, Margin, 12)
-            .With(new HudBar());
+            .With(new HudBar { StaysWhole = true });
         // The gain is the bar's own: it rises from the level's numbers, whatever gave it, so that it does not read as
         // a word of whatever happens to stand in the middle of the ground. It is written large and stays a while, as
         // the eye comes back to the corner from wherever the gain was made: small, and gone in a second, the school's

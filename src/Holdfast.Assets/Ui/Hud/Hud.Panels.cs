@@ -48,7 +48,7 @@ public static partial class Hud
             .Untouchable()
             .Hidden()
             // Writing in the world, the radio tower's broadcast above all, gives way to the hint rather than lie under it.
-            .With(new HudBar { IsForWritingOnly = true });
+            .With(new HudBar { IsForWritingOnly = true, StaysWhole = true });
         return Kit.Stack(banner)
             .Named("Tutorial")
             .With(

@@ -20,20 +20,20 @@ public static partial class Hud
     public static SceneObject Main(HudBar stick, out MainUiController controller, out MiniMapRenderer minimap)
     {
         var root = Kit.Stack(
-            // Each card a bar of its own, which thins over what stands under it and leaves the others whole.
+            // Each card a bar of its own. A card is there to be read, and stays whole over whatever stands under it.
             Kit.Column(
                     PlayerCard(out var icon, out var health, out var needs, out var growth)
-                        .With(new HudBar { ThinsPanelOnly = true }),
-                    Kit.Stack(QuestTracker(out var quest).With(new HudBar()))
+                        .With(new HudBar { StaysWhole = true }),
+                    Kit.Stack(QuestTracker(out var quest).With(new HudBar { StaysWhole = true }))
                         .Size(QuestButtonController.FoldDistance - Margin, QuestHeight),
-                    WornEquipment(out var durability).With(new HudBar())
+                    WornEquipment(out var durability).With(new HudBar { StaysWhole = true })
                 )
                 .Unstretched()
                 .Align(Anchor.TopLeft)
                 .Pin(Anchor.TopLeft, Margin, Margin),
-            EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76).With(new HudBar()),
+            EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76).With(new HudBar { StaysWhole = true }),
             ExperienceBar(stick, out var experience),
-            // Beside the map: the purse and the state of the game.
+            // Beside the map: the purse and the state of the game. The purse's sum is read, and stays whole.
             Kit.Row(
                     Connection(out var connection),
                     ShopTemplates.Currency(out var currency),
@@ -42,14 +42,14 @@ public static partial class Hud
                 )
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin)
-                .With(new HudBar()),
+                .With(new HudBar { StaysWhole = true }),
             OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72).With(new HudBar()),
-            // Below the map: clocks and events.
+            // Below the map: clocks and events, read as the cards are.
             Kit.Column(Clock(out var clock), WharfClock(out var wharfClock), ShopTemplates.EasterButton(out var easter))
                 .Named("Offers")
                 .Width(MinimapSize)
                 .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit)
-                .With(new HudBar()),
+                .With(new HudBar { StaysWhole = true }),
             // Along the bottom: whatever opens a screen of its own.
             Kit.Row(
                     BackpackButton(out var backpack),

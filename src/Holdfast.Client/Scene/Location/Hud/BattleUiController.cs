@@ -76,14 +76,11 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         _player.OnHit += OnPlayerHit;
         _player.Inventories.InventoryChanged += OnPocketsChanged;
         _hurt.Init(manager, battle);
-        var main = Container.MainUiController.Container;
         _seenThrough.Init(
             battle,
             Container.MainCamera,
             MainCanvas.Object,
             [Container.DpadController.DpadObject],
-            [main.HealthController.Object, main.EnemyHealthController.Object],
-            () => main.EnemyHealthController.RootGo.IsActive || main.HealthController.IsLow,
             Container.TutorialController,
             () =>
                 manager.ModelView.DialogsModel

@@ -1,17 +1,18 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>
-/// Thins the HUD's bars and buttons over what he fights, meets or goes to use, so that it is seen: a creature or a
-/// raider, a body lying where it fell, a visitor or his dog, his bike, a trunk, a bench, a site he builds at, the name
-/// board, and the marks hung over them. The camera keeps him in the middle, and whatever stands, lies or closes in
-/// toward a corner stands under the buttons there: a wolf under the stick, a husk under the attack button, a deer he
-/// stalks under the row at the foot, a visitor at his stall under the use button, the parked bike under the sneak
-/// button, the name board under his card. What is gathered from the ground, which lies all about,
-/// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
-/// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
-/// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while
-/// thinned as before, and come back once it is out from under them, or while a window stands over the place. Bars
-/// that stay whole never thin: the chat's panel, which is there to be read, and the builder's.
+/// Thins the HUD's buttons over what he fights, meets or goes to use, so that it is seen: a creature or a raider, a
+/// body lying where it fell, a visitor or his dog, his bike, a trunk, a bench, a site he builds at, the name board, and
+/// the marks hung over them. The camera keeps him in the middle, and whatever stands, lies or closes in toward a corner
+/// stands under the buttons there: a wolf under the stick, a husk under the attack button, a deer he stalks under the
+/// row at the foot, a visitor at his stall under the use button, the parked bike under the sneak button or the
+/// minimap. What is gathered from the ground, which lies all about, and what is built of walls are left out; the trunk,
+/// the benches, the sites and the board, of which a camp holds so many that walking about home one or another lay under
+/// some bar on most frames, thin it only once he stands and looks about for them, or while the tutorial's arrow leads
+/// him to one. The bars take every press and key while thinned as before, and come back once it is out from under
+/// them, or while a window stands over the place. Bars that stay whole never thin: the cards, the clock, the purse and
+/// the level's numbers, whose words are there to be read over whatever lies under them, the chat's panel, and the
+/// builder's.
 /// </summary>
 public sealed class SeenThroughHud
 {
@@ -40,7 +41,7 @@ public sealed class SeenThroughHud
         TargetTags.Unable,
     ];
 
-    private readonly List<(HudBar Bar, WidgetGroup Look, bool Kept)> _bars = [];
+    private readonly List<(HudBar Bar, WidgetGroup Look)> _bars = [];
     private readonly List<Rect> _creatures = [];
     private readonly List<Rect> _things = [];
     private readonly List<Vector2> _placed = [];
@@ -51,7 +52,6 @@ public sealed class SeenThroughHud
     private double _lookedAt = double.NegativeInfinity;
     private BattleController _battle = null!;
     private Camera _camera = null!;
-    private Func<bool> _inFight = null!;
     private TutorialController _tutorial = null!;
     private Func<bool> _windowUp = null!;
     private Vector3 _stoodAt;
@@ -61,15 +61,6 @@ public sealed class SeenThroughHud
     /// <param name="wholes">
     /// Widgets thinned whole for a bar within them: the stick's bar is the stick at rest, and the stick held, which stands
     /// in its place while a key walks him, is thinned with it.
-    /// </param>
-    /// <param name="kept">
-    /// Widgets whose bars stay whole over a creature and all through a fight: his health and his foe's, which he reads
-    /// most in a fight, and which a second wolf coming in from the far corner thinned to a shadow while the first bit
-    /// him. Out of a fight they thin over what he goes to use or meet as the others do.
-    /// </param>
-    /// <param name="inFight">
-    /// Whether he has a foe in his sights, or his health is low: at 4 after a fight, his card thinned over a crate left
-    /// the number that he most had to read faint.
     /// </param>
     /// <param name="tutorial">Whose arrow leads a new player to the trunk.</param>
     /// <param name="windowUp">
@@ -82,20 +73,18 @@ public sealed class SeenThroughHud
         Camera camera,
         SceneObject hud,
         SceneObject[] wholes,
-        SceneObject[] kept,
-        Func<bool> inFight,
         TutorialController tutorial,
         Func<bool> windowUp
     )
     {
-        (_battle, _camera, _inFight, _tutorial, _windowUp) = (battle, camera, inFight, tutorial, windowUp);
+        (_battle, _camera, _tutorial, _windowUp) = (battle, camera, tutorial, windowUp);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
             if (each.Get<HudBar>() is { StaysWhole: false } bar)
             {
                 var look = (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup());
-                KeepWritingWhole(look, bar.ThinsPanelOnly);
-                _bars.Add((bar, look, Array.Exists(kept, widget => widget.IsWithin(each))));
+                KeepWritingWhole(look);
+                _bars.Add((bar, look));
             }
         (_lookedAt, _movedAt) = (double.NegativeInfinity, Time.Now);
     }
@@ -139,15 +128,14 @@ public sealed class SeenThroughHud
             if (mark.Root.IsActive)
                 _things.Add(HudBar.ScreenRectOf(mark.Root.RectTransform));
 
-        var (fighting, windowUp) = (_inFight(), _windowUp());
-        foreach (var (bar, look, kept) in _bars)
+        var windowUp = _windowUp();
+        foreach (var (bar, look) in _bars)
         {
             var rect = bar.ScreenRect;
             var over =
                 !windowUp
                 && bar.Object.IsActive
-                && (!kept || !fighting)
-                && ((!kept && AnyOver(_creatures, rect)) || AnyOver(_things, rect) || AnyWithin(_placed, rect));
+                && (AnyOver(_creatures, rect) || AnyOver(_things, rect) || AnyWithin(_placed, rect));
             var target = over ? Thinned : 1;
             if (look.Alpha != target)
                 look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
@@ -155,11 +143,10 @@ public sealed class SeenThroughHud
     }
 
     /// <summary>
-    /// Only the backing of a thinned bar thins: its words, numbers and small pictures stay as they were. Thinned whole,
-    /// his card after a blow and the clock over a husk read as switched off, their numbers faint, though they went on
-    /// counting and took every press.
+    /// Only the backing of a thinned button thins: its key, its count and its small pictures stay as they were. Thinned
+    /// whole, the row at the foot over a husk read as switched off, though it took every press.
     /// </summary>
-    private static void KeepWritingWhole(WidgetGroup look, bool panelOnly)
+    private static void KeepWritingWhole(WidgetGroup look)
     {
         var bar = look.Object.RectTransform.Rect.Size;
         var kept = new List<SceneObject>();
@@ -169,8 +156,7 @@ public sealed class SeenThroughHud
                 continue;
             var size = part.RectTransform.Rect.Size;
             var writing =
-                panelOnly && part.Parent == look.Object
-                || part.Get<Label>() is not null
+                part.Get<Label>() is not null
                 || part.Get<Image>() is { ShownSprite.IsSliced: false, Fill: ImageFill.None }
                     && size.X <= bar.X / 2
                     && size.Y <= bar.Y / 2;

@@ -27,18 +27,13 @@ public sealed class HudBar : Component
     public bool IsForWritingOnly { get; init; }
 
     /// <summary>
-    /// Stays whole over what lies under it, where the bars and buttons thin to show it: lines to be read, as the chat's,
-    /// which thinned over a crate at the wharf until a line across the crate could not be read, and the builder's panel,
-    /// header and buttons, which he works it with while the view is dragged across the camp: thinned over the parked
-    /// bike, the panel read as switched off.
+    /// Stays whole over what lies under it, where the buttons thin to show it: words and numbers to be read. His card,
+    /// the quest's card, the clock and the purse thinned over the furniture of the camp, and the wardrobe showed through
+    /// "Hunt the deer" between its words; the chat's lines over a crate at the wharf could not be read. The builder's
+    /// panel, header and buttons, which he works it with while the view is dragged across the camp, read as switched off
+    /// thinned over the parked bike.
     /// </summary>
     public bool StaysWhole { get; init; }
-
-    /// <summary>
-    /// Thinned over what lies under it, only its panel thins, and all that it holds is drawn whole: his card's face,
-    /// level and health bar thinned with the panel, and the whole card read as though it were made of glass.
-    /// </summary>
-    public bool ThinsPanelOnly { get; init; }
 
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
