@@ -12,9 +12,6 @@ public sealed class HealthController : ControllerBase
     private ConsumableResource? _virus;
 
     public required SceneObject RootGo { get; init; }
-
-    /// <summary>The player's health is low: the bar twinkles, and it is read most.</summary>
-    public bool IsLow { get; private set; }
     public required BarAnimation Bar { get; init; }
     public required Label HealthAmountLabel { get; init; }
     public Label? CharacterNameLabel { get; init; }
@@ -127,8 +124,7 @@ public sealed class HealthController : ControllerBase
         // A bar of no size is empty.
         var share = _health.Maximum > 0 ? (float)(amount / _health.Maximum) : 0;
         HealthAmountLabel.Text = $"{(int)amount}";
-        IsLow = IsPlayer && share < LowHealth;
-        HPBarTwinkle?.SetActive(IsLow);
+        HPBarTwinkle?.SetActive(IsPlayer && share < LowHealth);
         return share;
     }
 
