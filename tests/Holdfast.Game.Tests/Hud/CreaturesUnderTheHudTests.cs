@@ -499,7 +499,7 @@ public sealed class CreaturesUnderTheHudTests
     /// The radio tower's site stands up at the top left as he walks off from it down the screen, under his card and the
     /// quest's card. Stood with its middle under either, looking about, each card stays whole, its backing as well as its
     /// words: thinned over the camp's furniture, the cabinet by the cabin showed through "Hunt the deer" between its words.
-    /// So they stay at low health too, and the site still thins the buttons that it lies under.
+    /// So they stay at low health too.
     /// </summary>
     [Theory]
     [InlineData("card")]
