@@ -335,6 +335,23 @@ public sealed class LootTests : IDisposable
     private string Notice() =>
         Panel.LabelNotifyController is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";
 
+    /// <summary>
+    /// Enter is the confirm of the screen on top, and a body's or a chest's screen confirms with Take all: Enter shut
+    /// the body's pockets and left what was in them, so that only E, the key on the button, took it.
+    /// </summary>
+    [Theory]
+    [InlineData("character")]
+    [InlineData("loot")]
+    public void Enter_on_a_body_or_a_chest_takes_all_as_its_main_button_does(string source)
+    {
+        var container = _game.OpenLoot("loot_16", source, ("cloth", 1), ("rope", 2));
+
+        _game.Press(Key.Enter);
+        _game.RunUntilSettled();
+
+        Assert.Equal((1, 2, 0), (_game.Count("cloth"), _game.Count("rope"), container.OccupiedCellsCount()));
+    }
+
     [Fact]
     public void Stacks_cross_by_drag_double_click_and_the_two_buttons()
     {

@@ -60,9 +60,10 @@ public static class InventoryPanel
                 Kit.Scroll(out var lootScroll, Cells.Grid(out var lootSlots, Columns, MostLootCells, CellsInView)),
                 Kit.Row(
                         Kit.Button("ui_inventory_put_all_button", out var putAll).Named("PutAllButton").Grow(),
+                        // E, as at the chest itself; Enter, as the screen's main button.
                         Kit.MainButton("ui_inventory_take_all_button", out var takeAll)
                             .Named("TakeAllButton")
-                            .Keyed(Key.E)
+                            .Keyed(Key.E, Key.Enter)
                             .Grow()
                     )
                     .Pad(new Insets(0, 0, 14, 0)),
