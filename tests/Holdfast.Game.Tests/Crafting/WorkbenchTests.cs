@@ -33,15 +33,15 @@ public sealed class WorkbenchTests
     {
         using var game = TestGame.AtHome();
         var fuel = OpenCampfire(game).FuelCell;
+        var hint = game.Find<ConversionDialog>().Container.HintLabel;
 
         game.DragIn("fibre", 5, fuel);
         Assert.True(fuel.Cell.IsEmpty());
         Assert.Equal(5, game.Count("fibre"));
-        // Said where the player is looking: it rises from the fuel cell.
+        // Said where the player is looking: it rises from the fuel cell, and the line under the cells says what burns.
         var said = Assert.Single(
             game.Stage.FindAll<UiNotifyHudController>(),
-            notice =>
-                notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Plant Fibre cannot go here"
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Plant Fibre will not burn"
         );
         var (from, cell) = (said.PillRect(), HudBar.ScreenRectOf(fuel.Object.RectTransform));
         Assert.InRange(from.Center.X, cell.Min.X - cell.Size.X, cell.Max.X + cell.Size.X);
@@ -77,8 +77,11 @@ public sealed class WorkbenchTests
         Assert.Equal((Color.White, Color.Hex(0xD1553F)), (said.Label.Color, said.Backing?.Color));
 
         game.Run(5);
+        Assert.Equal("Fuel takes Log, Plank or Charcoal.", hint.Text);
         game.DragIn("log", 2, fuel);
         Assert.Equal(2, fuel.Cell.Stack?.GetAmount());
+        game.Run(0.2);
+        Assert.NotEqual("Fuel takes Log, Plank or Charcoal.", hint.Text);
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public static class LanguageKey
     public const string UiNotifyPutOn = "ui_notify_put_on";
     public const string UiNotifyTakenInHand = "ui_notify_taken_in_hand";
     public const string UiNotifyCellRefuses = "ui_notify_cell_refuses";
+    public const string UiNotifyFuelRefuses = "ui_notify_fuel_refuses";
     public const string UiNotifyCellLocked = "ui_notify_cell_locked";
     public const string UiNotifyBackpackCellLocked = "ui_notify_backpack_cell_locked";
     public const string UiNotifyBackpackCellBeyondLargest = "ui_notify_backpack_cell_beyond_largest";
@@ -29,6 +30,7 @@ public static class LanguageKey
     public const string UiNotEnoughFuelLabel = "ui_not_enough_fuel_label";
     public const string UiConversionHint = "ui_conversion_hint";
     public const string UiConversionNeedsFuel = "ui_conversion_needs_fuel";
+    public const string UiConversionFuelTakes = "ui_conversion_fuel_takes";
     public const string UiConversionNeedsMaterial = "ui_conversion_needs_material";
     public const string UiConversionResult = "ui_conversion_result";
     public const string UiConversionResultFull = "ui_conversion_result_full";

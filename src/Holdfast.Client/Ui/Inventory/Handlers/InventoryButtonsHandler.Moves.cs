@@ -53,12 +53,17 @@ public partial class InventoryButtonsHandler
     /// that stands alone keeps them inside the box drawn round it: kept only to the campfire's side, the refusal at its
     /// fuel cell lay across the top edge of the fuel's box.
     /// </summary>
-    protected void Refuse(IInventoryStack stack, InventoryCellController to)
+    /// <param name="term">The words, with the stack's name for their {0}.</param>
+    protected void Refuse(
+        IInventoryStack stack,
+        InventoryCellController to,
+        string term = LanguageKey.UiNotifyCellRefuses
+    )
     {
         var across = RoomAcross(to);
         Panel.ShowNotice(
             to.Transform.Position,
-            Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
+            Localization.Format(term, Localization.Translate(ViewOf(stack).Name)),
             NotifyHudType.Bad,
             within: to.Object.GetInParents<InventorySlotsController>()?.Object.RectTransform ?? BoxHolding(to),
             narrowAs: to.Object.RectTransform,

@@ -5,13 +5,25 @@ namespace Holdfast.Client.World;
 /// nothing coming of it and no word why; it is now turned away where it was dropped, as the fuel cell turns away
 /// what does not burn.
 /// </summary>
-public sealed class ConversionButtonsHandler(InventoryUiController panel, IWorkbench workbench)
-    : InventoryButtonsHandler(panel)
+/// <param name="burns">Whether the fuel cell takes what burns, and not water, as the distillery's does.</param>
+/// <param name="fuelRefused">Told when the fuel cell turns something away, so that the screen can say what it takes.</param>
+public sealed class ConversionButtonsHandler(
+    InventoryUiController panel,
+    IWorkbench workbench,
+    bool burns = true,
+    Action? fuelRefused = null
+) : InventoryButtonsHandler(panel)
 {
     protected override void OnDrop(InventoryCellController from, IInventoryStack stack, InventoryCellController to)
     {
         if (IsMaterialCell(to) && !IsMadeInto(stack))
             Refuse(stack, to);
+        // "Plant Fibre cannot go here" left him to guess what a fire does take.
+        else if (IsFuelCell(to) && !CanMove(from, to))
+        {
+            Refuse(stack, to, burns ? LanguageKey.UiNotifyFuelRefuses : LanguageKey.UiNotifyCellRefuses);
+            fuelRefused?.Invoke();
+        }
         // Taken out of one of the bench's cells onto a stack of the pack that the cell would not take in its place, what
         // was taken goes back into the pack as a double click sends it, onto its own stack or into a free cell. Where
         // the cell does take what lay there, the two change places.
@@ -28,6 +40,9 @@ public sealed class ConversionButtonsHandler(InventoryUiController panel, IWorkb
     }
 
     private bool IsMaterialCell(InventoryCellController view) => view.Inventories == workbench.InputInventories;
+
+    private bool IsFuelCell(InventoryCellController view) =>
+        workbench is FuelWorkbench burner && view.Inventories == burner.FuelInventories;
 
     /// <summary>The materials, the fuel and the result: every cell on the screen that is not the player's.</summary>
     private bool IsBenchCell(InventoryCellController view) => view.Inventories != Character.Inventories;

@@ -14,6 +14,9 @@ public sealed class ConversionDialog : InventoryDialog
     /// <summary>Whether the words that a press of Finish was last refused with are still in sight.</summary>
     private Func<bool> _refusalIsUp = () => false;
 
+    /// <summary>Whether the fuel cell has turned something away since the screen opened, and is still empty.</summary>
+    private bool _fuelRefused;
+
     public required ConversionContainer Container { get; init; }
 
     protected override SceneObject Side => Container.Root;
@@ -50,8 +53,14 @@ public sealed class ConversionDialog : InventoryDialog
         ShowCells();
         if (GetParam<WorkbenchStructureController?>("container", null)?.Type == _workbench.Description.Id)
             ShowGasStationPanel();
+        _fuelRefused = false;
         StartRoutine(Refresh());
-        return new ConversionButtonsHandler(Panel, _workbench);
+        return new ConversionButtonsHandler(
+            Panel,
+            _workbench,
+            burns: _workbench.Description.Id != DistilleryId,
+            fuelRefused: () => _fuelRefused = true
+        );
     }
 
     /// <summary>
@@ -154,8 +163,9 @@ public sealed class ConversionDialog : InventoryDialog
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
-        Container.HintLabel.Text = _refusalIsUp()
-            ? ""
+        Container.HintLabel.Text =
+            _refusalIsUp() ? ""
+            : FuelTaken() is { } fuel ? fuel
             : WorkbenchSkips.HeldUp(Manager, _workbench)
                 ?? (
                     _workbench is not FuelWorkbench { Fuel: <= 0 } cold
@@ -175,6 +185,16 @@ public sealed class ConversionDialog : InventoryDialog
                     : Localization.Translate(LanguageKey.UiConversionHint)
                 );
     }
+
+    /// <summary>What the fuel cell takes, while it lies empty after it turned something away.</summary>
+    private string? FuelTaken() =>
+        _fuelRefused && _workbench is FuelWorkbench burner && !burner.FuelInventories.Stacks.Any()
+            ? Localization.Format(
+                LanguageKey.UiConversionFuelTakes,
+                Container.FuelLabel.Text,
+                Names(burner.Description.Fuel.Keys)
+            )
+            : null;
 
     /// <summary>
     /// "Finish all 3": the price is paid by the minute of work left, so that three short portions often cost what one
