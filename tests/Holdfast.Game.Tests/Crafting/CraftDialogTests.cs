@@ -694,11 +694,15 @@ public sealed class CraftDialogTests
         Assert.True(dialog.DescriptionPanelController.Object.IsActive);
     }
 
-    /// <summary>What the work room unlocks stands under its own kind's tab too: the gunpowder was found only among the benches.</summary>
+    /// <summary>
+    /// What the work room unlocks stands under its own kind's tab, and the workshop's lists only benches: the gunpowder
+    /// was found only among the benches, and then under both, the pistol and the shotgun among the benches too.
+    /// </summary>
     [Theory]
     [InlineData("gunpowder", BarType.Life)]
     [InlineData("pistol", BarType.Tool)]
-    public void A_recipe_that_the_work_room_unlocks_is_filed_under_its_kind_and_the_workshop(
+    [InlineData("shotgun", BarType.Tool)]
+    public void A_recipe_that_the_work_room_unlocks_is_filed_under_its_kind_and_not_among_the_benches(
         string recipeId,
         BarType kind
     )
@@ -709,11 +713,11 @@ public sealed class CraftDialogTests
         var dialog = game.OpenCraft();
         var cell = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes[recipeId]);
 
-        foreach (var bar in new[] { kind, BarType.Workbench })
-        {
-            game.ClickAndWait(dialog.BarButtons[(int)bar]);
-            Assert.True(cell.Object.IsActive, $"{recipeId} is missing under {dialog.BarButtons[(int)bar].Label!.Text}");
-        }
+        game.ClickAndWait(dialog.BarButtons[(int)kind]);
+        Assert.True(cell.Object.IsActive, $"{recipeId} is missing under {dialog.BarButtons[(int)kind].Label!.Text}");
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Workbench]);
+        Assert.False(cell.Object.IsActive, $"{recipeId} stands among the benches");
+        Assert.All(dialog.ResearchItemsController.Shown, shown => Assert.Equal("workbench", shown.Recipe.ItemType));
     }
 
     [Fact]

@@ -139,14 +139,15 @@ public sealed class CraftDialog : DialogController
             : null;
 
     /// <summary>
-    /// A recipe is filed by its kind, and whatever the work room unlocks is filed with the workbenches as well: the
-    /// gunpowder stands under Survival and the pistol under Tools, besides the workshop that unlocks them.
+    /// A recipe is filed by its kind alone: the gunpowder stands under Survival and the pistol under Tools. Filed with
+    /// the benches too, because the work room unlocks them, they stood among the workshop's benches as if they were
+    /// some; what each level of the room unlocks is the Upgrade tab's to show.
     /// </summary>
     private static bool IsFiledUnder(ResearchItemController cell, BarType bar) =>
         bar switch
         {
             BarType.Whole => true,
-            BarType.Workbench => cell is { WorkRoomLevel: > 0 } or { Recipe.ItemType: "workbench" },
+            BarType.Workbench => cell.Recipe.ItemType == "workbench",
             BarType.Life => cell.Recipe.ItemType == "life",
             BarType.Tool => cell.Recipe.ItemType == "tool",
             _ => false,
