@@ -51,7 +51,8 @@ public sealed class StoryTests
 
     /// <summary>
     /// The stone that completes the first quest does not count on in the next card: "Craft a hatchet" showed the logs
-    /// of the quest before as "2/2" beside the hatchet.
+    /// of the quest before as "2/2" beside the hatchet. Nor does the hatchet stand beside a bare "1", which read as a
+    /// count of nothing.
     /// </summary>
     [Fact]
     public void The_card_that_follows_a_gathering_quest_shows_only_its_own_amounts()
@@ -67,7 +68,7 @@ public sealed class StoryTests
         game.RunUntil(() => StageOf(game) == 1, withinSeconds: 10);
         game.Run(0.5);
         Assert.Equal("quest_hatchet", card.QuestName.Term);
-        Assert.Equal(["1"], Counts(card));
+        Assert.Equal([""], Counts(card));
     }
 
     [Fact]
