@@ -380,6 +380,10 @@ public sealed class CharacterSheetTests
         game.Click(game.Hud.CharactorIconButtonController.CharactorIconButton);
         game.RunUntil(() => game.CurrentDialog is StatsDialog, withinSeconds: 2);
         game.RunUntilSettled();
+        // The star beside his name is called what the crafting screen calls it, as the clan's list gives a level too.
+        var star = game.InventoryPanel.Container.StatsContainer.GrowthValue.Object.Parent!;
+        var row = star.Parent!.Children.ToList();
+        Assert.Equal("Mastery", row[row.IndexOf(star) - 1].Get<Label>()?.Text);
         game.Press(Key.Space);
         game.Hold(Key.D, seconds: 1);
         Assert.IsType<IdleAction>(game.Character.Actions.Peek());

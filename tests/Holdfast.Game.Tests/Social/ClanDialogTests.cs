@@ -326,6 +326,18 @@ public sealed class ClanDialogTests
         float[] Columns(MemberObj row) =>
             [.. new[] { row.DutyText, row.Level, row.GrowthValue }.Select(label => Left(label.Object.Parent!))];
         Assert.Equal(Columns(Row("Marta")), Columns(Row(game.Player.Name)));
+        // The level is called so, and the mastery wears the star that it wears on the HUD: the star stood before the
+        // level, and the mastery behind a bolt.
+        var own = Row(game.Player.Name);
+        Assert.Equal(
+            ["Level", $"{game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1}"],
+            own.Level.Object.Parent!.GetAllInChildren<Label>().Select(label => label.Text)
+        );
+        Assert.Equal(
+            [Theme.Glyph("star")],
+            own.GrowthValue.Object.Parent!.GetAllInChildren<Image>().Select(image => image.Sprite)
+        );
+        Assert.Empty(own.Level.Object.Parent!.GetAllInChildren<Image>());
         Assert.Equal("3", clan.AllianceCount.Text);
         game.ClickAndWait(Row("Marta").LeaveButton);
         var leave = game.Overlays.LeaveTheAllianceDialog;

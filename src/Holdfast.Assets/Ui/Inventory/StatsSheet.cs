@@ -23,6 +23,8 @@ internal static class StatsSheet
                                 Kit.Heading(out var name).FontSize(22).Literal(),
                                 Kit.IconButton("edit", out var rename, 30).Named("RenameButton"),
                                 Kit.Spacer(),
+                                // Named as the crafting screen names it: the clan's list shows a level beside it.
+                                Kit.Caption("ui_craft_mastery"),
                                 Kit.Stat("star", out var growth, Theme.Accent),
                                 Kit.Space(8),
                                 Kit.Caption("ui_stats_experience"),

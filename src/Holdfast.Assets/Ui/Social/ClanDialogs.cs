@@ -244,8 +244,10 @@ public static class ClanDialogs
         Kit.ListRow(
                 Kit.Text(out var name).Literal().Grow(),
                 Kit.Badge(out var duty, LanguageKey.UnionMemberKey).Width(96),
-                Kit.Stat("star", out var level).Width(64),
-                Kit.Stat("energy", out var growth).Width(80),
+                // The star is mastery here as on the HUD and in crafting, and the level is called so: a star before the
+                // level, and a bolt before the mastery, read as two figures that the rest of the game names otherwise.
+                Kit.Row(Kit.Caption("hud_level"), Kit.Heading(out var level)).Named("Level").Gap(6).Width(96),
+                Kit.Stat("star", out var growth, Theme.Accent).Width(64),
                 Held(Kit.IconButton("info", out var detail)),
                 Held(Kit.IconButton("clan", out var appoint)),
                 Held(Kit.IconButton("trash", out var remove))
