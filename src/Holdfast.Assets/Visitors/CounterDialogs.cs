@@ -6,8 +6,10 @@ namespace Holdfast.Assets.Visitors;
 /// <summary>The counters of the trader and the two repairers.</summary>
 internal static class CounterDialogs
 {
-    public static SceneObject Trade() =>
-        InventoryPanel
+    public static SceneObject Trade()
+    {
+        TradeDialog? dialog = null;
+        return InventoryPanel
             .Dialog(
                 out var side,
                 Header("trader", "ui_trade_count", out var limit),
@@ -23,10 +25,12 @@ internal static class CounterDialogs
                 ),
                 Kit.Caption("ui_counter_hint").Centered(),
                 Kit.Spacer(),
-                Kit.MainButton("ui_trade_button", out var confirm).Keyed(Key.Enter)
+                // Pressed before the price is laid out, it says what is still missing.
+                Kit.ReadyButton("ui_trade_button", out var confirm, null, () => dialog?.CanTrade == true)
+                    .Keyed(Key.Enter)
             )
             .With(
-                new TradeDialog
+                dialog = new TradeDialog
                 {
                     Root = side.Gap(16),
                     PriceItems = price,
@@ -36,6 +40,7 @@ internal static class CounterDialogs
                     TradeLimitLabel = limit,
                 }
             );
+    }
 
     public static SceneObject Repair() =>
         RepairSide(StationIds.Repairer, out var bench)

@@ -139,7 +139,26 @@ public sealed class VisitorTests
         before.Player.PlayerTraderModel.SetRecipeReward(("rope", 2));
         before.TalkTo("trader");
         before.LayOut([("log", 8)]);
-        Assert.False(before.Find<TradeDialog>().ConfirmButton.Interactable);
+        // Swap pressed short of the price says what is missing, and closing says what stays on the counter: a greyed
+        // Swap took the click in silence, and the goods seemed gone from the backpack.
+        before.Click(before.Find<TradeDialog>().ConfirmButton);
+        Assert.Contains(
+            before.Stage.FindAll<UiNotifyHudController>(),
+            notice =>
+                notice.Object.IsActive
+                && notice.Label.Text.ReplaceLineEndings(" ") == "The counter still wants 1 Stone."
+        );
+        Assert.Equal(0, before.Count("rope"));
+        before.Press(Key.Escape);
+        before.RunUntil(
+            () =>
+                before
+                    .Stage.FindAll<FollowNotifyItemController>()
+                    .Any(row =>
+                        row.IsAnimated && row.Label.Text == "Log (8) left on the counter, to take back next time"
+                    ),
+            withinSeconds: 2
+        );
 
         using var game = before.Restart().RunToScene();
         game.TalkTo("trader");

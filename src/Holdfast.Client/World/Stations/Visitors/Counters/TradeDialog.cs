@@ -7,6 +7,8 @@ public sealed class TradeDialog : CounterDialog
 
     private const string Greeting = "ui_inventory_trader_message_1";
     private const string Refusal = "ui_inventory_trader_message_no";
+    public const string Short = "ui_trade_short";
+    public const string LeftOnCounter = "ui_trade_left_on_counter";
 
     public required Label TraderMessageLabel { get; init; }
     public required TraderInfoController ProductInfoController { get; init; }
@@ -17,6 +19,9 @@ public sealed class TradeDialog : CounterDialog
         Manager.References.TraderRecipes[Trader.RecipeId!].Requirement.Check(Player, null);
 
     private IPlayerTraderModel Trader => Player.PlayerTraderModel;
+
+    /// <summary>Whether Swap would strike the bargain now.</summary>
+    public bool CanTrade => Trader.CheckTraderInfo() && Trader.CheckTrade(Player);
 
     protected override InventoryButtonsHandler Open()
     {
@@ -32,7 +37,6 @@ public sealed class TradeDialog : CounterDialog
     {
         var limit = Manager.References.TraderRecipesView[Trader.RecipeId!].TradeMaxCount;
         TradeLimitLabel.Text = $"{Player.Resources[ResourceIds.TradeMaxCount].Amount}/{limit}";
-        ConfirmButton.Interactable = Trader.CheckTrade(Player);
         base.UpdatePriceInfo();
         if (IsPriceWanted)
             return;
@@ -42,13 +46,79 @@ public sealed class TradeDialog : CounterDialog
         ProductInfoController.SetAmount("");
     }
 
+    /// <summary>
+    /// Greyed, Swap took a click before the price was laid out and said nothing: it stays pressable and says what the
+    /// counter still wants, or that the trader deals no more.
+    /// </summary>
     protected override void OnConfirm()
     {
         if (!Trader.CheckTrade(Player))
+        {
+            Panel.ShowNotice(
+                ConfirmButton.Transform.Position,
+                Missing() is { Length: > 0 } missing
+                    ? Localization.Format(Short, missing)
+                    : Localization.Translate(Refusal),
+                NotifyHudType.Bad,
+                within: Root.RectTransform,
+                narrowAs: ConfirmButton.Object.RectTransform,
+                lowAsToo: true
+            );
             return;
+        }
 
         Trader.Trade(Player);
         Manager.AnalyticsManager.SendTraderBuy();
         UpdatePriceInfo();
+    }
+
+    /// <summary>What of the price is not yet on the counter, as "2 Berries, 3 Rope"; empty once all of it is.</summary>
+    private string Missing()
+    {
+        if (!IsPriceWanted || Trader.RecipePrice is not { } price || Trader.InventoryCells is not { } cells)
+            return "";
+        var wanted = price.Select(
+            (entry, index) =>
+                (
+                    entry.StackId,
+                    Short: entry.Amount
+                        - (
+                            cells.ElementAtOrDefault(index)?.Stack is { } laid && laid.Id == entry.StackId
+                                ? laid.GetAmount()
+                                : 0
+                        )
+                )
+        );
+        return string.Join(
+            ", ",
+            wanted
+                .Where(each => each.Short > 0)
+                .Select(each =>
+                    $"{each.Short} {Localization.Translate(Manager.References.InventoryStackViews[each.StackId].Name)}"
+                )
+        );
+    }
+
+    /// <summary>
+    /// Goods left on the counter stay there for the next visit, and closing said nothing of them: they seemed gone from
+    /// the backpack.
+    /// </summary>
+    protected override void OnHide()
+    {
+        var left = Trader.Inventories?.Stacks.ToList() ?? [];
+        base.OnHide();
+        if (left.Count == 0)
+            return;
+        var goods = string.Join(
+            ", ",
+            left.Select(stack =>
+                $"{Localization.Translate(Manager.References.InventoryStackViews[stack.Id].Name)} ({stack.GetAmount()})"
+            )
+        );
+        DialogsController.SceneController.UiController.FollowNotify(
+            Localization.Format(LeftOnCounter, goods),
+            NotifyHudType.Neutral,
+            false
+        );
     }
 }
