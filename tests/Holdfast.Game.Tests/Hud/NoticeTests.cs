@@ -449,6 +449,9 @@ public sealed class NoticeTests
         // Where each row stands among the rows, the lift over what is in their way aside.
         float At(FollowNotifyItemController row) => row.Object.RectTransform.AnchoredPosition.Y;
         bool Shown(FollowNotifyItemController row) => row.IsAnimated && row.Label.Object.DrawnAlpha() > 0.05f;
+        // In layout units, how far a row's panel reaches over and under its box, on each side.
+        float Beyond(FollowNotifyItemController row) =>
+            Math.Max(0, (row.Seen.Height * box.Size.Y / HudBar.ScreenRectOf(box).Height - box.Size.Y) / 2);
         var rest = float.PositiveInfinity;
         var (was, alone, wasHigh) = (new float?[rows.Length], new double[rows.Length], new bool[rows.Length]);
         var (overAnother, cameDown) = (0, 0);
@@ -477,8 +480,9 @@ public sealed class NoticeTests
                         var (low, high) = At(row) < At(other) ? (row, other) : (other, row);
                         overAnother += high == row ? 1 : 0;
                         wasHigh[i] |= high == row;
+                        // A line in larger letters, as "Task complete", stands clear of the one under it as well.
                         Assert.True(
-                            At(high) - At(low) <= gap + 0.5f,
+                            At(high) - At(low) <= gap + Beyond(high) + Beyond(low) + 2.5f,
                             $"At {Time.Now:0.00} s \"{high.Label.Text}\" stands {At(high) - At(low)} over \"{low.Label.Text}\"."
                         );
                     }
@@ -683,6 +687,40 @@ public sealed class NoticeTests
             new Vector2(middle - quarter, Math.Min(foot, top)),
             new Vector2(middle + quarter, Math.Max(foot, top))
         );
+    }
+
+    /// <summary>
+    /// A level reached by a pick-up is told in larger letters than the pick-up, in the row over it or under it: the two
+    /// stand clear of each other to the last frame of either, however they come, where "Level +1" lay over the fading
+    /// "Log (+ 3)" above it.
+    /// </summary>
+    [Fact]
+    public void A_level_reached_by_a_pick_up_stands_clear_of_the_pick_up_line()
+    {
+        using var game = HomeIn(1280, 720);
+        var xp = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        xp.Amount = xp.Levels[xp.CurrentLevelIndex].ExperienceAmount - 1;
+        game.RunUntilSettled();
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var level = xp.CurrentLevelIndex;
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        var both = 0;
+        for (var end = Time.Now + 8; Time.Now < end; game.Step())
+        {
+            var shown = rows.Where(row => row.IsAnimated && row.IsDrawn && row.Label.Object.DrawnAlpha() > 0.05f)
+                .ToList();
+            if (shown.Count < 2)
+                continue;
+            both++;
+            Assert.False(
+                shown[0].Seen.Overlaps(shown[1].Seen),
+                $"At {Time.Now:0.00} s \"{shown[0].Label.Text}\" at {shown[0].Seen} lies on \"{shown[1].Label.Text}\" at {shown[1].Seen}."
+            );
+        }
+        Assert.True(xp.CurrentLevelIndex > level, "No level was reached.");
+        Assert.True(both > 0, "The two lines never stood together.");
     }
 
     /// <summary>He picks up a loose stone by hand: the row that tells of it, risen.</summary>

@@ -147,14 +147,36 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         var step = SettleSpeed * Time.Delta;
         float? under = null;
+        var (underReach, reach) = (0f, 0f);
         foreach (var row in ShownFromBelow())
         {
-            var (at, wanted) = (Above(row), under is { } below ? below + Gap : 0);
+            // A level is told in larger letters, on a panel taller than a row: kept a row's height apart, "Level +1" lay
+            // over the pick-up beside it.
+            reach = BeyondRow(row);
+            var beyond = underReach + reach;
+            var (at, wanted) = (
+                Above(row),
+                under is { } below ? below + Gap + (beyond > 0 ? beyond + PanelsApart : 0) : 0
+            );
             var to = at > wanted ? Math.Max(wanted, at - step) : wanted;
             if (to != at)
                 row.LineAnimation.Shift(new Vector3(0, to - at, 0));
-            under = to;
+            (under, underReach) = (to, reach);
         }
+    }
+
+    /// <summary>In layout units, the room left between the panels of two rows where one reaches beyond its box.</summary>
+    private const float PanelsApart = 2;
+
+    /// <summary>In layout units, how far what a row shows reaches over or under its box, on each side.</summary>
+    private static float BeyondRow(FollowNotifyItemController row)
+    {
+        var box = row.Object.RectTransform;
+        var drawn = HudBar.ScreenRectOf(box);
+        if (box.Size.Y <= 0 || drawn.Height <= 0)
+            return 0;
+        var scale = drawn.Height / box.Size.Y;
+        return Math.Max(0, (row.Seen.Height / scale - box.Size.Y) / 2);
     }
 
     /// <summary>In heights of a line: the room kept between a row's words and a bar of the HUD beside them.</summary>
