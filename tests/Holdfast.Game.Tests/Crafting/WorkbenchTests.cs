@@ -309,6 +309,34 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// Charcoal burns: dropped from the result cell onto logs in the fuel cell, with which it cannot change places, it
+    /// is refused as any drop onto a taken cell is, where it was told that it would not burn.
+    /// </summary>
+    [Fact]
+    public void Fuel_refused_only_for_want_of_room_is_not_said_to_not_burn()
+    {
+        using var game = TestGame.AtHome();
+        var cells = OpenCampfire(game);
+        game.Player.Resources[ResourceIds.Donut].Amount = 75;
+        game.DragIn("log", 4, cells.MaterialCellUp);
+        game.DragIn("log", 2, cells.FuelCell);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.True(cells.ResultCell.Inventories.StackAmount("charcoal") > 0);
+        if (cells.FuelCell.Cell.IsEmpty())
+            game.DragIn("log", 2, cells.FuelCell);
+        game.Run(5);
+
+        game.Drag(cells.ResultCell, cells.FuelCell);
+        Assert.True(cells.ResultCell.Inventories.StackAmount("charcoal") > 0);
+        var said = game
+            .Stage.FindAll<UiNotifyHudController>()
+            .Where(notice => notice.Object.IsActive)
+            .Select(notice => notice.Label.Text.ReplaceLineEndings(" "))
+            .Where(text => text.Length > 0);
+        Assert.Equal(["Charcoal cannot go here"], said);
+    }
+
+    /// <summary>
     /// Charcoal left in the result cell holds up the meat: the line under the fire says so, and Finish all, with
     /// nothing it could finish, is not offered, rather than stand ready as "Finish all 0" or sell him coins he has.
     /// </summary>

@@ -18,8 +18,9 @@ public sealed class ConversionButtonsHandler(
     {
         if (IsMaterialCell(to) && !IsMadeInto(stack))
             Refuse(stack, to);
-        // "Plant Fibre cannot go here" left him to guess what a fire does take.
-        else if (IsFuelCell(to) && !CanMove(from, to))
+        // "Plant Fibre cannot go here" left him to guess what a fire does take. Fuel turned away only because the cell
+        // holds other fuel that cannot change places with it does burn, and is refused as any other drop.
+        else if (IsFuelCell(to) && !to.Cell.Check(stack))
         {
             Refuse(stack, to, burns ? LanguageKey.UiNotifyFuelRefuses : LanguageKey.UiNotifyCellRefuses);
             fuelRefused?.Invoke();
