@@ -186,6 +186,30 @@ public sealed class VisitorTests
         );
     }
 
+    /// <summary>With the whole price on the counter and no room in the backpack, Swap said that the trader deals no more.</summary>
+    [Fact]
+    public void Swap_with_the_price_laid_out_and_a_full_backpack_says_there_is_no_room()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite("trader");
+        game.Player.PlayerTraderModel.SetRecipePrice([("log", 2)]);
+        game.Player.PlayerTraderModel.SetRecipeReward(("rope", 2));
+        game.TalkTo("trader");
+        game.LayOut([("log", 2)]);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice =>
+                notice.Object.IsActive
+                && notice.Label.Text.ReplaceLineEndings(" ") == "No room for Rope: throw something away"
+        );
+        Assert.Equal((0, 2), (game.Count("rope"), game.Player.PlayerTraderModel.Inventories!.StackAmount("log")));
+    }
+
     [Theory]
     [InlineData(StationIds.Repairer, "machete")]
     [InlineData(StationIds.RepairerEquip, "leather_jacket")]

@@ -9,6 +9,7 @@ public sealed class TradeDialog : CounterDialog
     private const string Refusal = "ui_inventory_trader_message_no";
     public const string Short = "ui_trade_short";
     public const string LeftOnCounter = "ui_trade_left_on_counter";
+    private const string NoRoom = "ui_notify_take_all_left";
 
     public required Label TraderMessageLabel { get; init; }
     public required TraderInfoController ProductInfoController { get; init; }
@@ -48,7 +49,7 @@ public sealed class TradeDialog : CounterDialog
 
     /// <summary>
     /// Greyed, Swap took a click before the price was laid out and said nothing: it stays pressable and says what the
-    /// counter still wants, or that the trader deals no more.
+    /// counter still wants, that the trader deals no more, or that the backpack has no room for what he gives.
     /// </summary>
     protected override void OnConfirm()
     {
@@ -56,9 +57,10 @@ public sealed class TradeDialog : CounterDialog
         {
             Panel.ShowNotice(
                 ConfirmButton.Transform.Position,
-                Missing() is { Length: > 0 } missing
-                    ? Localization.Format(Short, missing)
-                    : Localization.Translate(Refusal),
+                !IsPriceWanted ? Localization.Translate(Refusal)
+                    : Missing() is { Length: > 0 } missing ? Localization.Format(Short, missing)
+                    // With the whole price laid out, a full backpack was told that the trader deals no more.
+                    : Localization.Format(NoRoom, NameOf(Trader.RecipeReward!.Value.StackId)),
                 NotifyHudType.Bad,
                 within: Root.RectTransform,
                 narrowAs: ConfirmButton.Object.RectTransform,
@@ -75,7 +77,7 @@ public sealed class TradeDialog : CounterDialog
     /// <summary>What of the price is not yet on the counter, as "2 Berries, 3 Rope"; empty once all of it is.</summary>
     private string Missing()
     {
-        if (!IsPriceWanted || Trader.RecipePrice is not { } price || Trader.InventoryCells is not { } cells)
+        if (Trader.RecipePrice is not { } price || Trader.InventoryCells is not { } cells)
             return "";
         var wanted = price.Select(
             (entry, index) =>
@@ -91,11 +93,7 @@ public sealed class TradeDialog : CounterDialog
         );
         return string.Join(
             ", ",
-            wanted
-                .Where(each => each.Short > 0)
-                .Select(each =>
-                    $"{each.Short} {Localization.Translate(Manager.References.InventoryStackViews[each.StackId].Name)}"
-                )
+            wanted.Where(each => each.Short > 0).Select(each => $"{each.Short} {NameOf(each.StackId)}")
         );
     }
 
@@ -109,16 +107,14 @@ public sealed class TradeDialog : CounterDialog
         base.OnHide();
         if (left.Count == 0)
             return;
-        var goods = string.Join(
-            ", ",
-            left.Select(stack =>
-                $"{Localization.Translate(Manager.References.InventoryStackViews[stack.Id].Name)} ({stack.GetAmount()})"
-            )
-        );
+        var goods = string.Join(", ", left.Select(stack => $"{NameOf(stack.Id)} ({stack.GetAmount()})"));
         DialogsController.SceneController.UiController.FollowNotify(
             Localization.Format(LeftOnCounter, goods),
             NotifyHudType.Neutral,
             false
         );
     }
+
+    private string NameOf(string stackId) =>
+        Localization.Translate(Manager.References.InventoryStackViews[stackId].Name);
 }
