@@ -480,9 +480,11 @@ public sealed class NoticeTests
                         var (low, high) = At(row) < At(other) ? (row, other) : (other, row);
                         overAnother += high == row ? 1 : 0;
                         wasHigh[i] |= high == row;
-                        // A line in larger letters, as "Task complete", stands clear of the one under it as well.
+                        // A line in larger letters, as "Task complete", stands clear of the one under it as well;
+                        // two that keep to their boxes stack no further apart than before.
+                        var reach = Beyond(high) + Beyond(low);
                         Assert.True(
-                            At(high) - At(low) <= gap + Beyond(high) + Beyond(low) + 2.5f,
+                            At(high) - At(low) <= gap + (reach > 0 ? reach + 2 : 0) + 0.5f,
                             $"At {Time.Now:0.00} s \"{high.Label.Text}\" stands {At(high) - At(low)} over \"{low.Label.Text}\"."
                         );
                     }
