@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Offers;
 using Holdfast.Game.Tests.Services;
@@ -499,9 +500,13 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 
         _game.Use(_game.Keeper("trader").CharacterContainer.UseMarckController);
         var dialog = _game.Find<TradeDialog>();
-        Assert.False(dialog.ConfirmButton.Interactable);
+        // Swap looks ready only once the whole price is on the counter.
+        var swap = dialog.ConfirmButton.Object.Get<Image>()!;
+        _game.Run(0.1);
+        Assert.Equal(Theme.PlainButton, swap.Sprite);
         _game.PutOnCounter(price);
-        Assert.True(dialog.ConfirmButton.Interactable);
+        _game.Run(0.1);
+        Assert.Equal(Theme.MainButton, swap.Sprite);
         _game.ClickAndWait(dialog.ConfirmButton);
         Assert.Equal(("1/3", 1), (dialog.TradeLimitLabel.Text, _game.Player.Resources["trade_max_count"].Amount));
         TakeBackTheCounter(dialog);
