@@ -1019,6 +1019,54 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// The horde's warning went after its few seconds while the husks were still crossing the clearing, and they stood
+    /// beside him with nothing said; fighting them off, he saw it fade out and in again every few seconds, and caught it
+    /// half seen, faint over the grass. From its coming in to its last blow, the warning stands whole over his head.
+    /// </summary>
+    [Fact]
+    public void From_the_horde_coming_in_to_its_last_blow_as_he_fights_its_warning_stands_whole_over_his_head()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var warning = Localization.Translate(HudTerms.HordeComing);
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        float Shown() =>
+            game
+                .Stage.FindAll<SpeechHudController>()
+                .Where(said => said.Label.Text == warning && said.Object.IsActive)
+                .Select(said => said.Group.Alpha)
+                .DefaultIfEmpty(0)
+                .Max();
+
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Shown() == 1, withinSeconds: 15);
+        var told = game.Manager.TsNow.Now;
+        double? firstStruck = null;
+        var lastStruck = told;
+        List<(double At, float Alpha)> seen = [];
+        // Once struck he fights back, bare-handed, kept alive to go on for longer than the warning's own time.
+        while (Horde(game).Count > 0 && game.Manager.TsNow.Now - (firstStruck ?? told) < 15)
+        {
+            game.Step();
+            if (health.Amount < full)
+            {
+                lastStruck = game.Manager.TsNow.Now;
+                if (firstStruck is null)
+                    InputQueue.Shared.PressKey(Key.Space);
+                firstStruck ??= lastStruck;
+            }
+            seen.Add((game.Manager.TsNow.Now, Shown()));
+            health.Amount = full;
+        }
+        InputQueue.Shared.ReleaseKey(Key.Space);
+
+        Assert.True(firstStruck - told > 6, $"The horde struck him {firstStruck - told:0.0} s after its warning.");
+        Assert.True(lastStruck - firstStruck > 8, $"The horde struck him for only {lastStruck - firstStruck:0.0} s.");
+        var dip = seen.Find(each => each.At <= lastStruck && each.Alpha < 1);
+        Assert.True(dip == default, $"The warning stood at {dip.Alpha:0.00}, {dip.At - told:0.0} s after it was told.");
+    }
+
+    /// <summary>
     /// A need's complaint over his head is as urgent a line as any, and the warning of a horde that came in under it
     /// waited for it to end while the husks closed in: it cuts in as the horde comes.
     /// </summary>

@@ -378,21 +378,56 @@ public partial class BattleController
         if (now - _hordeWarnedAt < HordeWarningSeconds)
             return;
         _hordeWarnedAt = now;
+        _hordeHasStruck = false;
         SayHordeIsHere();
+        _hordeWarningHeld?.Stop();
+        _hordeWarningHeld = StartRoutine(HoldHordeWarningTillItStrikes());
     }
+
+    private Routine? _hordeWarningHeld;
+    private bool _hordeHasStruck;
+
+    /// <summary>
+    /// The line over his head stands while the horde crosses the clearing to him, however long it takes: its own time
+    /// ran out with the husks still on their way, and they stood beside him with nothing said until their first blow.
+    /// From that blow on, the blows keep it standing.
+    /// </summary>
+    private IEnumerator<Wait> HoldHordeWarningTillItStrikes()
+    {
+        while (true)
+        {
+            var left = HordeWarningLineSeconds - HordeWarningKeptSeconds - (_manager.TsNow.Now - _hordeSaidAt);
+            yield return Wait.Seconds((float)Math.Max(left, 0.1));
+            if (_hordeHasStruck || _hordeSaidOverWindow || !Character.IsAlive || !IsHordeAtHand)
+                yield break;
+            if (_manager.TsNow.Now - _hordeSaidAt >= HordeWarningLineSeconds - HordeWarningKeptSeconds)
+                KeepHordeSayingOverHim();
+        }
+    }
+
+    /// <summary>The last stretch of the line over his head in which a blow of the horde keeps it standing.</summary>
+    private const float HordeWarningKeptSeconds = 1.5f;
 
     /// <summary>
     /// While the horde strikes him he says it again as often as the last saying has gone, so that a player who looked
-    /// away as it came in still learns what is killing him.
+    /// away as it came in still learns what is killing him. A blow that falls as the line over his head is about to go
+    /// keeps it standing, without the warning's sound: it faded out and in again every few seconds of a fight, and
+    /// was as often caught half seen as read.
     /// </summary>
     public void OnPlayerStruckBy(string attackerAvatarId)
     {
-        if (
-            References.Avatars.TryGetValue(attackerAvatarId, out var attacker)
-            && attacker.Tags.Contains("horde")
-            && (HasHordeSayingGone || IsSceneCovered && !_hordeSaidOverWindow)
-        )
+        if (!References.Avatars.TryGetValue(attackerAvatarId, out var attacker) || !attacker.Tags.Contains("horde"))
+            return;
+        // Its first blow sounds the warning again for one who looked away, over the line that still stands.
+        var isFirstBlow = !_hordeHasStruck;
+        _hordeHasStruck = true;
+        if (isFirstBlow || HasHordeSayingGone || IsSceneCovered && !_hordeSaidOverWindow)
             SayHordeIsHere();
+        else if (
+            !_hordeSaidOverWindow
+            && _manager.TsNow.Now - _hordeSaidAt >= HordeWarningLineSeconds - HordeWarningKeptSeconds
+        )
+            KeepHordeSayingOverHim();
     }
 
     /// <summary>
@@ -427,6 +462,13 @@ public partial class BattleController
             );
             return;
         }
+        KeepHordeSayingOverHim();
+    }
+
+    /// <summary>Over his head for the line's whole time from now; a line that still stands there stays, unfaded.</summary>
+    private void KeepHordeSayingOverHim()
+    {
+        _hordeSaidAt = _manager.TsNow.Now;
         // Ahead of a need that he was complaining of: a line about a wash stood over the first blows and the warning
         // waited behind it.
         BattleUiController.Interject(

@@ -55,8 +55,9 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         // Measured as it will be drawn, not as it was before the layout of the frame: a longer remark said over a
         // shorter one was taken at the size of the shorter, and for a frame drawn across the words over his head.
         Label.Object.Parent?.RectTransform.LayOutIfChanged();
+        // Said again as it fades out, it comes back from as far as it had faded, rather than blink out first.
         if (!_isShown)
-            Fade(0, 1);
+            Fade(AlphaAnimation.IsPlaying ? Group.Alpha : 0, 1);
         (_secondsLeft, _isShown) = (showTime, true);
         LateUpdate();
     }
