@@ -1067,6 +1067,51 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// A horde that came in while he looked at his backpack was told of over the backpack, and that notice ran out while
+    /// the husks crossed the clearing after he had put the backpack away: they reached him with nothing on the screen.
+    /// As the window goes, the warning goes over his head and stands there until they strike.
+    /// </summary>
+    [Fact]
+    public void A_horde_told_of_over_a_window_is_still_told_over_his_head_once_the_window_is_put_away()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var warning = Localization.Translate(HudTerms.HordeComing);
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        float Shown<T>()
+            where T : HudLabel =>
+            game
+                .Stage.FindAll<T>()
+                .Where(said => said.Object.IsActive && said.Label.Text.Contains(warning))
+                .Select(said => said.Group.Alpha)
+                .DefaultIfEmpty(0)
+                .Max();
+
+        game.OpenBackpack();
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Shown<NotifyHudController>() == 1, withinSeconds: 15);
+        var told = game.Manager.TsNow.Now;
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 3);
+        var closed = game.Manager.TsNow.Now;
+
+        List<(double At, float Notice, float OverHim)> seen = [];
+        while (health.Amount == full && game.Manager.TsNow.Now - told < 40)
+        {
+            game.Step();
+            seen.Add((game.Manager.TsNow.Now, Shown<NotifyHudController>(), Shown<SpeechHudController>()));
+        }
+        Assert.True(health.Amount < full, "The horde never struck him.");
+        Assert.True(seen[^1].At - told > 6, $"The horde struck him {seen[^1].At - told:0.0} s after its warning.");
+        var unsaid = seen.Find(each => each.Notice == 0 && each.OverHim == 0);
+        Assert.True(unsaid == default, $"Nothing told of the horde {unsaid.At - told:0.0} s after it came in.");
+        var dim = seen.Find(each => each.At > closed + 0.5 && each.OverHim < 1);
+        Assert.True(dim == default, $"The warning over him stood at {dim.OverHim:0.00}, {dim.At - told:0.0} s in.");
+        Assert.All(seen.Where(each => each.At > closed + 0.5), each => Assert.Equal(0, each.Notice));
+    }
+
+    /// <summary>
     /// A need's complaint over his head is as urgent a line as any, and the warning of a horde that came in under it
     /// waited for it to end while the husks closed in: it cuts in as the horde comes.
     /// </summary>

@@ -390,17 +390,28 @@ public partial class BattleController
     /// <summary>
     /// The line over his head stands while the horde crosses the clearing to him, however long it takes: its own time
     /// ran out with the husks still on their way, and they stood beside him with nothing said until their first blow.
-    /// From that blow on, the blows keep it standing.
+    /// Told over a window, it goes over his head as the window goes: the notice over the window ran out while the
+    /// husks crossed the clearing after it. From the first blow on, the blows keep it standing.
     /// </summary>
     private IEnumerator<Wait> HoldHordeWarningTillItStrikes()
     {
         while (true)
         {
             var left = HordeWarningLineSeconds - HordeWarningKeptSeconds - (_manager.TsNow.Now - _hordeSaidAt);
-            yield return Wait.Seconds((float)Math.Max(left, 0.1));
-            if (_hordeHasStruck || _hordeSaidOverWindow || !Character.IsAlive || !IsHordeAtHand)
+            yield return _hordeSaidOverWindow ? Wait.Frame : Wait.Seconds((float)Math.Max(left, 0.1));
+            if (_hordeHasStruck || !Character.IsAlive || !IsHordeAtHand)
                 yield break;
-            if (_manager.TsNow.Now - _hordeSaidAt >= HordeWarningLineSeconds - HordeWarningKeptSeconds)
+            if (_hordeSaidOverWindow)
+            {
+                if (IsSceneCovered)
+                    continue;
+                BattleUiController.Container.NotificationController.Withdraw(
+                    Localization.Translate(HudTerms.HordeComing)
+                );
+                _hordeSaidOverWindow = false;
+                KeepHordeSayingOverHim();
+            }
+            else if (_manager.TsNow.Now - _hordeSaidAt >= HordeWarningLineSeconds - HordeWarningKeptSeconds)
                 KeepHordeSayingOverHim();
         }
     }
