@@ -1027,16 +1027,9 @@ public sealed class LocationSceneTests
     public void From_the_horde_coming_in_to_its_last_blow_as_he_fights_its_warning_stands_whole_over_his_head()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var warning = Localization.Translate(HudTerms.HordeComing);
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
-        float Shown() =>
-            game
-                .Stage.FindAll<SpeechHudController>()
-                .Where(said => said.Label.Text == warning && said.Object.IsActive)
-                .Select(said => said.Group.Alpha)
-                .DefaultIfEmpty(0)
-                .Max();
+        float Shown() => HordeWarningShown<SpeechHudController>(game);
 
         game.Award("horde_reaches_home");
         game.RunUntil(() => Shown() == 1, withinSeconds: 15);
@@ -1075,17 +1068,10 @@ public sealed class LocationSceneTests
     public void A_horde_told_of_over_a_window_is_still_told_over_his_head_once_the_window_is_put_away()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var warning = Localization.Translate(HudTerms.HordeComing);
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
         float Shown<T>()
-            where T : HudLabel =>
-            game
-                .Stage.FindAll<T>()
-                .Where(said => said.Object.IsActive && said.Label.Text.Contains(warning))
-                .Select(said => said.Group.Alpha)
-                .DefaultIfEmpty(0)
-                .Max();
+            where T : HudLabel => HordeWarningShown<T>(game);
 
         game.OpenBackpack();
         game.Award("horde_reaches_home");
@@ -1212,6 +1198,18 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>The husks of a horde in the place, alive.</summary>
+    /// <summary>How much of the horde's warning can be seen on labels of the kind, at the most.</summary>
+    private static float HordeWarningShown<T>(TestGame game)
+        where T : HudLabel =>
+        game
+            .Stage.FindAll<T>()
+            .Where(said =>
+                said.Object.IsActive && said.Label.Text.Contains(Localization.Translate(HudTerms.HordeComing))
+            )
+            .Select(said => said.Group.Alpha)
+            .DefaultIfEmpty(0)
+            .Max();
+
     private static List<CharacterModel> Horde(TestGame game) =>
         game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
 }
