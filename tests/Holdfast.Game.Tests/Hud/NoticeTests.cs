@@ -211,6 +211,33 @@ public sealed class NoticeTests
     }
 
     /// <summary>
+    /// A line said to a speaker whose bubble is fading out comes back from as far as the bubble had faded: it blinked
+    /// out to nothing first, and a warning said again in a fight was as often caught half seen as read.
+    /// </summary>
+    [Fact]
+    public void A_line_said_as_the_last_fades_out_brings_the_bubble_back_without_a_blink()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var speaker = game.Battle.PlayerView.Transform;
+        game.Ui.SpeechController.ShowSpeech(speaker, NotifyHudType.Bad, NotifyHudPriority.Great, "ui_yes", 1);
+        game.RunUntil(() => Said(game).Group.Alpha == 1, withinSeconds: 1);
+        game.RunUntil(() => Said(game).Group.Alpha is > 0.2f and < 0.8f, withinSeconds: 3);
+        var faded = Said(game).Group.Alpha;
+
+        game.Ui.SpeechController.Interject(speaker, NotifyHudType.Bad, "ui_no", 1);
+        var least = float.MaxValue;
+        for (var step = 0; step < 20; step++)
+        {
+            game.Step();
+            least = Math.Min(least, Said(game).Group.Alpha);
+        }
+
+        Assert.Equal(Localization.Translate("ui_no"), Said(game).Label.Text);
+        Assert.True(least >= faded - 0.01f, $"The bubble fell to {least:0.00} from {faded:0.00}.");
+        Assert.Equal(1, Said(game).Group.Alpha);
+    }
+
+    /// <summary>
     /// The player's longest remark, said as his cleanliness crosses its mark, wraps in a bubble no wider than a short
     /// stretch of the screen round him, which grows upwards from where a short remark's bubble stands, over his head,
     /// rather than spread across what goes on round him.
