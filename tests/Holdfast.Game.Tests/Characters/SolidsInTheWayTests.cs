@@ -67,4 +67,65 @@ public sealed class SolidsInTheWayTests
         Assert.True(reached >= 6, $"The {creature} reached him from only {reached} sides of the {what} at {place}.");
         Assert.True(inside.Count == 0, $"The {creature} stood in the {what} at {place}: {string.Join("; ", inside)}");
     }
+
+    /// <summary>
+    /// The parked bike stands at whatever heading he last got off it, and each heading has keys that walk square at its
+    /// long side, where he is eased along it to its nearer end. Going so, straight across the way of the key, he went on
+    /// facing into the bike at full pace with his feet standing still, so that the front of him and his blade were drawn
+    /// inside it from the moment he met it until he came round its end. Now he faces the way that he goes along it, and
+    /// strides at the pace that he goes.
+    /// </summary>
+    [Fact]
+    public void Walked_square_at_the_long_side_of_the_bike_at_any_heading_he_faces_and_strides_the_way_he_goes_along_it()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var bike = game.Stage.FindAll<MotorcycleController>().Single(vehicle => vehicle.Object.IsActive);
+        var figure = game.Battle.PlayerView.Object;
+        List<string> wrong = [];
+        foreach (var heading in new[] { 0f, 45, 90, 135 })
+        {
+            bike.Transform.Rotation = Quaternion.Euler(0, heading, 0);
+            game.Step();
+            foreach (var (keys, yaw) in WalkingTests.Ways.Where(way => (way.Yaw - heading + 360) % 180 == 90))
+            foreach (var aside in (float[])[-0.4f, 0.4f])
+            {
+                var way = Vectors.FromYaw(yaw);
+                game.Character.SetPosition(
+                    bike.Transform.Position.Flat() - way * 2.5f + Vector3.Cross(Vector3.Up, way) * aside,
+                    sendEvent: true
+                );
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var (alongside, intoIt, skated) = (0, 0, 0);
+                for (var frame = 0; frame < 45; frame++)
+                {
+                    var before = game.Character.Position;
+                    game.Step();
+                    var gone = (game.Character.Position - before).Flat();
+                    var going = gone.Length() / (float)Time.Delta;
+                    // Only while he goes across the key's way, eased along the side.
+                    if (going < 1 || MathF.Abs(Vector3.Dot(gone.Normalized(), way)) > 0.3f)
+                        continue;
+                    alongside++;
+                    var facing = figure.Transform.Rotation.Rotate(Vector3.UnitZ).Flat().Normalized();
+                    if (Vector3.Dot(facing, gone.Normalized()) < 0.7f)
+                        intoIt++;
+                    if (game.Character.CurrentSpeed < going / 2)
+                        skated++;
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                game.RunUntil(() => InputQueue.Shared.IsEmpty);
+                // The figure turns over a few frames once he meets the side.
+                if (intoIt > 4 || skated > 2)
+                    wrong.Add(
+                        $"bike at {heading}, {string.Join("+", keys)} {aside:+0.0;-0.0} aside: of {alongside} frames along"
+                            + $" it, {intoIt} facing into it, {skated} with his feet still"
+                    );
+                Assert.True(alongside > 0 || wrong.Count > 0, $"{string.Join("+", keys)} never went along the bike.");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
 }

@@ -25,6 +25,13 @@ public sealed class MoveActionView : WalkActionView
     /// </summary>
     private const float TurnedAside = 0.97f;
 
+    /// <summary>
+    /// How far back from the way that he walks a step may go and still be one along what stopped him, the cosine of
+    /// the angle between the two: walked square at the long side of a parked bike or a stall, he is eased along it to
+    /// its nearer end, straight across the way of the key, and a step that leaves a corner goes a little back.
+    /// </summary>
+    private const float TurnedBack = -0.2f;
+
     /// <summary>The share of a stride that a step turned aside must make for the figure to turn with it, and not shake in a corner.</summary>
     private const float LeastShareTurned = 0.2f;
 
@@ -57,10 +64,12 @@ public sealed class MoveActionView : WalkActionView
         // The walk keeps the pace of how far the body got along its way, so that held against a wall, or shuffled to
         // and fro in a corner that it does not fit, it stands rather than treading the air at full pace.
         var (gone, way) = ((model.Position - start).Flat(), _move.Direction.Flat().Normalized());
-        // Sliding along what stops him, he strides along it rather than into it, and at the pace that he goes along it.
+        // Sliding along what stops him, he strides along it rather than into it, and at the pace that he goes along it;
+        // eased along a side that he walked at square too: there he went across the way of the key, at full pace, still
+        // facing into the bike, his feet standing still and the front of him and what he held drawn inside it.
         var turned =
             gone.Length() > LeastShareTurned * speed * deltaTime
-            && Vector3.Dot(gone.Normalized(), way) is > 0 and < TurnedAside;
+            && Vector3.Dot(gone.Normalized(), way) is > TurnedBack and < TurnedAside;
         model.ChangeSpeed(
             gone.LengthSquared() < LeastSquaredStep
                 ? 0
