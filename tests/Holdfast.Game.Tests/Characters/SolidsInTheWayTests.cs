@@ -123,7 +123,10 @@ public sealed class SolidsInTheWayTests
                         $"bike at {heading}, {string.Join("+", keys)} {aside:+0.0;-0.0} aside: of {alongside} frames along"
                             + $" it, {intoIt} facing into it, {skated} with his feet still"
                     );
-                Assert.True(alongside > 0 || wrong.Count > 0, $"{string.Join("+", keys)} never went along the bike.");
+                Assert.True(
+                    alongside > 0,
+                    $"Bike at {heading}, {string.Join("+", keys)} {aside:+0.0;-0.0} aside never went along it."
+                );
             }
         }
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
