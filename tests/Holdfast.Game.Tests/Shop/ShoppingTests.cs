@@ -965,7 +965,7 @@ public sealed class ShoppingTests
     }
 
     [Fact]
-    public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_but_not_while_it_moves_by_itself()
+    public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_and_one_as_it_turns_by_itself_holds_it()
     {
         using var game = With(coins: 0);
         var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
@@ -979,9 +979,13 @@ public sealed class ShoppingTests
         game.Press(Key.Escape);
         game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
         InputQueue.Shared.MovePointer(new Vector2(4, 4));
+        // It turns back from the second banner, and a tap as it sets off opens the one that was under the pointer.
         game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
         game.ClickAndWait(carousel);
-        Assert.False(dialog.IsShow);
+        Assert.Equal(
+            (true, "The Homestead: Foundations", 1),
+            (dialog.IsShow, dialog.Container.NameLocalize.Text, carousel.CurrentBannerIndex)
+        );
     }
 
     [Fact]
@@ -1003,21 +1007,15 @@ public sealed class ShoppingTests
     }
 
     [Fact]
-    public void A_click_that_comes_as_the_carousel_ends_a_move_of_its_own_opens_nothing_and_the_next_opens_the_banner_on_show()
+    public void A_click_just_after_the_carousel_ends_a_move_of_its_own_opens_the_banner_that_slid_in()
     {
         using var game = With(coins: 0);
         var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
         InputQueue.Shared.MovePointer(new Vector2(4, 4));
         game.RunUntil(() => carousel.CurrentBannerIndex == 1 && !carousel.BannerSlider.IsMoving, withinSeconds: 8);
 
-        // Aimed at the banner that was there a moment ago: too soon to have been meant for the one that slid in.
-        game.Click(carousel);
-        game.RunUntilSettled();
-        Assert.False(game.Overlays.ShopPackStandardDialog.IsShow);
-
-        // Seen, the new banner is what a click opens; the pointer on it holds it there. The chain's banner offers its
-        // links one at a time, and the card of the link on offer bears the banner's name before its own.
-        game.Run(0.6);
+        // The chain's banner offers its links one at a time, and the card of the link on offer bears the banner's
+        // name before its own.
         game.ClickAndWait(carousel);
         var banner = carousel.Slots[1].GetInChildren<SellingPackController>()!.Container.NameLocalize.Text;
         Assert.Equal(
@@ -1153,6 +1151,42 @@ public sealed class ShoppingTests
         var inbox = game.Overlays.InboxDialog;
         Assert.True(inbox.IsSettled);
         return inbox;
+    }
+
+    /// <summary>
+    /// A pointer that arrives on the banner with its click, just as the carousel turns by itself, opens the banner that
+    /// it came down on, and the carousel goes back to it: the click was lost, or opened the banner that slid in after.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.2)]
+    [InlineData(0.0)]
+    [InlineData(0.1)]
+    public void A_press_that_comes_as_the_carousel_turns_opens_the_banner_it_went_down_on(double sinceTheTurn)
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        InputQueue.Shared.MovePointer(new Vector2(4, 4));
+        game.RunInput();
+        // Left alone it turns to the second banner and back; the third turn is timed from those two.
+        game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
+        var first = Time.Now;
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 8);
+        game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
+        var third = first + 2 * (Time.Now - first);
+        game.RunUntil(() => !carousel.BannerSlider.IsMoving, withinSeconds: 8);
+
+        var price = Bounds(carousel.Slots[0].GetInChildren<SellingPackController>()!.Container.Price.Amount.Object);
+        game.Run(third + sinceTheTurn - Time.Now);
+        InputQueue.Shared.PressPointer(price.Center);
+        game.Run(0.4);
+        InputQueue.Shared.ReleasePointer(price.Center);
+        game.RunInput();
+        game.RunUntilSettled();
+        var dialog = game.Overlays.ShopPackStandardDialog;
+        Assert.Equal(
+            (true, "Trailhead Kit", 0),
+            (dialog.IsShow, dialog.IsShow ? dialog.Container.NameLocalize.Text : "", carousel.CurrentBannerIndex)
+        );
     }
 
     private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);

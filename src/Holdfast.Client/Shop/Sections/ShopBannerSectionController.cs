@@ -12,11 +12,10 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     /// <summary>A move of its own counts as a swipe until it has reached its slot.</summary>
     private bool _isAutoMoving;
 
-    /// <summary>How long after a move of its own a click is still taken as aimed at the banner that was there, in seconds.</summary>
-    private const double AimSeconds = 0.5;
+    /// <summary>The banner that lay under the pointer when the last press went down, until its click.</summary>
+    private int? _pressed;
 
-    /// <summary>The stage time at which the last move of its own reached its slot.</summary>
-    private double _autoMoveEnd = double.NegativeInfinity;
+    private bool _isHeld;
 
     public required SwipeControl SwipeControl { get; init; }
     public required ButtonControl ButtonControl { get; init; }
@@ -39,6 +38,8 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
         SwipeControl.Swiped += OnSwiped;
         SwipeControl.SwipeEnded += OnSwipeEnded;
         ButtonControl.Click += OnSectionClick;
+        ButtonControl.Down += OnPress;
+        ButtonControl.Up += OnRelease;
     }
 
     public override void AddPackController(ShopPackController tile)
@@ -58,13 +59,13 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     public void Update()
     {
         if (_isAutoMoving && !BannerSlider.IsMoving)
-        {
             _isAutoMoving = _isSwiping = false;
-            _autoMoveEnd = Time.Now;
-        }
+        // A held press holds the carousel too, wherever the pointer has gone meanwhile.
+        if (_isHeld)
+            _lastSwipeTs = Manager.TsNow.Now;
         // A pointer resting on the carousel holds it as a finger would: the banner under it stays until it leaves, so
         // that a click lands on the banner that was aimed at and not on the one that slid in meanwhile.
-        if (PointerRouter.WidgetAt(Input.PointerPosition) is { } pointed && pointed.IsWithin(ButtonControl.Object))
+        else if (PointerRouter.WidgetAt(Input.PointerPosition) is { } pointed && pointed.IsWithin(ButtonControl.Object))
             _lastSwipeTs = Manager.TsNow.Now;
         // Nor does it swing while a window stands over it, unseen: behind the inbox it went on swinging, and the first
         // click on the banner once the inbox had gone fell in a move or just after it, and did nothing.
@@ -83,6 +84,8 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
         SwipeControl.Swiped -= OnSwiped;
         SwipeControl.SwipeEnded -= OnSwipeEnded;
         ButtonControl.Click -= OnSectionClick;
+        ButtonControl.Down -= OnPress;
+        ButtonControl.Up -= OnRelease;
         base.Dispose();
     }
 
@@ -109,12 +112,42 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     private void OnSwipeEnded() => _isSwiping = false;
 
+    /// <summary>
+    /// A press is bound to the banner under the pointer as it goes down. One that comes as the carousel starts a move
+    /// of its own stops it there and takes it back: a pointer that arrived on the banner with the click, as the page
+    /// turned, lost the click, or opened the banner that slid in after it.
+    /// </summary>
+    private void OnPress()
+    {
+        // Only a move of its own can have slid another banner under the pointer than the one on show.
+        _pressed = _isAutoMoving ? BannerUnder(Input.PointerPosition) ?? CurrentBannerIndex : CurrentBannerIndex;
+        _isHeld = true;
+        if (_pressed != CurrentBannerIndex)
+        {
+            _isAutoMoving = _isSwiping = false;
+            BannerSlider.MovePosition(CurrentBannerIndex = _pressed.Value);
+            DrawPoints();
+        }
+    }
+
+    private void OnRelease() => _isHeld = false;
+
     private void OnSectionClick()
     {
-        // A click that follows a move of its own too closely to have been aimed at the banner that slid in does
-        // nothing, as one during the move does: the player sees the new banner before he opens it.
-        if (!_isSwiping && Time.Now - _autoMoveEnd >= AimSeconds)
-            PackControllers[CurrentBannerIndex].ExternalOpenDialog();
+        // A tap that ends a swipe of the player's opens nothing; a key's press has no pointer, and opens the banner on
+        // show.
+        var banner = _pressed ?? CurrentBannerIndex;
+        _pressed = null;
+        if (!(_isSwiping && !_isAutoMoving))
+            PackControllers[banner].ExternalOpenDialog();
+    }
+
+    private int? BannerUnder(Vector2 point)
+    {
+        for (var i = 0; i < PackControllers.Count; i++)
+            if (HudBar.ScreenRectOf(Slots[i].RectTransform).Contains(point))
+                return i;
+        return null;
     }
 
     private void Step(int by)
