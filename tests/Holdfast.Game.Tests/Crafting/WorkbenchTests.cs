@@ -337,6 +337,26 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// The last seconds of a portion are finished for nothing, and the offer says "Free" with no coin: it read "Finish
+    /// one 0" beside a coin, as if it were a price.
+    /// </summary>
+    [Fact]
+    public void The_last_seconds_of_a_portion_are_offered_free_and_finished_for_nothing()
+    {
+        using var game = TestGame.AtHome();
+        var cells = Cook(game, portions: 2);
+        var coins = game.Player.Resources[ResourceIds.Donut];
+        coins.Amount = 5;
+        Assert.Equal(("1", true), (cells.SkipAmountLabel.Text, cells.SkipCoin.IsActive));
+
+        game.RunUntil(() => cells.SkipAmountLabel.Text == "Free", withinSeconds: 15);
+        Assert.False(cells.SkipCoin.IsActive);
+        Assert.Equal(("1", true), (cells.SkipAllAmountLabel.Text, cells.SkipAllCoin.IsActive));
+        game.ClickAndWait(cells.SkipButton);
+        Assert.Equal((1, 5), (cells.ResultCell.Inventories.StackAmount("roast_meat"), coins.Amount));
+    }
+
+    /// <summary>
     /// Charcoal left in the result cell holds up the meat: the line under the fire says so, and Finish all, with
     /// nothing it could finish, is not offered, rather than stand ready as "Finish all 0" or sell him coins he has.
     /// </summary>

@@ -64,8 +64,8 @@ internal static class ConversionScreen
             // The offers to finish keep their row while they are not made, or the cells and the fuel above them would
             // jump by its height whenever one came or went.
             Kit.Row(
-                    Skip("ui_conversion_skip", out var skip, out var skipPrice),
-                    Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)
+                    Skip("ui_conversion_skip", out var skip, out var skipCoin, out var skipPrice),
+                    Skip("ui_conversion_skip_all", out var skipAll, out var skipAllCoin, out var skipAllPrice)
                 )
                 .Gap(12)
                 .Align(Anchor.Right)
@@ -93,8 +93,10 @@ internal static class ConversionScreen
             HintLabel = hint,
             SkipButton = skip,
             SkipAmountLabel = skipPrice,
+            SkipCoin = skipCoin,
             SkipAllButton = skipAll,
             SkipAllAmountLabel = skipAllPrice,
+            SkipAllCoin = skipAllCoin,
             OilerPanelController = oiler,
         };
         return dialog.With(new ConversionDialog { Container = container });
@@ -121,8 +123,11 @@ internal static class ConversionScreen
             .Size(CellSize)
             .With(new ConversionInfoController { Preview = preview, ResultLabel = hint }, out info);
 
-    private static SceneObject Skip(string term, out Button button, out Label price) =>
-        Kit.Button(term, out button).Holding(Kit.Coins(out price)).Gap(12).Width(310);
+    private static SceneObject Skip(string term, out Button button, out SceneObject coin, out Label price) =>
+        Kit.Button(term, out button)
+            .Holding(Kit.Row(Kit.Coin().As(out coin), Kit.Heading(out price)).Named("Stat").Gap(6))
+            .Gap(12)
+            .Width(310);
 
     private static SceneObject Oiler(out OilerPanelController oiler) =>
         Kit.Card(

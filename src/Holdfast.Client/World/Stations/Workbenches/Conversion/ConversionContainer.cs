@@ -29,8 +29,13 @@ public sealed class ConversionContainer
 
     public required Button SkipButton { get; init; }
     public required Label SkipAmountLabel { get; init; }
+
+    /// <summary>Beside the price; a finish that costs nothing shows none.</summary>
+    public required SceneObject SkipCoin { get; init; }
+
     public required Button SkipAllButton { get; init; }
     public required Label SkipAllAmountLabel { get; init; }
+    public required SceneObject SkipAllCoin { get; init; }
 
     public required OilerPanelController OilerPanelController { get; init; }
 }

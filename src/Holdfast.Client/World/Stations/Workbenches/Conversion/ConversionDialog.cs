@@ -144,6 +144,13 @@ public sealed class ConversionDialog : InventoryDialog
         }
     }
 
+    /// <summary>The last few seconds of a portion are finished for nothing: they read "Free", not a price of 0 coins.</summary>
+    private static void ShowPrice(SceneObject coin, Label label, int price)
+    {
+        coin.SetActive(price > 0);
+        label.Text = price > 0 ? $"{price}" : Localization.Translate("free");
+    }
+
     private void UpdateUi()
     {
         var isUnderWay = _workbench.Progress > 0;
@@ -152,8 +159,8 @@ public sealed class ConversionDialog : InventoryDialog
         var timeLeft = isUnderWay ? TextHelper.ParsTime(_workbench.InverseProgress + 1) : "";
         Container.ProgressBarAmountLabel.Text = timeLeft;
         Container.SkipButton.Object.SetActive(_workbench.Working);
-        Container.SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
-        Container.SkipAllAmountLabel.Text = $"{_workbench.SkipAllPriceAmount(Player)}";
+        ShowPrice(Container.SkipCoin, Container.SkipAmountLabel, _workbench.SkipPriceAmount(Player));
+        ShowPrice(Container.SkipAllCoin, Container.SkipAllAmountLabel, _workbench.SkipAllPriceAmount(Player));
         var portions = _workbench.SkipAllCount();
         // With nothing it could finish it stood as a ready "Finish all 0"; the line above says what holds the work up.
         Container.SkipAllButton.Object.SetActive(portions > 0);
