@@ -124,6 +124,33 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// Sent to rebuild the motorcycle, he opens the screen on a part that the wreck still lacks, not on its tank,
+    /// which the quest's card names, once that is in: with all but one rope handed in, it opened on the tank.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "fuel_tank")]
+    [InlineData(true, "rope")]
+    public void The_motorcycles_quest_opens_the_screen_on_a_part_that_the_wreck_still_lacks(
+        bool handedIn,
+        string recipe
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Player.Resources["quest_stage"].Amount = 14);
+        var wreck = game
+            .Manager.LocationsManager.Current!.BuilderModel.Furnitures.OfType<CollectionFurnitureBuilding>()
+            .Single(site => site.Collection.Description.Id == "collection_chopper")
+            .Collection;
+        if (handedIn)
+            foreach (var (part, needed) in wreck.Description.Collections)
+                wreck.Set(part, part == "rope" ? needed - 1 : needed);
+
+        game.Press(Key.C);
+        game.RunUntil(() => game.CurrentDialog is CraftDialog);
+        game.RunUntilSettled();
+        Assert.Equal(recipe, ((CraftDialog)game.CurrentDialog!).SelectedRecipe?.Id);
+    }
+
+    /// <summary>
     /// Sent out for branches and stones, he opens the screen on the hatchet that they are for, as its first hint says:
     /// it opened on the backpack under that hint. Sent out to roast, saw or mine, he opens it on the fire, the bench or
     /// the pickaxe that the quest's card shows him, not on the next step's recipe: roasting meat opened it on the

@@ -63,9 +63,14 @@ public sealed class CraftDialog : DialogController
 
     /// <summary>
     /// What the story asks to be made: the screen opens on the recipe that the card of the quest in hand leads to,
-    /// unless told otherwise.
+    /// unless told otherwise. Where that recipe makes a part of a site here of which the site has all it needs, handed
+    /// in or in the backpack, it opens on the site's next part still short instead: the motorcycle's quest led to its
+    /// tank, handed in long before, while the rope was the part that was missing.
     /// </summary>
-    private string? QuestRecipe => Scene.QuestsController.StoryQuests is [var inHand, ..] ? RecipeOf(inHand) : null;
+    private string? QuestRecipe =>
+        Scene.QuestsController.StoryQuests is [var inHand, ..] && RecipeOf(inHand) is { } recipe
+            ? PartStillShort(recipe) ?? recipe
+            : null;
 
     public override void Dispose()
     {
@@ -132,6 +137,27 @@ public sealed class CraftDialog : DialogController
     }
 
     protected override void OnNativeReturn() => OnCloseClick();
+
+    /// <summary>None while the recipe's part is itself still short, or no site here takes it.</summary>
+    private string? PartStillShort(string recipeId)
+    {
+        var part = Manager.References.RecipesView[recipeId].ItemDescription.Id;
+        var site = Manager
+            .LocationsManager.Current?.BuilderModel.Furnitures.OfType<CollectionFurnitureBuilding>()
+            .Select(furniture => furniture.Collection)
+            .FirstOrDefault(site => !site.IsCompleted && site.Description.Collections.ContainsKey(part));
+        if (site is null || IsShort(part))
+            return null;
+        return site
+            .Description.Collections.Keys.Where(IsShort)
+            .Select(stack =>
+                Manager.References.RecipesView.Values.FirstOrDefault(view => view.ItemDescription.Id == stack)?.Id
+            )
+            .FirstOrDefault(id => id is not null && Manager.References.Recipes.ContainsKey(id));
+
+        bool IsShort(string stack) =>
+            site.Amounts[stack] + Player.Character.Inventories.StackAmount(stack) < site.Description.Collections[stack];
+    }
 
     private string? RecipeOf(Quest quest) =>
         quest.Helper is CraftHelper { RequiredRecipe: { Length: > 0 } id } && Manager.References.Recipes.ContainsKey(id)
