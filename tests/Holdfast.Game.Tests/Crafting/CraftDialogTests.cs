@@ -1012,6 +1012,22 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// Pressed with the materials short and no room for what they make, Craft names both: it named the full backpack
+    /// alone, and room made still made nothing.
+    /// </summary>
+    [Fact]
+    public void Craft_names_the_short_materials_as_well_as_the_full_pack()
+    {
+        using var game = AtHomeWithAFullPackOfFibre();
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, "bandage");
+        game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
+
+        Assert.Equal("Not enough materials, and your backpack is full", dialog.LabelNotifyController.Label.Text);
+        Assert.Equal(0, game.Count("bandage"));
+    }
+
+    /// <summary>
     /// With the materials in hand and no room for what they make, Craft says why before it is pressed, under the
     /// description; a lack of materials is left to their counts, and room made clears the line.
     /// </summary>

@@ -15,6 +15,9 @@ public static class LanguageKey
     /// <summary>A full backpack and the way to make room in it, on the screens wide enough to say both.</summary>
     public const string UiNotifyMakeRoom = "ui_notify_make_room";
 
+    /// <summary>Both of what keeps a recipe from being made: room for what it makes was not the only thing missing.</summary>
+    public const string UiNotifyMakeRoomAndMaterials = "ui_notify_make_room_and_materials";
+
     /// <summary>"{0} put on", said where what he wears is out of sight; "{0} in hand" for a weapon.</summary>
     public const string UiNotifyPutOn = "ui_notify_put_on";
     public const string UiNotifyTakenInHand = "ui_notify_taken_in_hand";

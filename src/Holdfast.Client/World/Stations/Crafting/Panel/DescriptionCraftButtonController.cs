@@ -66,8 +66,13 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
     private void Craft(RecipeDescription recipe)
     {
         PlayClick();
+        // With the materials short as well, the full backpack alone was named, and making room made nothing.
         if (!recipe.Requirement.Check(Player, null))
-            ViewModel.Notify.Item = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
+            ViewModel.Notify.Item = Localization.Translate(
+                recipe.Price.Check(Player, null)
+                    ? LanguageKey.UiNotifyMakeRoom
+                    : LanguageKey.UiNotifyMakeRoomAndMaterials
+            );
         else if (!recipe.Price.Check(Player, null))
             ViewModel.Notify.Item = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
         else
