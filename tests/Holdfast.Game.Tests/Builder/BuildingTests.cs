@@ -10,6 +10,42 @@ public sealed class BuildingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>
+    /// A floor laid where chunks of the ground meet flattens the grass of each of them: it was taken only from the
+    /// chunk under the floor's middle, and the blades of the others grew up through the boards.
+    /// </summary>
+    [Fact]
+    public void A_floor_laid_across_chunks_of_the_ground_leaves_no_grass_standing_on_it()
+    {
+        // A cell near the middle across which the grass of two chunks or more grows. Blades lean, so only a floor's
+        // inner part is looked at.
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        var (x, y, inner) = (
+            from cellX in Enumerable.Range(6, 11)
+            from cellY in Enumerable.Range(6, 11)
+            let middle = grid.GetGridCellPosition(new(cellX + grid.Margin, cellY + grid.Margin)).Ground()
+            let half = new Vector2(grid.CellSize * 0.3f)
+            let square = Rect.FromMinMax(middle - half, middle + half)
+            where GrassOn(square).Select(blade => blade.Chunk).Distinct().Count() > 1
+            select (cellX, cellY, square)
+        ).First();
+
+        _game.Give("log", 2);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, x, y);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal([(x, y)], _game.Base.Foundaments.Select(floor => (floor.X, floor.Y)));
+        Assert.DoesNotContain(GrassOn(inner), blade => blade.Corner.Y > -1);
+
+        IEnumerable<(LocationChunk Chunk, Vector3 Corner)> GrassOn(Rect area) =>
+            from chunk in _game.Land.Ground!.Chunks
+            where chunk.GrassMesh is not null
+            from corner in chunk.GrassMesh!.Vertices.ToArray()
+            where area.Contains((chunk.Position + corner).Ground())
+            select (chunk, corner);
+    }
+
     [Fact]
     public void A_room_is_floored_walled_along_its_outline_roofed_and_found_again_after_a_restart()
     {

@@ -104,10 +104,15 @@ public partial class LocationController : ControllerBase
             chunk.Ground.Enabled = enabled;
     }
 
-    /// <summary>Hides the grass under a building, or brings it back. Only the chunk under the area's centre is touched.</summary>
+    /// <summary>
+    /// Hides the grass under a building, or brings it back, in every chunk that the area reaches, its corners' as well as
+    /// its centre's: the area is smaller than a chunk. Taken only from the chunk under its centre, the grass of the
+    /// chunk beside it grew up through a floor laid across the two.
+    /// </summary>
     public void FlexGrass(Rect area, bool flex)
     {
-        if (Ground?.GetChunk(area.Center) is { } chunk)
+        Vector2[] corners = [area.Min, area.Max, new(area.Min.X, area.Max.Y), new(area.Max.X, area.Min.Y)];
+        foreach (var chunk in corners.Select(corner => Ground?.GetChunk(corner)).OfType<LocationChunk>().Distinct())
             GrassField.Flex(chunk, area, flex);
         GrassFlexed?.Invoke(area, flex);
     }
