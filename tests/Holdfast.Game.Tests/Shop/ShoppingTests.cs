@@ -1189,6 +1189,36 @@ public sealed class ShoppingTests
         );
     }
 
+    /// <summary>
+    /// A swipe turns the carousel and opens nothing, whether it rests or is turning by itself: a swipe that came down on
+    /// the banner sliding in, late in a turn of its own, opened that banner as it was let go.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_swipe_turns_the_carousel_and_opens_nothing_even_as_it_turns_by_itself(bool asItTurns)
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        InputQueue.Shared.MovePointer(new Vector2(4, 4));
+        game.RunInput();
+        if (asItTurns)
+        {
+            // Most of the way to the second banner, which already lies under the middle, and the banner on show.
+            game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
+            game.Run(0.3);
+            Assert.True(carousel.BannerSlider.IsMoving);
+        }
+        var middle = game.Aim(carousel.Object);
+        // On to the second banner from the first, or back to the first from the one sliding in.
+        game.Drag(middle, middle + new Vector2(asItTurns ? 200 : -200, 0));
+        game.RunUntilSettled();
+        Assert.Equal(
+            (false, asItTurns ? 0 : 1),
+            (game.Overlays.ShopPackStandardDialog.IsShow, carousel.CurrentBannerIndex)
+        );
+    }
+
     private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 
     private static TestGame With(int coins, Action<TestGame>? arrange = null)

@@ -106,7 +106,9 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     private void OnSwiped(Vector2 swipe)
     {
-        _isSwiping = true;
+        // The player's swipe takes over from a move of its own, and its end is his to tell: left counted as the
+        // carousel's, it ended with that move, and the swipe's release opened the banner under it.
+        (_isSwiping, _isAutoMoving) = (true, false);
         Step(-Math.Sign(swipe.X));
     }
 
