@@ -338,22 +338,27 @@ public sealed class WorkbenchTests
 
     /// <summary>
     /// The last seconds of a portion are finished for nothing, and the offer says "Free" with no coin: it read "Finish
-    /// one 0" beside a coin, as if it were a price.
+    /// one 0" beside a coin, as if it were a price. A player without coins has it too: he was sent to buy some.
     /// </summary>
-    [Fact]
-    public void The_last_seconds_of_a_portion_are_offered_free_and_finished_for_nothing()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void The_last_seconds_of_a_portion_are_offered_free_and_finished_for_nothing(int held)
     {
         using var game = TestGame.AtHome();
         var cells = Cook(game, portions: 2);
         var coins = game.Player.Resources[ResourceIds.Donut];
-        coins.Amount = 5;
+        coins.Amount = held;
         Assert.Equal(("1", true), (cells.SkipAmountLabel.Text, cells.SkipCoin.IsActive));
 
         game.RunUntil(() => cells.SkipAmountLabel.Text == "Free", withinSeconds: 15);
         Assert.False(cells.SkipCoin.IsActive);
         Assert.Equal(("1", true), (cells.SkipAllAmountLabel.Text, cells.SkipAllCoin.IsActive));
         game.ClickAndWait(cells.SkipButton);
-        Assert.Equal((1, 5), (cells.ResultCell.Inventories.StackAmount("roast_meat"), coins.Amount));
+        Assert.Equal(
+            (1, held, ConversionDialog.Id),
+            (cells.ResultCell.Inventories.StackAmount("roast_meat"), coins.Amount, game.CurrentDialog?.DialogId)
+        );
     }
 
     /// <summary>

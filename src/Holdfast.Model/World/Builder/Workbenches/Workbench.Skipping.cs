@@ -55,7 +55,8 @@ public abstract partial class Workbench<TDescription>
         if (Recipe is null || periods < 1)
             return false;
         var (amount, price) = (SkipResource(player, Recipe).Amount, SkipPrice(periods));
-        return exactIsEnough ? amount >= price : amount > price;
+        // What costs nothing is anyone's: a player without coins was sent to buy some for a finish offered free.
+        return price == 0 || (exactIsEnough ? amount >= price : amount > price);
     }
 
     private void SkipPeriods(IEntity player, int periods)
