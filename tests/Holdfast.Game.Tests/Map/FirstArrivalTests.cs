@@ -686,10 +686,11 @@ public sealed class FirstArrivalTests
 
     /// <summary>
     /// A click beside the draw of the day in its first second lands on the place that he sees there, and opens its
-    /// card: the window that came by itself was not what he aimed at.
+    /// card: the window that came by itself was not what he aimed at. It waits under the card, and goes as he sets off:
+    /// it rode with him and was what met him on arrival.
     /// </summary>
     [Fact]
-    public void A_click_beside_the_draw_of_the_day_before_it_is_seen_opens_the_card_of_the_place_it_lands_on()
+    public void A_click_beside_the_draw_of_the_day_before_it_is_seen_opens_the_card_of_the_place_and_the_ride_leaves_the_draw()
     {
         using var game = LaterPlayerWalkedOffHome();
         var draw = game.Map.Overlays.DailyDrawDialog;
@@ -710,6 +711,10 @@ public sealed class FirstArrivalTests
         game.Click(place);
         game.RunUntilSettled();
         Assert.True(game.Map.Overlays.GoToDialog.IsShow, "A click beside the draw as it came up opened no card.");
+
+        game.Press(Key.Enter);
+        game.RunToScene();
+        Assert.Empty(game.OpenOverlays);
     }
 
     /// <summary>

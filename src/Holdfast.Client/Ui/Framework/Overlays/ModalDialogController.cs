@@ -89,6 +89,9 @@ public abstract class ModalDialogController : DialogBase
 
     public Button? BackgroundButton => Frame.BackgroundButton;
     public bool IsShow { get; set; }
+
+    /// <summary>Whether it was last shown unasked, as an offer or a notice that the game brings up.</summary>
+    public bool CameByItself { get; private set; }
     public bool IsAnimating => _transition is { IsRunning: true };
 
     /// <summary>Shown, done appearing, and in sight long enough to be answered by a click as well as by a key.</summary>
@@ -145,6 +148,7 @@ public abstract class ModalDialogController : DialogBase
             return;
         WatchHealth();
         IsShow = true;
+        CameByItself = sightSeconds >= UnaskedSightSeconds;
         Root.SetActive(true);
         _backdrop?.BlocksPointer = true;
         Object.SiblingIndex = int.MaxValue;

@@ -151,7 +151,20 @@ public sealed partial class GoToDialog
             return;
 
         PlayClick();
+        PutAwayWhatCameBeneath();
         _onConfirm?.Invoke(mode, vehicleId);
         Hide();
+    }
+
+    /// <summary>
+    /// What came up by itself and stands under the card goes as he sets off: the day's draw, come up as he clicked the
+    /// place, stood behind the card, rode with him and was what met him on arrival.
+    /// </summary>
+    private void PutAwayWhatCameBeneath()
+    {
+        foreach (
+            var beneath in DialogsModel.CurrentOverlayDialogs.Where(each => each != this && each.CameByItself).ToList()
+        )
+            beneath.Hide();
     }
 }
