@@ -114,6 +114,11 @@ public sealed class ClanDialogTests
         while (create.LevelConditionLeftBtn.Object.ActiveSelf)
             game.ClickAndWait(create.LevelConditionLeftBtn);
         Assert.Equal(CreateAllianceDialogController.LevelMin, create.LevelCondition);
+        // At the lowest level the arrow down has gone, and the card says why: nobody reaches a clan before it.
+        Assert.Contains($"level {CreateAllianceDialogController.LevelMin}", create.LevelFloorNote.Text);
+        game.ClickAndWait(create.LevelConditionRightBtn);
+        Assert.Equal("", create.LevelFloorNote.Text);
+        game.ClickAndWait(create.LevelConditionLeftBtn);
         game.ClickAndWait(create.TypeConditionRightBtn);
         Assert.False(create.TypeConditionRightBtn.Object.ActiveSelf);
         Assert.Equal("ui_guild_build_not_allowed_to_join", create.TypeCondition);

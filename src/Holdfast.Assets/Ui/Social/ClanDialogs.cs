@@ -294,6 +294,7 @@ public static class ClanDialogs
                             Kit.Field(out var adage, "ui_guild_description_placeholder", LongestDescription),
                             Stepper(out var typeLeft, out var typeText, out var typeRight),
                             Stepper(out var levelLeft, out var levelText, out var levelRight),
+                            Kit.Caption(out var levelFloor, "").Centered(),
                             // One of the two is shown at a time, and Enter sends it. Founding looks ready only
                             // once its price can be paid; pressed before, it says what is missing.
                             Kit.ButtonRow(
@@ -331,6 +332,7 @@ public static class ClanDialogs
                 LevelConditionLeftBtn = levelLeft,
                 LevelConditionRightBtn = levelRight,
                 LevelConditionText = levelText,
+                LevelFloorNote = levelFloor,
                 CreateButton = create,
                 SaveButton = save,
                 ResourceCostsController = costs,

@@ -8,6 +8,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
 {
     public const int LevelMin = 20,
         LevelMax = 99;
+    public const string LevelFloorTerm = "ui_guild_level_floor";
 
     private static readonly Color Unaffordable = new(0.5f, 0.5f, 0.5f);
 
@@ -38,6 +39,12 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     public required Button LevelConditionLeftBtn { get; init; }
     public required Button LevelConditionRightBtn { get; init; }
     public required Label LevelConditionText { get; init; }
+
+    /// <summary>
+    /// Under the lowest level, which the steps cannot go below, why: a founder who wanted a friend of level 1 in his
+    /// clan met a left arrow that had gone, and nothing said that nobody reaches a clan before then.
+    /// </summary>
+    public required Label LevelFloorNote { get; init; }
     public required Button CreateButton { get; init; }
     public required Button SaveButton { get; init; }
     public required DescriptionResourceCostsContainer ResourceCostsController { get; init; }
@@ -171,6 +178,11 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         Switch(TypeConditionRightBtn, _typeCondidtionIndex + 1 != _conditionTypeList.Count);
         Switch(LevelConditionLeftBtn, _levelCondition != LevelMin);
         Switch(LevelConditionRightBtn, _levelCondition != LevelMax);
+        // Emptied rather than hidden above it, so that the button below stays where it is as the level steps.
+        if (_levelCondition == LevelMin)
+            ShowFormatted(LevelFloorNote, LevelFloorTerm, LevelMin);
+        else
+            LevelFloorNote.Text = "";
     }
 
     private static void Switch(Button button, bool shown)
