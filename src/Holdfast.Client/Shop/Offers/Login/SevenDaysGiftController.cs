@@ -3,6 +3,8 @@ namespace Holdfast.Client.Shop;
 /// <summary>The pack that goes with a login day. It can be bought once, from that day on.</summary>
 public sealed class SevenDaysGiftController : ControllerBase
 {
+    public const string LaterTerm = "login_gift_later";
+
     private SevenDaysLoginDialog _dialog = null!;
     private LoginDay _day = null!;
     private PackOffer? _offer;
@@ -36,11 +38,16 @@ public sealed class SevenDaysGiftController : ControllerBase
         else
             Price.Show("", Localization.Translate(LanguageKey.UiBuyButton));
         PackName.Term = pack.Name;
-        ShowFormatted(
-            Desc,
-            pack.DialogDescription == "" ? pack.Description : pack.DialogDescription,
-            [.. pack.DialogDescriptionArgs]
-        );
+        // A day still to come says when its pack can be bought, as its reward's note says when it can be claimed: its
+        // Buy stood dead with nothing to say why.
+        if (!day.IsReached)
+            Desc.Text = Localization.Format(LaterTerm, day.Index + 1);
+        else
+            ShowFormatted(
+                Desc,
+                pack.DialogDescription == "" ? pack.Description : pack.DialogDescription,
+                [.. pack.DialogDescriptionArgs]
+            );
         _dialog.ShowRewards(Items, _offer.Reward);
     }
 
