@@ -1747,7 +1747,10 @@ public sealed class TravelTests
         Assert.False(dialog.TimeLabel.Object.IsActive, $"The tank counts down: {dialog.TimeLabel.Text}");
     }
 
-    /// <summary>The tank's bar and the energy, which is its fuel, read the same all the way, from before the price to after.</summary>
+    /// <summary>
+    /// The tank's bar burns the price all the way, from before it to after, with the energy and the ridden vehicle's fuel
+    /// equal throughout, and no second bar copying it.
+    /// </summary>
     [Fact]
     public void A_ride_burns_the_price_on_its_card_from_the_tank_and_the_energy_alike_as_it_goes()
     {
@@ -1762,9 +1765,9 @@ public sealed class TravelTests
         var seen = new List<string>();
         while (game.Movement.IsMoving)
         {
-            var (tank, travel) = (ui.FuelBarController.Gauge.Text.Text, ui.EnergyController.Gauge.Text.Text);
-            Assert.True(ui.FuelBarController.Object.IsActive);
-            Assert.Equal(tank, travel);
+            var tank = ui.EnergyController.Gauge.Text.Text;
+            Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
+            Assert.False(ui.FuelBarController.Object.IsActive, "A second bar copied the tank.");
             if (seen.LastOrDefault() != tank)
                 seen.Add(tank);
             game.Run(0.1);
@@ -1805,14 +1808,15 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// The tank's bar and the ridden vehicle's, which both carry the can, each say what they are, whole, beside the bar;
-    /// and the card says why a run takes more than a ride: the two bars stood one under the other with nothing to tell
-    /// them apart, and Run's price read as a mistake beside Ride's.
+    /// The tank's bar says what it is, whole, beside the bar, and during a ride it is the one bar of the tank: the ridden
+    /// vehicle's own, whose fuel the travel energy fills, stood under it in red as "Motorcycle 98/100" beside "Tank
+    /// 98/100", and nobody could tell what it was. The card says why a run takes more than a ride: Run's price read as a
+    /// mistake beside Ride's.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void Each_bar_of_the_tank_says_what_it_is_and_the_card_says_why_a_run_takes_more(int width, int height)
+    public void The_tank_is_one_bar_that_says_what_it_is_and_the_card_says_why_a_run_takes_more(int width, int height)
     {
         using var game = TestGame.OnMap();
         Screen.Resize(width, height);
@@ -1823,8 +1827,9 @@ public sealed class TravelTests
 
         game.ClickAndWait(card.Choices.RideButton);
         game.Run(0.5);
-        Assert.True(game.Movement.IsRide && ui.FuelBarController.Object.IsActive);
-        Assert.Equal(("Tank", "Motorcycle"), (Name(ui.EnergyController.Gauge), Name(ui.FuelBarController.Gauge)));
+        Assert.True(game.Movement.IsRide);
+        Assert.Equal("Tank", Name(ui.EnergyController.Gauge));
+        Assert.False(ui.FuelBarController.Object.IsActive, "A second bar copied the tank.");
 
         string Name(FuelGauge gauge)
         {

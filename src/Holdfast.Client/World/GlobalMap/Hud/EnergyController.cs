@@ -105,7 +105,11 @@ public sealed class EnergyController : ControllerBase, IUpdate
     }
 }
 
-/// <summary>The tank of the vehicle that is being ridden, shown for as long as the ride lasts under its name.</summary>
+/// <summary>
+/// The tank of the vehicle that is being ridden, under its name, while the ride lasts and the tank holds other than the
+/// travel energy. A tank that the energy fills is what the Tank's bar already shows: beside it, a red "Motorcycle 98/100"
+/// copied "Tank 98/100" on every ride, and nobody could tell what it was.
+/// </summary>
 public sealed class FuelBarController : ControllerBase
 {
     private readonly Listeners _listeners = new();
@@ -126,7 +130,8 @@ public sealed class FuelBarController : ControllerBase
         {
             var vehicle = player.ChosenVehicle;
             var riding = EnergyController.RideBurns(player, out var unburnt, out var seconds);
-            Object.SetActive(riding);
+            var energy = player.Resources[ResourceIds.Energy].Amount;
+            Object.SetActive(riding && (int)vehicle.Fuel.Amount != (int)energy);
             NameLabel.Term = manager.References.Vehicles[vehicle.Id].Name;
             Gauge.Burn(vehicle, vehicle.Fuel.Amount, unburnt, seconds);
         }
