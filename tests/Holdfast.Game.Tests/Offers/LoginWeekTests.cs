@@ -14,9 +14,10 @@ public sealed class LoginWeekTests
 
         game.ClickAndWait(week.Buttons[1]);
         Assert.False(week.ConfirmButton!.Interactable || week.Gift.BuyButton.Interactable);
-        // Both say why: the day has not come.
+        // Both say why: the day has not come. The pack still says what it is.
         Assert.Contains("day 2", week.RewardNote.Text);
         Assert.Contains("day 2", week.Gift.Desc.Text);
+        Assert.StartsWith(Localization.Translate("login_gift_text"), week.Gift.Desc.Text);
         game.ClickAndWait(week.Buttons[0]);
         game.ClickAndWait(week.ConfirmButton);
         game.ClickAndWait(game.Overlays.SevenDaysGetRewardDialog.ToInboxButton);

@@ -38,16 +38,16 @@ public sealed class SevenDaysGiftController : ControllerBase
         else
             Price.Show("", Localization.Translate(LanguageKey.UiBuyButton));
         PackName.Term = pack.Name;
-        // A day still to come says when its pack can be bought, as its reward's note says when it can be claimed: its
-        // Buy stood dead with nothing to say why.
+        var description = pack.DialogDescription == "" ? pack.Description : pack.DialogDescription;
+        Desc.Text =
+            pack.DialogDescriptionArgs.Length == 0
+                ? Localization.Translate(description)
+                : Localization.Format(description, [.. pack.DialogDescriptionArgs]);
+        // A day still to come also says when its pack can be bought, as its reward's note says when it can be claimed:
+        // its Buy stood dead with nothing to say why.
         if (!day.IsReached)
-            Desc.Text = Localization.Format(LaterTerm, day.Index + 1);
-        else
-            ShowFormatted(
-                Desc,
-                pack.DialogDescription == "" ? pack.Description : pack.DialogDescription,
-                [.. pack.DialogDescriptionArgs]
-            );
+            Desc.Text += " " + Localization.Format(LaterTerm, day.Index + 1);
+        TextReverse(Desc);
         _dialog.ShowRewards(Items, _offer.Reward);
     }
 
