@@ -1196,6 +1196,47 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Killed by a horde that broke nothing, he got up to a card saying it broke nothing and may not be turned back so
+    /// easily next time: it had just brought him down. The card now says so, and one fought off still says it held.
+    /// </summary>
+    [Fact]
+    public void A_horde_that_brought_him_down_at_home_is_told_as_having_brought_him_down_not_turned_back()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+        // A horde spent on him, with nothing left over to break into the home.
+        game.Player.Resources[ResourceIds.HordeModifier].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        var consoling = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<GoToShopDialog>().Single();
+        game.ClickAndWait(consoling.SkipButton!);
+        var card = game.Overlays.ZombieAttackDialog;
+        game.RunUntil(() => card.IsShow, withinSeconds: 2);
+
+        Assert.True(
+            card.Body.Text.StartsWith("Husks came for your home and brought you down.", StringComparison.Ordinal),
+            card.Body.Text
+        );
+        Assert.DoesNotContain("turned back", card.Body.Text, StringComparison.Ordinal);
+        game.RunUntilSettled();
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        // Told of once: the next horde, fought off, is told as one that held.
+        game.Wield("machete");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        game.RunUntil(() => card.IsShow, withinSeconds: 2);
+        Assert.StartsWith("Husks came for your home, but they broke nothing", card.Body.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// Quit while the horde's card waited behind the one that consoles him, the game starts again with the card still to
     /// tell: the harm the horde did was saved, its card was kept only in memory, and he came back to a broken home with
     /// no word of what broke it.

@@ -51,7 +51,8 @@ internal static class FrameworkShots
                     )
             ),
             Notice("horde", overlays => overlays.ZombieAttackDialog.Show()),
-            Notice("horde-held", overlays => overlays.ZombieAttackDialog.Tell(harmed: false)),
+            Notice("horde-held", overlays => overlays.ZombieAttackDialog.Tell(harmed: false, felledHim: false)),
+            Notice("horde-felled", overlays => overlays.ZombieAttackDialog.Tell(harmed: false, felledHim: true)),
             Notice("letter", overlays => overlays.CorpsePlotDialog.Show()),
             Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
             Notice("radio", overlays => overlays.CompleteRadioDialog.Show()),

@@ -131,6 +131,7 @@ public static class NoticeDialogs
                     Body = body,
                     HarmedTerm = $"notice_{topic}_text",
                     HeldTerm = $"notice_{topic}_held_text",
+                    FelledTerm = $"notice_{topic}_felled_text",
                 }
             )
             .Set<RaidNoticeDialog>(notice => notice.BackgroundButton!.Interactable = false);

@@ -61,6 +61,24 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
 
     private const string BrokeInKey = "horde_broke_in";
 
+    /// <summary>
+    /// The horde brought him down at home since its card was last told: its card then tells him so, where it said the
+    /// horde was turned back to a player it had just killed. Kept on the disk like the card.
+    /// </summary>
+    public bool HordeFelledHim
+    {
+        get => Device.Preferences.GetString(FelledKey) == _manager.Player.Uid;
+        set
+        {
+            if (value)
+                Device.Preferences.SetString(FelledKey, _manager.Player.Uid);
+            else
+                Device.Preferences.DeleteKey(FelledKey);
+        }
+    }
+
+    private const string FelledKey = "horde_felled_him";
+
     /// <summary>Whether the last horde that <see cref="SufferHorde"/> settled broke or carried off anything.</summary>
     public bool LastRaidHarmed { get; private set; }
 

@@ -197,6 +197,8 @@ public partial class BattleController
         DialogsController.Dispose();
         QuestController.Dispose();
         DarkenInterface();
+        if (IsHome && IsHordeAtHand)
+            _manager.LocationsManager.HordeFelledHim = true;
         _systems.StopEventsAndEffects(Characters.Keys);
         RecordDeath();
     }

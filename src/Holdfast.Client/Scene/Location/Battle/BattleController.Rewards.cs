@@ -166,11 +166,12 @@ public partial class BattleController
             if (locations.UntoldRaid is not ({ } raiders, var harmed) || IsSceneCovered || _isConsoling)
                 continue;
             harmed |= locations.HordeBrokeIn;
-            (locations.UntoldRaid, locations.HordeBrokeIn) = (null, false);
+            var felledHim = locations.HordeFelledHim;
+            (locations.UntoldRaid, locations.HordeBrokeIn, locations.HordeFelledHim) = (null, false, false);
             // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
             (
                 References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
-            ).Tell(harmed);
+            ).Tell(harmed, felledHim);
         }
     }
 
