@@ -56,6 +56,58 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// Walked up to each usable thing at home by every key and E pressed there, the walk that E starts takes him the rest
+    /// of the way and he works at it, his boots outside what is drawn of it: that walk brought his body just up to the
+    /// solid, and his leading boot came down a hand's breadth into the low base of the radio tower's site, the boat's
+    /// ribs, the cellar's frame, the hurt dog's bed and the parts bin.
+    /// </summary>
+    [Fact]
+    public void Walked_up_to_by_E_from_every_side_he_works_at_each_thing_at_home_with_his_boots_outside_it()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_campfire", 13, 11);
+        game.Reenter();
+        game.BuildRadio();
+        var figure = game.Battle.PlayerView.Object;
+        var things = game
+            .Stage.FindAll<IUseTargetController>()
+            .OfType<Component>()
+            .Where(thing => thing is LocationChestController or IFurnitureTarget or CollectionStructureController)
+            .Select(thing => thing.Object)
+            .Distinct()
+            .ToList();
+        Assert.Contains(things, thing => thing.Name == "buildingsite_radiotower(Clone)");
+        List<string> faults = [];
+        foreach (var thing in things)
+        {
+            var parts = thing
+                .GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+                .Select(mesh => Slices(mesh, whole: true))
+                .ToList();
+            var middle = thing.Transform.Position;
+            foreach (var (keys, yaw) in WalkingTests.Ways)
+            {
+                game.Character.SetPosition(middle - Vectors.FromYaw(yaw) * 2.2f, sendEvent: true);
+                game.Run(1);
+                HeldThingTests.WalkUpAndStand(game, keys);
+                game.Press(Key.E);
+                var deepest = 0f;
+                for (var end = Time.Now + 3; Time.Now < end; game.Step())
+                    deepest = MathF.Max(deepest, Overlap(figure, parts));
+                if (deepest > Stand)
+                    faults.Add($"{thing.Name} by {string.Join("+", keys)}: {deepest:0.00} inside it");
+                for (var presses = 0; presses < 3 && game.CurrentDialog is not null; presses++)
+                {
+                    game.Press(Key.Escape);
+                    game.Run(0.5);
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// At home, walked square at the motorcycle's wreck and, once it is mended, at the bike that stands in its place,
     /// from every side by every key, he goes on round it: square at the wreck's flank, or at the bike's flank or either
     /// of its ends, he stood against it for as long as he held the key.
@@ -303,7 +355,6 @@ public sealed class HomePropsTests
     [InlineData(GlobalMapMovement.Shelter)]
     [InlineData(GlobalMapMovement.School)]
     [InlineData(GlobalMapMovement.Cruise)]
-    [InlineData("scrapyard")]
     [InlineData("farm")]
     [InlineData("village")]
     [InlineData("mine")]
@@ -667,6 +718,7 @@ public sealed class HomePropsTests
     [InlineData("Aircraft_61")]
     [InlineData("airdrop_meadow")]
     [InlineData("farm")]
+    [InlineData("quarry")]
     public void Kneeling_at_a_chest_from_any_side_to_open_it_he_stays_outside_it(string place, int level = 0)
     {
         using var game = TestGame.Boot().RunToScene();

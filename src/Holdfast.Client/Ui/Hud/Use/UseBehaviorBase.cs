@@ -15,6 +15,15 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>How much narrower than the body the box is that looks for what stands in the way to a target.</summary>
     private const float ContactInset = 0.01f;
 
+    /// <summary>
+    /// How far past his body his leading foot comes down as a walk ends, and as he settles to work: a walk that brought
+    /// his body just up to a solid set his boot a hand's breadth into the low base of a site or a bin.
+    /// </summary>
+    private const float StrideReach = 0.18f;
+
+    /// <summary>How far past his body he is kept from the target's solid: his hands' reach where he kneels to work.</summary>
+    private float FootReach => HandsReach > 0 ? HandsReach : StrideReach;
+
     private readonly List<RaycastHit> _walls = [];
 
     /// <summary>An action was queued. The button rests until it is over.</summary>
@@ -156,7 +165,7 @@ public abstract class UseBehaviorBase(UseContext context)
         if (
             target.Obstacle is { IsLive: true } obstacle
             && obstacle.Object.Get<BoxCollider>() is { } solid
-            && Clearance(solid, ray, radius + HandsReach) is { } clear
+            && Clearance(solid, ray, radius + FootReach) is { } clear
         )
             // Hands that work at the solid are taken up to it: the box squared to the world round the target's reach
             // stands out past a chest set down aslant, and from its corner he knelt most of a metre short of it.
@@ -177,7 +186,13 @@ public abstract class UseBehaviorBase(UseContext context)
                 GameLayers.Obstacle
             )
         )
-            reach = Math.Max(met.Distance - ContactInset - CapsuleMover.Tolerance, 0);
+            reach = Math.Max(
+                met.Distance
+                    - ContactInset
+                    - CapsuleMover.Tolerance
+                    - (met.Collider.Object.IsWithin(target.TargetTransform.Object) ? FootReach - HandsReach : 0),
+                0
+            );
         return ray.PointAt(reach);
     }
 
