@@ -355,6 +355,7 @@ public sealed class HomePropsTests
     [InlineData(GlobalMapMovement.Shelter)]
     [InlineData(GlobalMapMovement.School)]
     [InlineData(GlobalMapMovement.Cruise)]
+    [InlineData("scrapyard")]
     [InlineData("farm")]
     [InlineData("village")]
     [InlineData("mine")]
