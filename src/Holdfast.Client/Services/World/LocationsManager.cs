@@ -49,14 +49,8 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     /// </summary>
     public bool HordeBrokeIn
     {
-        get => Device.Preferences.GetString(BrokeInKey) == _manager.Player.Uid;
-        set
-        {
-            if (value)
-                Device.Preferences.SetString(BrokeInKey, _manager.Player.Uid);
-            else
-                Device.Preferences.DeleteKey(BrokeInKey);
-        }
+        get => IsMarked(BrokeInKey);
+        set => Mark(BrokeInKey, value);
     }
 
     private const string BrokeInKey = "horde_broke_in";
@@ -67,17 +61,22 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     /// </summary>
     public bool HordeFelledHim
     {
-        get => Device.Preferences.GetString(FelledKey) == _manager.Player.Uid;
-        set
-        {
-            if (value)
-                Device.Preferences.SetString(FelledKey, _manager.Player.Uid);
-            else
-                Device.Preferences.DeleteKey(FelledKey);
-        }
+        get => IsMarked(FelledKey);
+        set => Mark(FelledKey, value);
     }
 
     private const string FelledKey = "horde_felled_him";
+
+    /// <summary>A mark on the disk that holds for the player who set it, and not for another who plays on this computer.</summary>
+    private bool IsMarked(string key) => Device.Preferences.GetString(key) == _manager.Player.Uid;
+
+    private void Mark(string key, bool value)
+    {
+        if (value)
+            Device.Preferences.SetString(key, _manager.Player.Uid);
+        else
+            Device.Preferences.DeleteKey(key);
+    }
 
     /// <summary>Whether the last horde that <see cref="SufferHorde"/> settled broke or carried off anything.</summary>
     public bool LastRaidHarmed { get; private set; }
