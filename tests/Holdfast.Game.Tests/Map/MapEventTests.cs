@@ -472,7 +472,12 @@ public sealed class MapEventTests
         // than the hand.
         DragHomeTo(game, new Vector2(offers.Min.X - 20, corner.Min.Y - 6), passes: 5);
         game.RunUntil(() => group.Alpha == 0, withinSeconds: 1);
-        Assert.True(enter.MarkerInSight, "home's pin is out of sight");
+        // Home's point is in sight below the row; the pin over it touches the row and gives way, and the button with it.
+        var point = game.Map.Ui.MapCamera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+        Assert.True(
+            Screen.Rect.Contains(point) && !HudBar.Shown.Any(bar => bar.Contains(point)),
+            "home is out of sight"
+        );
         var button = ScreenRect(enter.ActionButton.Object.RectTransform);
         var free = (Vector2[])[new(button.Min.X + 6, button.Center.Y), new(button.Min.X + 6, button.Max.Y - 6)];
         var uncovered = free.First(point => !HudBar.Shown.Any(bar => bar.Contains(point)));

@@ -1411,6 +1411,46 @@ public sealed class MapOverlapTests
         );
     }
 
+    /// <summary>
+    /// Home dragged up to the top row and past the screen's top, the enter button shows only with the player's pin:
+    /// with home's point in the strip under the "Home" chip, the pin gave way to the chip and the button stood on alone
+    /// 5 px under it, naming nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_enter_button_shows_only_with_the_players_pin(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.RunUntilTheMapRests();
+        var (home, camera) = (game.Map.Container.LocationPoints[MapIds.HomePoint], game.Map.Ui.MapCamera);
+        var (marker, enter) = (game.Map.Container.PlayerPoint, game.Map.Container.PlayerPoint.GoInButtonController);
+        var (withPin, alone) = (0, new List<string>());
+        for (var x = 0.1f; x < 0.95f; x += 0.05f)
+            foreach (var y in (float[])[1.02f, 1f, 0.99f, 0.98f, 0.97f, 0.95f, 0.9f, 0.7f])
+            {
+                var point = camera.WorldToScreenPoint(home.Transform.Position).AsVector2();
+                var from = Screen.Size / 2;
+                game.Drag(from, from + Screen.Size * new Vector2(x, y) - point, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.4);
+                if (Seen(enter.ActionButton.Object) < 0.5f)
+                    continue;
+                if (Seen(marker.Pin) > 0.5f)
+                    withPin++;
+                else
+                    alone.Add(
+                        $"the button at {HudBar.ScreenRectOf(enter.ActionButton.Object.RectTransform)}, "
+                            + $"the pin at {HudBar.ScreenRectOf(marker.Pin.RectTransform)} gone"
+                    );
+            }
+        Assert.True(alone.Count == 0, $"{alone.Count} rests: {string.Join("; ", alone.Take(3))}");
+        Assert.True(withPin > 5, $"the button showed with the pin at only {withPin} rests");
+    }
+
     /// <summary>How much of a widget shows, faded by the groups that hold it.</summary>
     internal static float Seen(SceneObject widget)
     {

@@ -90,7 +90,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// </summary>
     public Rect? Drawn { get; private set; }
 
-    /// <summary>Whether the marker's point is on the screen and clear of the HUD's bars; the button shows only then.</summary>
+    /// <summary>
+    /// Whether the marker's point and its pin are on the screen and clear of the HUD's bars; the button shows only then.
+    /// </summary>
     public bool MarkerInSight { get; private set; }
 
     /// <summary>
@@ -194,7 +196,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var (foot, line) = LowestCaptionHere();
         var drop = Math.Max(BelowDrop, (point.Y - foot + line * BelowWriting) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
-        var inSight = MarkerInSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        // Shown only with the pin, which gives way to any bar that it touches: with the point in the strip under the top
+        // row, the pin went under a bar there and the button stood on alone. It is placed as before meanwhile, where
+        // the arrows at the edge keep off it, so that they stand still as it goes.
+        var pin = HudBar.ScreenRectOf(_map.Container.PlayerPoint.Pin.RectTransform);
+        MarkerInSight = inSight && canvas.PixelRect.Contains(pin.Center) && !HudBar.AnyOver(pin);
         // Out of sight, it stays by the marker as it stands, and is gone with it; in sight, it is brought whole onto
         // the screen.
         if (inSight)
