@@ -252,6 +252,15 @@ public sealed class MapOverlapTests
             {
                 if (!horde.Line.Enabled)
                     return;
+                // Judged where the arrows come to stand: one on its way along the edge to a spot that has come free, as
+                // the horde's own arrow slid off it along a bar's foot, passes over whatever lies between, the line too.
+                // Long enough for a slide the screen's height.
+                for (
+                    var frames = 0;
+                    frames < 60 && pointers.All.Any(arrow => arrow.IsActive && arrow.IsPassing);
+                    frames++
+                )
+                    game.Step();
                 var line = horde.Line.Positions.Select(point => camera.WorldToScreenPoint(point).AsVector2()).ToList();
                 // Along the line, a pixel or two at a time.
                 bool Crosses(Rect rect) =>
@@ -1449,6 +1458,52 @@ public sealed class MapOverlapTests
             }
         Assert.True(alone.Count == 0, $"{alone.Count} rests: {string.Join("; ", alone.Take(3))}");
         Assert.True(withPin > 5, $"the button showed with the pin at only {withPin} rests");
+    }
+
+    /// <summary>
+    /// Home's arrow by the bar across home's picture, with home's point in the strip past the bar, keeps to the bar's foot
+    /// as the map glides on along the row after a flick: sent to the spot in the bar nearest home's point, it leapt from
+    /// under the bar to beside it and back.
+    /// </summary>
+    [Fact]
+    public void Home_s_arrow_by_a_bar_keeps_to_its_foot_as_the_map_glides()
+    {
+        using var game = OfferPlay.Veteran(player => player.SetLevel(25));
+        game.ResizeScreen(1600, 900);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        var (home, camera) = (game.Map.Container.LocationPoints[MapIds.HomePoint], game.Map.Ui.MapCamera);
+        var arrow = game.Map.Ui.MapPointersController.HomePointer;
+        Vector2 Seen() => camera.WorldToScreenPoint(home.Transform.Position).AsVector2();
+        bool ByABar() => arrow.IsActive && arrow.Crossing is not null && Screen.Rect.Contains(Seen());
+        var (flicks, frames, leaps) = (0, 0, new List<string>());
+        for (var x = 0.04f; x < 0.97f; x += 0.03f)
+        {
+            var from = Screen.Size / 2;
+            game.Drag(from, from + Screen.Size * new Vector2(x, 0.98f) - Seen(), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.4);
+            if (!ByABar())
+                continue;
+            flicks++;
+            // A quick flick along the row, which the map glides on from after the button is let go.
+            game.Drag(from, from + new Vector2(Screen.Size.X / 40, 0));
+            var was = arrow.Covered.Center;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Step();
+                if (!ByABar())
+                    break;
+                frames++;
+                var now = arrow.Covered.Center;
+                if (Math.Abs(now.Y - was.Y) > 12 || Vector2.Distance(now, was) > 60)
+                    leaps.Add($"by home at {Seen()}: from {was} to {now} in a frame");
+                was = now;
+            }
+        }
+        Assert.True(leaps.Count == 0, $"{leaps.Count} of {frames} frames: " + string.Join("; ", leaps.Take(3)));
+        Assert.True(flicks > 0 && frames > 10, $"{flicks} flicks by a bar, {frames} frames looked at");
     }
 
     /// <summary>How much of a widget shows, faded by the groups that hold it.</summary>

@@ -18,6 +18,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private long _glided = -1;
     private float _fromEdge;
     private Vector2? _stoodBefore;
+    private Vector2? _atBefore;
+    private bool _underBar;
 
     // Where, from the crossing, the spot near it that an arrow keeping to its edge was last sent to lies, along which
     // edge, and in which frame it was last nudged there; and for how many frames in a row, up to the last in which it did, the arrow has stayed
@@ -86,7 +88,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual void ActivateIcons(bool state)
     {
         IsActive = state;
-        (_offset, _held, IsPassing, _measured) = (null, null, false, null);
+        (_offset, _atBefore, _held, IsPassing, _measured) = (null, null, null, false, null);
         PointerIcon.Object.SetActive(state);
     }
 
@@ -184,20 +186,31 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         OnUpdatePosition();
         if (!isBeyond)
         {
-            (_offset, _held, Crossing, IsPassing) = (null, null, null, false);
+            (_offset, _atBefore, _held, Crossing, IsPassing) = (null, null, null, null, false);
             return;
         }
         Crossing = onScreen;
         // Under a bar too: placed there afresh each frame with nothing to hold it, it leapt to another spot and back.
         _stoodBefore = _offset is { } before ? onScreen + before : null;
+        // A slide along a bar's foot ends where the target comes out from under the bar: carried on out at the edge from
+        // where it had stood by the foot, it went on over what it keeps clear of there.
+        var wasUnderBar = _underBar;
+        if (_underBar != under is not null)
+            (IsPassing, _underBar) = (false, under is not null);
         var best = PlaceAtEdge(onScreen, target, under is not null, out var others);
         var stood =
-            under is null && _offset is { } offset
+            _offset is not { } offset ? null
+            : under is null
                 ? (IsPassing ? null : Kept(onScreen + offset, best, onScreen, target, others))
                     ?? (IsPassing ? null : Pushed(onScreen + offset, best, onScreen, target))
                     ?? Passing(onScreen + offset, best, onScreen, target)
                     ?? (Stays(onScreen + offset, best, onScreen, target, others) ? onScreen + offset : null)
-                : null;
+            // By a bar's foot it slides from where it stood on the screen, which the bar does not move with the map,
+            // to its spot: with the spot near its target's hidden point gone from one end of the clock's bar to the
+            // other, or the target's point gone on under the next bar, it leapt there in a frame.
+            : wasUnderBar && _atBefore is { } was && !Crosses(was, best, target, RatherClearOf())
+                ? Passing(was, best, onScreen, target)
+            : null;
         if (stood is null)
             Stand(best, target);
         var at = stood ?? best;
@@ -205,7 +218,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         // it had turned, it pointed 20 degrees past its target.
         if (KeepsToItsEdge && under is null)
             at = StandWhole(at, target);
-        _offset = at - onScreen;
+        (_offset, _atBefore) = (at - onScreen, at);
         // How far in it stands is kept only for a spot at the edge or in the lane past the bars along it: kept from the
         // foot of a bar that covered its target, it crept out to the edge at a pixel a frame long after the map had
         // come to rest.
