@@ -1131,6 +1131,58 @@ public sealed class MapOverlapTests
         Assert.True(moving.Count == 0, $"{moving.Count} of {rests} rests: {string.Join("; ", moving.Take(4))}");
     }
 
+    /// <summary>
+    /// With the map still after each drag, every arrow at the edge that slides on to a spot gets there within two seconds
+    /// and does not shake on the way, the horde's figures marching on beside them: at 1024×768 an event's arrow on the
+    /// right edge and the horde's label went round each other, and the arrow jumped 23 px up and down every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_arrows_at_the_edge_come_to_rest_with_the_map(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var pointers = game.Map.Ui.MapPointersController;
+        var (rests, restless) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                rests++;
+                var was = pointers.All.ToDictionary(pointer => pointer, pointer => pointer.Covered.Center);
+                var (ways, frames) = (new Dictionary<MapFollowPointer, Vector2>(), 0);
+                for (; frames < 60 && pointers.All.Any(arrow => arrow.IsActive && arrow.IsPassing); frames++)
+                {
+                    game.Step();
+                    foreach (var pointer in pointers.All.Where(pointer => pointer.IsActive))
+                    {
+                        var (now, then) = (pointer.Covered.Center, was[pointer]);
+                        was[pointer] = now;
+                        if (Vector2.Distance(now, then) < 4)
+                            continue;
+                        var way = Vector2.Normalize(now - then);
+                        if (ways.TryGetValue(pointer, out var before) && Vector2.Dot(way, before) < -0.5f)
+                            restless.Add($"rest {rests}: an arrow at {now} turned back from {then}");
+                        ways[pointer] = way;
+                    }
+                }
+                if (frames == 60)
+                    restless.Add(
+                        $"rest {rests}: still sliding after 2 s at "
+                            + string.Join(
+                                ", ",
+                                pointers.All.Where(arrow => arrow.IsPassing).Select(arrow => arrow.Covered.Center)
+                            )
+                    );
+            }
+        );
+        Assert.True(
+            restless.Count == 0,
+            $"{restless.Count} times in {rests} rests: {string.Join("; ", restless.Take(4))}"
+        );
+    }
+
     private static Vector2 EdgeNearest(Vector2 at) =>
         new[]
         {

@@ -85,18 +85,16 @@ public class GlobalMapEventPointController(
     // over the map while they show: the words that greet the player on the map lay across the label of a find just
     // below the top row. A label that stays near its point keeps off the picture of the place where he stands, too:
     // moved down from the enter button, the downed aircraft's label stood on the edge of Nether Harrow's houses beside
-    // his pin, and read as the village's own. A label that stays near its point keeps not off the arrows at the
-    // screen's edge, which stand clear of it as it stands: each giving way to the other, the supply drop's label, pushed
-    // by an arrow come nearer where its way crosses the edge, lay across its own crate. One that marches goes round
-    // them as it goes round all else it passes.
+    // his pin, and read as the village's own. No label keeps off the arrows at the screen's edge, which stand clear of
+    // it as it stands: each giving way to the other, the supply drop's label, pushed by an arrow come nearer where its
+    // way crosses the edge, lay across its own crate; and the horde's, going round an arrow sliding past it, sent the
+    // arrow back the way it came, so that with the map still the two shook 23 px each frame.
     private List<Rect> KeepClearOf()
     {
         _clearOf.Clear();
         Map.Container.AddMarksInView(_clearOf);
         if (LabelStaysNear && !Map.Movement.IsMoving && Map.PictureHere() is { Width: > 0 } here)
             _clearOf.Add(here);
-        if (!LabelStaysNear)
-            _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
         _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
