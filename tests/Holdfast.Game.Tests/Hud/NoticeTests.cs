@@ -479,6 +479,9 @@ public sealed class NoticeTests
         // In layout units, how far a row's panel reaches over and under its box, on each side.
         float Beyond(FollowNotifyItemController row) =>
             Math.Max(0, (row.Seen.Height * box.Size.Y / HudBar.ScreenRectOf(box).Height - box.Size.Y) / 2);
+        // Whether a row's words themselves reach past its box, as larger letters do.
+        bool IsLarger(FollowNotifyItemController row) =>
+            row.WrittenRect.Height * box.Size.Y / HudBar.ScreenRectOf(box).Height > box.Size.Y;
         var rest = float.PositiveInfinity;
         var (was, alone, wasHigh) = (new float?[rows.Length], new double[rows.Length], new bool[rows.Length]);
         var (overAnother, cameDown) = (0, 0);
@@ -509,9 +512,9 @@ public sealed class NoticeTests
                         wasHigh[i] |= high == row;
                         // A line in larger letters, as "Task complete", stands clear of the one under it as well;
                         // two that keep to their boxes stack no further apart than before.
-                        var reach = Beyond(high) + Beyond(low);
+                        var reach = IsLarger(high) || IsLarger(low) ? Beyond(high) + Beyond(low) + 2 : 0;
                         Assert.True(
-                            At(high) - At(low) <= gap + (reach > 0 ? reach + 2 : 0) + 0.5f,
+                            At(high) - At(low) <= gap + reach + 0.5f,
                             $"At {Time.Now:0.00} s \"{high.Label.Text}\" stands {At(high) - At(low)} over \"{low.Label.Text}\"."
                         );
                     }

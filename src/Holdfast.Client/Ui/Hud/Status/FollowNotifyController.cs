@@ -147,36 +147,37 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         var step = SettleSpeed * Time.Delta;
         float? under = null;
-        var (underReach, reach) = (0f, 0f);
+        var (underReach, underIsLarger) = (0f, false);
         foreach (var row in ShownFromBelow())
         {
             // A level is told in larger letters, on a panel taller than a row: kept a row's height apart, "Level +1" lay
-            // over the pick-up beside it.
-            reach = BeyondRow(row);
-            var beyond = underReach + reach;
-            var (at, wanted) = (
-                Above(row),
-                under is { } below ? below + Gap + (beyond > 0 ? beyond + PanelsApart : 0) : 0
-            );
+            // over the pick-up beside it. Two lines whose words keep to their rows stack a row apart as ever, though
+            // their panels' padding reaches a little past the rows.
+            var (reach, isLarger) = BeyondRow(row);
+            var apart = isLarger || underIsLarger ? underReach + reach + PanelsApart : 0;
+            var (at, wanted) = (Above(row), under is { } below ? below + Gap + apart : 0);
             var to = at > wanted ? Math.Max(wanted, at - step) : wanted;
             if (to != at)
                 row.LineAnimation.Shift(new Vector3(0, to - at, 0));
-            (under, underReach) = (to, reach);
+            (under, underReach, underIsLarger) = (to, reach, isLarger);
         }
     }
 
     /// <summary>In layout units, the room left between the panels of two rows where one reaches beyond its box.</summary>
     private const float PanelsApart = 2;
 
-    /// <summary>In layout units, how far what a row shows reaches over or under its box, on each side.</summary>
-    private static float BeyondRow(FollowNotifyItemController row)
+    /// <summary>
+    /// In layout units, how far what a row shows reaches over or under its box, on each side, and whether its words
+    /// themselves reach past the box, as larger letters or a line broken onto more do.
+    /// </summary>
+    private static (float Reach, bool IsLarger) BeyondRow(FollowNotifyItemController row)
     {
         var box = row.Object.RectTransform;
         var drawn = HudBar.ScreenRectOf(box);
         if (box.Size.Y <= 0 || drawn.Height <= 0)
-            return 0;
+            return (0, false);
         var scale = drawn.Height / box.Size.Y;
-        return Math.Max(0, (row.Seen.Height / scale - box.Size.Y) / 2);
+        return (Math.Max(0, (row.Seen.Height / scale - box.Size.Y) / 2), row.WrittenRect.Height / scale > box.Size.Y);
     }
 
     /// <summary>In heights of a line: the room kept between a row's words and a bar of the HUD beside them.</summary>
