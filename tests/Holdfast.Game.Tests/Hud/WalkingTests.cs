@@ -539,6 +539,14 @@ public sealed class WalkingTests
             {
                 var (way, across) = (Vectors.FromYaw(yaw), Vectors.FromYaw(yaw + 90));
                 var from = centre - way * (MathF.Max(size.X, size.Z) / 2 + 0.8f) + across * off;
+                // The pair of husks that the drop draws a while after he arrives is sent off again: they would stand
+                // in his way and, as he stood between walks, kill him.
+                foreach (
+                    var creature in game
+                        .Battle.Location.Characters.Values.Where(each => each != game.Character)
+                        .ToList()
+                )
+                    game.Battle.CharacterLeaveLocation(creature);
                 game.Character.SetPosition(from, sendEvent: true);
                 game.StandStill();
                 foreach (var key in keys)
