@@ -42,10 +42,12 @@ internal static class CounterDialogs
             );
     }
 
-    public static SceneObject Repair() =>
-        RepairSide(StationIds.Repairer, out var bench)
+    public static SceneObject Repair()
+    {
+        RepairDialog? dialog = null;
+        return RepairSide(StationIds.Repairer, () => dialog?.CanRepair == true, out var bench)
             .With(
-                new RepairDialog
+                dialog = new RepairDialog
                 {
                     Root = bench.Root,
                     PriceItems = bench.Price,
@@ -53,11 +55,14 @@ internal static class CounterDialogs
                     Bench = bench.Widgets,
                 }
             );
+    }
 
-    public static SceneObject RepairEquip() =>
-        RepairSide(StationIds.RepairerEquip, out var bench)
+    public static SceneObject RepairEquip()
+    {
+        RepairDialog? dialog = null;
+        return RepairSide(StationIds.RepairerEquip, () => dialog?.CanRepair == true, out var bench)
             .With(
-                new RepairEquipDialog
+                dialog = new RepairEquipDialog
                 {
                     Root = bench.Root,
                     PriceItems = bench.Price,
@@ -65,9 +70,11 @@ internal static class CounterDialogs
                     Bench = bench.Widgets,
                 }
             );
+    }
 
     private static SceneObject RepairSide(
         string kind,
+        Func<bool> isReady,
         out (SceneObject Root, IReadOnlyList<PriceItemController> Price, Button Confirm, RepairContainer Widgets) bench
     )
     {
@@ -89,7 +96,8 @@ internal static class CounterDialogs
             Kit.Row(Kit.Badge("ui_repair_had_repair", Theme.Water)).Centered().As(out var repaired),
             Kit.Spacer(),
             Kit.Bar(out var progress, height: Theme.ControlHeight).Holding(Kit.HudText(out var time)).As(out var bar),
-            Kit.MainButton("", out var confirm, "repair").Keyed(Key.Enter)
+            // Pressed short of the price or with nothing laid on the counter, it says why.
+            Kit.ReadyButton("", out var confirm, "repair", isReady).Keyed(Key.Enter)
         );
         bench = (side.Gap(16), price, confirm, new RepairContainer(material, repaired, time, bar, progress, remaining));
         return dialog;

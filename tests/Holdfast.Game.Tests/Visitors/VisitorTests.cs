@@ -250,6 +250,50 @@ public sealed class VisitorTests
     }
 
     /// <summary>
+    /// The repair button, pressed with nothing to repair or short of the price, says why it started nothing: greyed, it
+    /// took the press in silence. With the whole price laid out the same press starts the repair.
+    /// </summary>
+    [Theory]
+    [InlineData(StationIds.Repairer, "machete")]
+    [InlineData(StationIds.RepairerEquip, "leather_jacket")]
+    public void The_repair_button_pressed_too_soon_says_what_the_counter_still_wants(string kind, string item)
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(kind);
+        var model =
+            kind == StationIds.Repairer
+                ? game.Player.PlayerRepairerModel
+                : (IPlayerRepairerModel)game.Player.PlayerRepairerEquipModel;
+        model.SetRecipePrice([("stone", 3)]);
+        ((DurabilityInventoryStack)game.Give(item)).ChangeDurability(-20);
+        game.TalkTo(kind);
+        var dialog = (RepairDialog)game.CurrentDialog!;
+        bool Says(string text) =>
+            game
+                .Stage.FindAll<UiNotifyHudController>()
+                .Exists(notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == text);
+
+        game.Press(Key.Enter);
+        Assert.True(Says("Lay a worn item in the cell to be repaired first."));
+
+        game.Drag(game.CellOf(item), dialog.Bench.MaterialCell);
+        game.Give("stone", 2);
+        game.PutOnCounter([("stone", 2)]);
+        game.Click(dialog.ConfirmButton);
+        Assert.True(Says("The counter still wants 1 Stone."));
+        game.RunUntilSettled();
+        Assert.False(dialog.Bench.ProgressBarGo.IsActive);
+
+        // The tinker takes no drop onto a taken cell of what she does not mend: the stones go back and come again.
+        game.Drag(dialog.PriceItems[0].Cell, game.EmptyCell());
+        game.Give("stone", 1);
+        game.PutOnCounter([("stone", 3)]);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.True(dialog.Bench.ProgressBarGo.IsActive);
+    }
+
+    /// <summary>
     /// A blow that takes him out of the tinker's window leaves the repair running: the item and its price stay on the
     /// counter, and the window opened again after the fight shows the item mended and the price taken.
     /// </summary>

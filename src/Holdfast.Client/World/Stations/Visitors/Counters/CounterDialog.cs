@@ -3,6 +3,9 @@ namespace Holdfast.Client.World;
 /// <summary>A dialog beside the backpack in which a price is laid out, each of its entries in a cell of its own.</summary>
 public abstract class CounterDialog : InventoryDialog
 {
+    /// <summary>Said at a press before the whole price is on the counter.</summary>
+    public const string Short = "ui_trade_short";
+
     private readonly List<PriceItemController> _items = [];
 
     public required SceneObject Root { get; init; }
@@ -62,6 +65,46 @@ public abstract class CounterDialog : InventoryDialog
         foreach (var item in _items)
             item.UpdateInfo(IsPriceWanted);
     }
+
+    /// <summary>
+    /// Says at the main button why it struck no bargain: greyed, it took the press before the price was laid out and said
+    /// nothing.
+    /// </summary>
+    protected void SayWhyNot(string text) =>
+        Panel.ShowNotice(
+            ConfirmButton.Transform.Position,
+            text,
+            NotifyHudType.Bad,
+            within: Root.RectTransform,
+            narrowAs: ConfirmButton.Object.RectTransform,
+            lowAsToo: true
+        );
+
+    /// <summary>What of the price is not yet in its cells, as "2 Berries, 3 Rope"; empty once all of it is.</summary>
+    protected string Missing(IReadOnlyList<(string StackId, int Amount)>? price, IReadOnlyList<IInventoryCell>? cells)
+    {
+        if (price is null || cells is null)
+            return "";
+        var wanted = price.Select(
+            (entry, index) =>
+                (
+                    entry.StackId,
+                    Short: entry.Amount
+                        - (
+                            cells.ElementAtOrDefault(index)?.Stack is { } laid && laid.Id == entry.StackId
+                                ? laid.GetAmount()
+                                : 0
+                        )
+                )
+        );
+        return string.Join(
+            ", ",
+            wanted.Where(each => each.Short > 0).Select(each => $"{each.Short} {NameOf(each.StackId)}")
+        );
+    }
+
+    protected string NameOf(string stackId) =>
+        Localization.Translate(Manager.References.InventoryStackViews[stackId].Name);
 
     protected void Watch(IInventories inventories, Action changed)
     {

@@ -18,6 +18,11 @@ public class RepairDialog : CounterDialog, IUpdate
 
     private const string RepairButtonKey = "ui_bunker_objects_repair_dialog_repair_button";
     private const string RepairCompleteButtonKey = "ui_bunker_objects_repair_dialog_repair_end_button";
+    public const string NotWanted = "ui_repair_not_wanted";
+    public const string TakeBack = "ui_repair_take_back";
+    public const string LayItem = "ui_repair_lay_item";
+    public const string HadRepair = "ui_repair_only_once";
+    public const string NoneLeft = "ui_repair_none_left";
 
     private bool _isShown;
     private (int Seconds, int Repairs)? _shown;
@@ -27,6 +32,9 @@ public class RepairDialog : CounterDialog, IUpdate
     protected override string Title => "ui_repair_caption";
     protected override bool IsPriceWanted => Model.Recipe.Requirement.Check(Player, null);
     protected virtual IPlayerRepairerModel Model => Player.PlayerRepairerModel;
+
+    /// <summary>Whether the repair button would start a repair now.</summary>
+    public bool CanRepair => Model.CheckRepair(Player);
 
     public void Update()
     {
@@ -60,7 +68,6 @@ public class RepairDialog : CounterDialog, IUpdate
     protected sealed override void UpdatePriceInfo()
     {
         var isRunning = Model.RepairLeftTime > 0 && !Model.RepairComplete;
-        ConfirmButton.Interactable = !isRunning && Model.CheckRepair(Player);
         ConfirmButton.Object.SetActive(!isRunning);
         ConfirmButton.Label!.Term = Model is { RepairComplete: true, Start: false }
             ? RepairCompleteButtonKey
@@ -70,14 +77,38 @@ public class RepairDialog : CounterDialog, IUpdate
         base.UpdatePriceInfo();
     }
 
+    /// <summary>
+    /// Greyed, the button took a press short of the price, or with nothing to repair, and said nothing: it stays
+    /// pressable and says what the counter still wants.
+    /// </summary>
     protected sealed override void OnConfirm()
     {
         if (!Model.CheckRepair(Player))
+        {
+            SayWhyNot(WhyNot());
             return;
+        }
 
         Model.Repair(Player);
         Manager.AnalyticsManager.SendRepairBuy();
         UpdatePriceInfo();
+    }
+
+    /// <summary>The first thing, in the order that the repairer looks, that keeps a repair from starting.</summary>
+    private string WhyNot()
+    {
+        var item = Bench.MaterialCell.InventoryStack;
+        if (!IsPriceWanted)
+            return Localization.Translate(NotWanted);
+        if (Model is { RepairComplete: true, Start: false })
+            return Localization.Translate(TakeBack);
+        if (item is null)
+            return Localization.Translate(LayItem);
+        if (item is DurabilityInventoryStack { HadRepair: true })
+            return Localization.Format(HadRepair, NameOf(item.Id));
+        if (Missing(Model.RecipePrice, Model.InventoryCells) is { Length: > 0 } missing)
+            return Localization.Format(Short, missing);
+        return Localization.Translate(NoneLeft);
     }
 
     private void ShowCounts(double secondsLeft)

@@ -7,7 +7,6 @@ public sealed class TradeDialog : CounterDialog
 
     private const string Greeting = "ui_inventory_trader_message_1";
     private const string Refusal = "ui_inventory_trader_message_no";
-    public const string Short = "ui_trade_short";
     public const string LeftOnCounter = "ui_trade_left_on_counter";
     private const string NoRoom = "ui_notify_take_all_left";
 
@@ -55,16 +54,12 @@ public sealed class TradeDialog : CounterDialog
     {
         if (!Trader.CheckTrade(Player))
         {
-            Panel.ShowNotice(
-                ConfirmButton.Transform.Position,
+            SayWhyNot(
                 !IsPriceWanted ? Localization.Translate(Refusal)
-                    : Missing() is { Length: > 0 } missing ? Localization.Format(Short, missing)
-                    // With the whole price laid out, a full backpack was told that the trader deals no more.
-                    : Localization.Format(NoRoom, NameOf(Trader.RecipeReward!.Value.StackId)),
-                NotifyHudType.Bad,
-                within: Root.RectTransform,
-                narrowAs: ConfirmButton.Object.RectTransform,
-                lowAsToo: true
+                : Missing(Trader.RecipePrice, Trader.InventoryCells) is { Length: > 0 } missing
+                    ? Localization.Format(Short, missing)
+                // With the whole price laid out, a full backpack was told that the trader deals no more.
+                : Localization.Format(NoRoom, NameOf(Trader.RecipeReward!.Value.StackId))
             );
             return;
         }
@@ -72,29 +67,6 @@ public sealed class TradeDialog : CounterDialog
         Trader.Trade(Player);
         Manager.AnalyticsManager.SendTraderBuy();
         UpdatePriceInfo();
-    }
-
-    /// <summary>What of the price is not yet on the counter, as "2 Berries, 3 Rope"; empty once all of it is.</summary>
-    private string Missing()
-    {
-        if (Trader.RecipePrice is not { } price || Trader.InventoryCells is not { } cells)
-            return "";
-        var wanted = price.Select(
-            (entry, index) =>
-                (
-                    entry.StackId,
-                    Short: entry.Amount
-                        - (
-                            cells.ElementAtOrDefault(index)?.Stack is { } laid && laid.Id == entry.StackId
-                                ? laid.GetAmount()
-                                : 0
-                        )
-                )
-        );
-        return string.Join(
-            ", ",
-            wanted.Where(each => each.Short > 0).Select(each => $"{each.Short} {NameOf(each.StackId)}")
-        );
     }
 
     /// <summary>
@@ -114,7 +86,4 @@ public sealed class TradeDialog : CounterDialog
             false
         );
     }
-
-    private string NameOf(string stackId) =>
-        Localization.Translate(Manager.References.InventoryStackViews[stackId].Name);
 }
