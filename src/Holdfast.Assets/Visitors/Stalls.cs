@@ -30,9 +30,11 @@ internal static class Stalls
     // Its shafts lie at a walker's knees out in front of it, where he would otherwise stand astride them.
     private static readonly Solid ShaftsFoot = new(1.2f, 0.8f, Behind + new Vector3(-1.85f, 0, 0));
 
-    // The parasol's pole stands behind the table, where a walker round its back would otherwise stand in it.
-    private static readonly Vector3 Pole = new(0.5f, 0, -0.55f);
-    private static readonly Solid PoleFoot = new(0.16f, 0.16f, Beside + Pole);
+    // The parasol stands through the table, between its goods, and its canopy reaches no further than a customer at the
+    // table stands: stood behind it, the canopy hung over open ground, and a walker round the table's back stood under
+    // it, hidden but for his outline.
+    private static readonly Vector3 Pole = new(0.08f, 0, 0);
+    private const float Canopy = 0.8f;
 
     public static StallLook Pedlar { get; } =
         new(
@@ -93,8 +95,7 @@ internal static class Stalls
                     + Lying("machete", 0.15f, -0.25f, 35)
                     + Parasol(Color.Hex(0x8E3040))
                 ).Move(Beside),
-            TableFoot,
-            PoleFoot
+            TableFoot
         );
 
     public static StallLook Recycler { get; } =
@@ -111,7 +112,6 @@ internal static class Stalls
                     + Parasol(Color.Hex(0xDB6E24))
                 ).Move(Beside),
             TableFoot,
-            PoleFoot,
             new(0.8f, 0.75f, Beside + new Vector3(0.05f, 0, -1))
         );
 
@@ -124,8 +124,7 @@ internal static class Stalls
                     + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup)
                     + Parasol(Palette.Leaf)
                 ).Move(Beside),
-            TableFoot,
-            PoleFoot
+            TableFoot
         );
 
     public static MeshSet Radio { get; } =
@@ -213,7 +212,7 @@ internal static class Stalls
         (
             Shape.Prism(5, 0.03f, 0.03f, 2.3f).Paint(Palette.DarkWood)
             + Shape
-                .Lathe(8, (0.95f, 2.05f), (0.02f, 2.45f))
+                .Lathe(8, (Canopy, 2.1f), (0.02f, 2.45f))
                 .Paint(face => (int)MathF.Floor(face.Center.AngleXZ() / 45) % 2 == 0 ? color : Palette.Daisy)
         ).Move(Pole);
 

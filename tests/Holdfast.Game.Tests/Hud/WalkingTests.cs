@@ -205,7 +205,7 @@ public sealed class WalkingTests
         }
     }
 
-    /// <summary>The parasol's pole stands behind the table, where a walker round its back comes up against it.</summary>
+    /// <summary>A walker round the back of a stall comes up against its parasol's pole, never through it.</summary>
     [Theory]
     [InlineData("healer")]
     [InlineData("dealer")]
@@ -215,7 +215,12 @@ public sealed class WalkingTests
         game.ClearGround();
         game.Reenter();
         var keeper = game.Invite(kind);
-        var pole = StallOf(game, keeper).TransformPoint(new Vector3(2.25f, 0, -0.65f)).Flat();
+        // The pole stands under the canopy's peak, the highest point of the stall.
+        var pole = StallOf(game, keeper)
+            .Object.GetAllInChildren<MeshRenderer>(false)
+            .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(point => mesh.Transform.TransformPoint(point)))
+            .MaxBy(point => point.Y)
+            .Flat();
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
 
         // From behind the stall, the way that the keeper faces, by the keys nearest that way.

@@ -121,6 +121,85 @@ public sealed class VisitorTests
         Assert.True(elsewhere.Count == 0, $"By the {furniture.Name}, E takes {string.Join("; ", elsewhere)}.");
     }
 
+    /// <summary>
+    /// Walked by the keys straight at a stall's parasol from every side, he stops beside the table, never under the
+    /// canopy: it hung over open ground behind the table, about a pole he slid past, and he stood under it hidden, but
+    /// for his outline.
+    /// </summary>
+    [Theory]
+    [InlineData("healer_calls")]
+    [InlineData("dealer_calls")]
+    [InlineData("recycler_calls")]
+    public void Walked_at_a_stalls_parasol_from_every_side_he_never_stands_under_it(string visit)
+    {
+        using var game = TestGame.AtHome();
+        var stall = StallOnVisit(game, visit);
+        // What is drawn over a standing man's head is the canopy.
+        var canopy = stall
+            .GetAllInChildren<MeshRenderer>(false)
+            .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(point => mesh.Transform.TransformPoint(point)))
+            .Where(point => point.Y > 2)
+            .ToList();
+        var middle = canopy.Aggregate(Vector3.Zero, (sum, point) => sum + point.Flat()) / canopy.Count;
+        var reach = canopy.Max(point => Vector3.Distance(point.Flat(), middle));
+        foreach (var (model, other) in game.Land.Resources)
+            if (Vector3.Distance(other.Transform.Position.Flat(), middle) < 8)
+                model.Amount = 0;
+
+        // Where each key walks him, seen from the camera.
+        Key[] keys = [Key.W, Key.A, Key.S, Key.D];
+        var ways = new Dictionary<Key, Vector3>();
+        foreach (var key in keys)
+        {
+            game.StandAt(middle.X + 6, middle.Z + 6);
+            var from = game.Character.Position;
+            game.Hold(key, seconds: 0.3);
+            game.StandStill();
+            ways[key] = Vector3.Normalize((game.Character.Position - from).Flat());
+        }
+        Key[][] holds =
+        [
+            .. keys.Select(key => new[] { key }),
+            [Key.W, Key.A],
+            [Key.A, Key.S],
+            [Key.S, Key.D],
+            [Key.D, Key.W],
+        ];
+
+        var nearest = float.MaxValue;
+        for (var side = 0; side < 16; side++)
+        {
+            var outward = new Vector3(MathF.Cos(side * MathF.Tau / 16), 0, MathF.Sin(side * MathF.Tau / 16));
+            var start = middle + outward * 3;
+            game.StandAt(start.X, start.Z);
+            var held = holds.MaxBy(hold =>
+                Vector3.Dot(Vector3.Normalize(hold.Aggregate(Vector3.Zero, (sum, key) => sum + ways[key])), -outward)
+            )!;
+            foreach (var key in held.Skip(1))
+                InputQueue.Shared.PressKey(key);
+            var (last, still) = (game.Character.Position, 0);
+            game.Hold(
+                held[0],
+                until: () =>
+                {
+                    var at = game.Character.Position;
+                    nearest = MathF.Min(nearest, Vector3.Distance(at.Flat(), middle));
+                    (still, last) = (Vector3.Distance(at, last) < 0.002f ? still + 1 : 0, at);
+                    return still > 10 || Vector3.Distance(at.Flat(), start) > 5.5f;
+                },
+                withinSeconds: 4
+            );
+            foreach (var key in held.Skip(1))
+                InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+        }
+        // His middle may come in under its very rim, no further.
+        Assert.True(
+            nearest > reach - 0.15f,
+            $"He stood {nearest:0.00} from the middle of a canopy that reaches {reach:0.00}."
+        );
+    }
+
     /// <summary>Brings a visitor home by its visit's own event, and gives its stall once it stands where the visitor first stood.</summary>
     private static SceneObject StallOnVisit(TestGame game, string visit)
     {
