@@ -373,6 +373,43 @@ public sealed class VisitorTests
     }
 
     /// <summary>
+    /// With the day's repairs done, a press on the empty counter says so, rather than asking for a worn item and a
+    /// price that would be laid out for nothing.
+    /// </summary>
+    [Fact]
+    public void The_repair_button_pressed_after_the_days_last_repair_says_none_are_left()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Repairer);
+        var model = game.Player.PlayerRepairerModel;
+        model.SetRecipePrice([("stone", 1)]);
+        game.TalkTo(StationIds.Repairer);
+        var dialog = (RepairDialog)game.CurrentDialog!;
+        while (model.RepairCount < model.RepairMaxCount)
+        {
+            var worn = (DurabilityInventoryStack)game.Give("machete");
+            worn.ChangeDurability(-20);
+            game.Drag(game.CellOf("machete"), dialog.Bench.MaterialCell);
+            game.Give("stone", 1);
+            game.PutOnCounter([("stone", 1)]);
+            game.Press(Key.Enter);
+            game.Skip(400);
+            game.RunUntil(() => dialog.Bench.RepairedMark.IsActive, withinSeconds: 1);
+            // The mended one is taken away, so that the next drag takes the next worn one.
+            model.InputInventories!.InventoryParts[0].Cells[0].Remove();
+        }
+
+        game.Press(Key.Enter);
+        Assert.True(
+            game.Stage.FindAll<UiNotifyHudController>()
+                .Exists(notice =>
+                    notice.Object.IsActive
+                    && notice.Label.Text.ReplaceLineEndings(" ") == "No repairs left today: come back tomorrow."
+                )
+        );
+    }
+
+    /// <summary>
     /// A blow that takes him out of the tinker's window leaves the repair running: the item and its price stay on the
     /// counter, and the window opened again after the fight shows the item mended and the price taken.
     /// </summary>

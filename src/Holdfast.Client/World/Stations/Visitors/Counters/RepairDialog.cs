@@ -102,13 +102,16 @@ public class RepairDialog : CounterDialog, IUpdate
             return Localization.Translate(NotWanted);
         if (Model is { RepairComplete: true, Start: false })
             return Localization.Translate(TakeBack);
+        // Before what is to be laid out, which would be laid out for nothing today.
+        if (Model.RepairCount >= Model.RepairMaxCount)
+            return Localization.Translate(NoneLeft);
         if (item is null)
             return Localization.Translate(LayItem);
         if (item is DurabilityInventoryStack { HadRepair: true })
             return Localization.Format(HadRepair, NameOf(item.Id));
         if (Missing(Model.RecipePrice, Model.InventoryCells) is { Length: > 0 } missing)
             return Localization.Format(Short, missing);
-        return Localization.Translate(NoneLeft);
+        return Localization.Translate(NotWanted);
     }
 
     private void ShowCounts(double secondsLeft)
