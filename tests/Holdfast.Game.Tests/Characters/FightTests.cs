@@ -1146,9 +1146,7 @@ public sealed class FightTests
         Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
 
         game.Character.Hit(1000, game.Character.Position, null, 0, "horde_husk", "");
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
+        GetUp(game);
         // The scene he gets up in is a new one, with dialogs of its own; the card comes after the one that consoles him.
         game.ClickAndWait(game.Overlays.GoToShopGiftWeaponDialog.SkipButton!);
         game.RunUntil(() => game.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 5);
@@ -1164,18 +1162,14 @@ public sealed class FightTests
     public void A_player_the_horde_killed_gets_up_at_home_to_its_card_after_the_one_that_consoles_him_and_none_of_it_comes_at_him_again()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
         List<CharacterModel> Horde() =>
             game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
-        game.Award("horde_reaches_home");
-        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+        KilledByTheHorde(game);
         Assert.Equal("horde_husk", game.Character.LastAvatarId);
         // More of it reaches home while he lies there.
         game.Award("horde_reaches_home");
 
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
+        GetUp(game);
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
         var card = game.Overlays.ZombieAttackDialog;
@@ -1195,6 +1189,22 @@ public sealed class FightTests
         Assert.False(card.IsShow);
     }
 
+    /// <summary>A level 3 player at home, brought down by a horde sent at him.</summary>
+    private static void KilledByTheHorde(TestGame game)
+    {
+        game.ReachLevel(3);
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+    }
+
+    /// <summary>Gets up from the death screen at home and waits for the place to be built again.</summary>
+    private static void GetUp(TestGame game)
+    {
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+    }
+
     /// <summary>
     /// Killed by a horde that broke nothing, he got up to a card saying it broke nothing and may not be turned back so
     /// easily next time: it had just brought him down. The card now says so, and one fought off still says it held.
@@ -1203,16 +1213,12 @@ public sealed class FightTests
     public void A_horde_that_brought_him_down_at_home_is_told_as_having_brought_him_down_not_turned_back()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
         List<CharacterModel> Horde() =>
             game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
-        game.Award("horde_reaches_home");
-        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+        KilledByTheHorde(game);
         // A horde spent on him, with nothing left over to break into the home.
         game.Player.Resources[ResourceIds.HordeModifier].Amount = 0;
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
+        GetUp(game);
         var consoling = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<GoToShopDialog>().Single();
         game.ClickAndWait(consoling.SkipButton!);
         var card = game.Overlays.ZombieAttackDialog;
