@@ -22,7 +22,7 @@ public abstract class UseBehaviorBase(UseContext context)
     private const float StrideReach = 0.18f;
 
     /// <summary>How far past his body he is kept from the target's solid: his hands' reach where he kneels to work.</summary>
-    private float FootReach => HandsReach > 0 ? HandsReach : StrideReach;
+    protected virtual float FootReach => HandsReach > 0 ? HandsReach : StrideReach;
 
     private readonly List<RaycastHit> _walls = [];
 

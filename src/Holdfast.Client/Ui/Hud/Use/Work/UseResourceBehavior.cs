@@ -7,6 +7,9 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
 
     protected override bool StandsOnItsOwn => true;
 
+    /// <summary>A tree or a rock is struck from where the walk brings him up to it, his tool's swing reaching it.</summary>
+    protected override float FootReach => 0;
+
     public override bool Check(IUseTargetController? target)
     {
         CharacterModel.Actions.Clear();
