@@ -45,8 +45,10 @@ public sealed class StackedDialogTests
 
         under = HudBar.ScreenRectOf(lost.QuitButton.Object.RectTransform);
         var own = HudBar.ScreenRectOf(leave.ConfirmButton!.Object.RectTransform);
-        var y = (int)under.Center.Y;
-        Assert.True(y > over.Min.Y + 4 && y < over.Max.Y - 4 && (y < own.Min.Y || y > own.Max.Y), $"{y} {over} {own}");
+        // The rows of the notice's Quit that lie in the question's window below its own buttons.
+        var (low, high) = (Math.Max(under.Min.Y, over.Min.Y + 4), Math.Min(under.Max.Y, own.Min.Y));
+        Assert.True(high - low > 2, $"{under} {over} {own}");
+        var y = (int)((low + high) / 2);
         var line = Enumerable.Range((int)over.Min.X + 8, (int)over.Width - 16).Select(x => picture[x, y]).ToList();
         var (darkest, lightest) = (
             line.Min(each => each.R + each.G + each.B),

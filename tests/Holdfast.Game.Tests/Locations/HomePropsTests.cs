@@ -753,6 +753,14 @@ public sealed class HomePropsTests
                 var at = chest.TargetTransform.Position;
                 if (solids.Exists(box => Overlaps(box, start) && !Overlaps(box, at)))
                     continue;
+                // The pair of husks that a supply drop draws a while after he arrives is sent off again: they would
+                // come at him as he knelt from side to side, and kill him.
+                foreach (
+                    var creature in game
+                        .Battle.Location.Characters.Values.Where(each => each != game.Character)
+                        .ToList()
+                )
+                    game.Battle.CharacterLeaveLocation(creature);
                 game.Character.SetPosition(start, sendEvent: true);
                 game.StandStill();
                 // The classroom's locker stands against its back wall, with no way round to it from outside.
