@@ -71,6 +71,14 @@ public sealed class HeldTests
                 var start = middle - Vectors.FromYaw(yaw) * (solid.Bounds.Extents.Flat().Length() + 1.2f);
                 if (!StandsClearAt(start))
                     continue;
+                // The pair of husks that a supply drop draws a while after he arrives is sent off again: they would
+                // stand in his way and bring him down.
+                foreach (
+                    var creature in game
+                        .Battle.Location.Characters.Values.Where(each => each != game.Character)
+                        .ToList()
+                )
+                    game.Battle.CharacterLeaveLocation(creature);
                 Hold(keys, 1.2);
                 var at = game.Character.Position;
                 // Only where he was walked up to it and stopped.
