@@ -701,8 +701,9 @@ public sealed class HomePropsTests
     /// bins, lockers, cases and medicine chests of each place, the school's with its classroom door open; at the clinic
     /// and the downed aircraft, walked right up to a medicine chest or a cargo case's end, he worked with his hands in it.
     /// At the supply drop's army locker, set down aslant, he knelt from its corner most of a metre short of it, since
-    /// the box squared to the world round its reach stood nearly where he did. The farm's boxes open in a second, so
-    /// the work is broken off before they do; the shelter's first level with its doors open.
+    /// the box squared to the world round its reach stood nearly where he did; come at the scrapyard's turned parts bin
+    /// from a corner, he knelt where he stood, half a metre off it, kept off by a square drawn round it. The farm's
+    /// boxes open in a second, so the work is broken off before they do; the shelter's first level with its doors open.
     /// </summary>
     [Theory]
     [InlineData(GlobalMapMovement.GasStation)]
@@ -720,6 +721,7 @@ public sealed class HomePropsTests
     [InlineData("airdrop_meadow")]
     [InlineData("farm")]
     [InlineData("quarry")]
+    [InlineData("scrapyard")]
     public void Kneeling_at_a_chest_from_any_side_to_open_it_he_stays_outside_it(string place, int level = 0)
     {
         using var game = TestGame.Boot().RunToScene();

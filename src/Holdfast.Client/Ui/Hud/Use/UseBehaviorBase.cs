@@ -199,7 +199,8 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>
     /// How far along a ray on the ground the body first touches a solid box, met as it stands, turned with what it
     /// belongs to: the square that the world's axes drew round a turned chest stood him off at its corners, and he knelt
-    /// at it from most of a metre away.
+    /// at it from most of a metre away. The body is round, so it comes as near a corner as a side: kept off by a square
+    /// drawn round the box, he stood still at a turned parts bin's corner, half a metre short of it.
     /// </summary>
     private static float? Clearance(BoxCollider solid, Ray ray, float radius)
     {
@@ -208,11 +209,31 @@ public abstract class UseBehaviorBase(UseContext context)
         var scale = along.Length();
         if (scale < 1e-6f)
             return null;
-        var half = solid.Size / 2 + new Vector3(radius * scale);
-        var kept = new Bounds(solid.Center, (half with { Y = 1e4f }) * 2);
-        return kept.Raycast(new Ray(Vector3.Transform(ray.Origin, toLocal), along / scale), out var clear)
-            ? clear / scale
-            : null;
+        var kept = radius * scale;
+        var origin = Vector3.Transform(ray.Origin, toLocal) - solid.Center;
+        var (from, way, half) = (
+            new Vector2(origin.X, origin.Z),
+            new Vector2(along.X, along.Z) / scale,
+            new Vector2(solid.Size.X, solid.Size.Z) / 2
+        );
+        if (way.LengthSquared() < 1e-8f)
+            return null;
+        way = Vector2.Normalize(way);
+        if ((Vector2.Max(Vector2.Abs(from) - half, Vector2.Zero)).Length() <= kept)
+            return 0;
+        // Where the ray comes into the box grown by the body on each side; at a corner of it, where the ray meets the
+        // round that the body's edge draws about the box's corner.
+        var grown = new Bounds(Vector3.Zero, new Vector3(half.X + kept, 1e4f, half.Y + kept) * 2);
+        if (!grown.Raycast(new Ray(new Vector3(from.X, 0, from.Y), new Vector3(way.X, 0, way.Y)), out var entered))
+            return null;
+        var met = from + way * MathF.Max(entered, 0);
+        if (MathF.Abs(met.X) <= half.X || MathF.Abs(met.Y) <= half.Y)
+            return MathF.Max(entered, 0) / scale;
+        var corner = new Vector2(MathF.CopySign(half.X, met.X), MathF.CopySign(half.Y, met.Y));
+        var off = from - corner;
+        var b = Vector2.Dot(off, way);
+        var within = b * b - (off.LengthSquared() - kept * kept);
+        return within < 0 ? null : MathF.Max(-b - MathF.Sqrt(within), 0) / scale;
     }
 
     protected T Target<T>() => (T)CurrentTarget!;
