@@ -87,6 +87,38 @@ public sealed class SchoolUseTests
         );
     }
 
+    /// <summary>
+    /// Walked by the keys along the strip of hall behind the shut classroom, he is hidden from the view by its cover, and
+    /// a way is cleared through it to him: drawn only as an outline over its slabs, he read as walking on its roof. In the
+    /// hall before it nothing is cleared, nor behind it once the door is open and the cover gone.
+    /// </summary>
+    [Fact]
+    public void Behind_the_shut_classroom_a_way_is_cleared_through_its_cover_to_him()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        var door = ShutClassroomDoor(game);
+        bool Clearing() => Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword);
+        void WalkTo(Vector3 spot)
+        {
+            game.WalkAlong(spot, until: () => Vector3.Distance(game.Character.Position.Flat(), spot) < 0.3f);
+            game.StandStill();
+            game.Run(0.3);
+        }
+
+        var (before, behind) = (new Vector3(-1, 0, 8), new Vector3(-2.6f, 0, 14));
+        WalkTo(before);
+        Assert.False(Clearing(), $"A way was cleared to him at {game.Character.Position}, in the open hall.");
+        WalkTo(behind);
+        Assert.True(Clearing(), $"The classroom's cover stood whole between the view and him at {behind}.");
+
+        WalkTo(before);
+        game.WalkUpTo(door);
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        WalkTo(behind);
+        Assert.False(Clearing(), "A way was cleared through the cover of a classroom that stands open.");
+    }
+
     /// <summary>In at the school's ground floor, its front door's code entered, with the classroom door still shut.</summary>
     /// <summary>At the school's door, E brings up the sum it asks, its field focused.</summary>
     private static SchoolEnterQuestionDialog AskTheDoorsSum(TestGame game)

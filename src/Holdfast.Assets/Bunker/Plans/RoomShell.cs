@@ -56,6 +56,9 @@ internal static class RoomShell
 
     private static readonly Color CutFace = Color.Hex(0x5A5F63);
 
+    /// <summary>As lit, with a way cleared through it to the player.</summary>
+    private const string CoverShader = "Cover";
+
     /// <summary>A room owns the half of each wall that faces it, so that its lamps light no other room.</summary>
     public static Shape Room(FloorPlan plan, int room) =>
         Shape
@@ -64,7 +67,9 @@ internal static class RoomShell
 
     /// <summary>
     /// Covers that fill the cells, just short of the top of the walls: a room not yet reached shows as shut, its ceiling
-    /// slabs from above and its walls where the camera's side is cut down.
+    /// slabs from above and its walls where the camera's side is cut down. A way is cleared through a cover to the player
+    /// behind it: in the strip of hall behind the school's shut classroom, his outline drawn over its slabs read as him
+    /// walking on its roof.
     /// </summary>
     public static SceneObject Roof(FloorPlan plan, IEnumerable<(int X, int Z)> cells)
     {
@@ -75,7 +80,10 @@ internal static class RoomShell
                 block.Scale(0.995f, 1, 0.995f).Mottle(0.06f, seed: plan.Grid.Key(cell)).Move(plan.Grid.PositionOf(cell))
             )
         );
-        return new SceneObject("Roof").With(new MeshRenderer(roof.ToMesh("roof"), Materials.Lit));
+        return new SceneObject("Roof").With(
+            new MeshRenderer(roof.ToMesh("roof"), Materials.Shared(CoverShader)),
+            new RoomCover()
+        );
     }
 
     /// <summary>
