@@ -90,7 +90,8 @@ public sealed class SchoolUseTests
     /// <summary>
     /// Walked by the keys along the strip of hall behind the shut classroom, he is hidden from the view by its cover, and
     /// a way is cleared through it to him: drawn only as an outline over its slabs, he read as walking on its roof. In the
-    /// hall before it nothing is cleared, nor behind it once the door is open and the cover gone.
+    /// hall before it nothing is cleared, nor behind it once the door is open and the cover gone. Just behind its back
+    /// edge, the cover hid his legs alone, and their outline stood on its slabs with nothing cleared.
     /// </summary>
     [Fact]
     public void Behind_the_shut_classroom_a_way_is_cleared_through_its_cover_to_him()
@@ -100,14 +101,16 @@ public sealed class SchoolUseTests
         bool Clearing() => Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword);
         void WalkTo(Vector3 spot)
         {
-            game.WalkAlong(spot, until: () => Vector3.Distance(game.Character.Position.Flat(), spot) < 0.3f);
+            game.WalkAlong(spot, until: () => Vector3.Distance(game.Character.Position.Flat(), spot) < 0.15f);
             game.StandStill();
             game.Run(0.3);
         }
 
-        var (before, behind) = (new Vector3(-1, 0, 8), new Vector3(-2.6f, 0, 14));
+        var (before, edge, behind) = (new Vector3(-1, 0, 8), new Vector3(-1.85f, 0, 13.5f), new Vector3(-2.6f, 0, 14));
         WalkTo(before);
         Assert.False(Clearing(), $"A way was cleared to him at {game.Character.Position}, in the open hall.");
+        WalkTo(edge);
+        Assert.True(Clearing(), $"The classroom's cover stood whole over his legs at {game.Character.Position}.");
         WalkTo(behind);
         Assert.True(Clearing(), $"The classroom's cover stood whole between the view and him at {behind}.");
 

@@ -21,6 +21,12 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     /// </summary>
     private const float HeadHeight = 1.7f;
 
+    /// <summary>
+    /// About his boots: a room's cover stands no higher than its walls, and just behind it, it hid his legs alone, whose
+    /// outline then stood on its slabs as if he walked on them.
+    /// </summary>
+    private const float FootHeight = 0.1f;
+
     /// <summary>Over the ground: the middle of a thing used, which may lie as low as a hurt dog.</summary>
     private const float TargetLowHeight = 0.5f;
 
@@ -70,10 +76,11 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
         return true;
     }
 
-    /// <summary>Whether a crown hides his chest or his head.</summary>
+    /// <summary>Whether a crown hides his chest or his head, or a room's cover his boots.</summary>
     private bool IsHimHidden(CharacterController player, Vector3 eye) =>
         IsHidden(player.Transform.Position + Vector3.Up * TargetHeight, eye)
-        || IsHidden(player.Transform.Position + Vector3.Up * HeadHeight, eye);
+        || IsHidden(player.Transform.Position + Vector3.Up * HeadHeight, eye)
+        || IsUnderCover(player.Transform.Position + Vector3.Up * FootHeight, eye);
 
     /// <summary>
     /// Whether a crown hides the middle of a thing or any corner of the box about it: a pine's crown lay over the front
@@ -105,6 +112,11 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
                 && BattleController.AreLeavesAcross(tree, sight, out _)
             )
                 return true;
+        return IsUnderCover(point, eye);
+    }
+
+    private static bool IsUnderCover(Vector3 point, Vector3 eye)
+    {
         foreach (var cover in RoomCover.Shown)
             if (cover.IsAcross(point, eye))
                 return true;
