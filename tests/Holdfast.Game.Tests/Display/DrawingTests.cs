@@ -916,13 +916,14 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
-    /// Where a way is cleared to a point beyond them, standing leaves and a felled tree's crown as it comes down both
-    /// keep only a share of their pixels about the line of sight, and are whole again once the way is closed: drawn
-    /// without the clearing as it fell, an oak's crown came down solid across him.
+    /// Where a way is cleared to a point beyond them, standing leaves, a felled tree's crown as it comes down and the
+    /// cover of a shut room all keep only a share of their pixels about the line of sight, and are whole again once the
+    /// way is closed: drawn without the clearing as it fell, an oak's crown came down solid across him.
     /// </summary>
     [ScreenTheory]
     [InlineData("Foliage")]
     [InlineData("Crumbling")]
+    [InlineData("Cover")]
     public void What_stands_high_across_a_cleared_way_is_seen_through_there(string shader)
     {
         Lighting.Ambient = Color.White;
