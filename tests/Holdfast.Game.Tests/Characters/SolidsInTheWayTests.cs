@@ -90,33 +90,27 @@ public sealed class SolidsInTheWayTests
             foreach (var aside in (float[])[-0.4f, 0.4f])
             {
                 var way = Vectors.FromYaw(yaw);
-                game.Character.SetPosition(
-                    bike.Transform.Position.Flat() - way * 2.5f + Vector3.Cross(Vector3.Up, way) * aside,
-                    sendEvent: true
-                );
-                game.StandStill();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
                 var (alongside, intoIt, skated) = (0, 0, 0);
-                for (var frame = 0; frame < 45; frame++)
-                {
-                    var before = game.Character.Position;
-                    game.Step();
-                    var gone = (game.Character.Position - before).Flat();
-                    var going = gone.Length() / (float)Time.Delta;
-                    // Only while he goes across the key's way, eased along the side.
-                    if (going < 1 || MathF.Abs(Vector3.Dot(gone.Normalized(), way)) > 0.3f)
-                        continue;
-                    alongside++;
-                    var facing = figure.Transform.Rotation.Rotate(Vector3.UnitZ).Flat().Normalized();
-                    if (Vector3.Dot(facing, gone.Normalized()) < 0.7f)
-                        intoIt++;
-                    if (game.Character.CurrentSpeed < going / 2)
-                        skated++;
-                }
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
-                game.RunUntil(() => InputQueue.Shared.IsEmpty);
+                WalkingTests.WalkAt(
+                    game,
+                    bike.Transform.Position,
+                    (keys, yaw),
+                    back: 2.5f,
+                    aside,
+                    (_, gone) =>
+                    {
+                        var going = gone.Length() / (float)Time.Delta;
+                        // Only while he goes across the key's way, eased along the side.
+                        if (going < 1 || MathF.Abs(Vector3.Dot(gone.Normalized(), way)) > 0.3f)
+                            return;
+                        alongside++;
+                        var facing = figure.Transform.Rotation.Rotate(Vector3.UnitZ).Flat().Normalized();
+                        if (Vector3.Dot(facing, gone.Normalized()) < 0.7f)
+                            intoIt++;
+                        if (game.Character.CurrentSpeed < going / 2)
+                            skated++;
+                    }
+                );
                 // The figure turns over a few frames once he meets the side.
                 if (intoIt > 4 || skated > 2)
                     wrong.Add(

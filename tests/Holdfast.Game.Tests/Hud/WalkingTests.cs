@@ -18,6 +18,36 @@ public sealed class WalkingTests
         ([Key.A], 315),
     ];
 
+    /// <summary>
+    /// Sets him down <paramref name="back"/> units short of <paramref name="at"/> on the ground, against the way that
+    /// the keys walk and <paramref name="aside"/> units to its left, standing still, then holds the keys for 45 frames and
+    /// lets them go. Each frame is told its number and how far he went on the ground in it.
+    /// </summary>
+    internal static void WalkAt(
+        TestGame game,
+        Vector3 at,
+        (Key[] Keys, float Yaw) keys,
+        float back,
+        float aside,
+        Action<int, Vector3> eachFrame
+    )
+    {
+        var way = Vectors.FromYaw(keys.Yaw);
+        game.Character.SetPosition(at.Flat() - way * back + Vector3.Cross(Vector3.Up, way) * aside, sendEvent: true);
+        game.StandStill();
+        foreach (var key in keys.Keys)
+            InputQueue.Shared.PressKey(key);
+        for (var frame = 0; frame < 45; frame++)
+        {
+            var before = game.Character.Position;
+            game.Step();
+            eachFrame(frame, (game.Character.Position - before).Flat());
+        }
+        foreach (var key in keys.Keys)
+            InputQueue.Shared.ReleaseKey(key);
+        game.RunUntil(() => InputQueue.Shared.IsEmpty);
+    }
+
     [Theory]
     [InlineData(Key.W, 45)]
     [InlineData(Key.Right, 135)]
@@ -1810,29 +1840,23 @@ public sealed class WalkingTests
         foreach (var aside in (float[])[-0.8f, 0, 0.8f])
         {
             var way = Vectors.FromYaw(yaw);
-            game.Character.SetPosition(
-                bike.Transform.Position.Flat() - way * 3 + Vector3.Cross(Vector3.Up, way) * aside,
-                sendEvent: true
-            );
-            game.StandStill();
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
             var frames = 0;
-            for (var frame = 0; frame < 45; frame++)
-            {
-                var before = game.Character.Position;
-                game.Step();
-                if (Into() > 0.1f)
-                    frames++;
-                // Clearly turned aside along the bike, his stride keeps the pace of his feet over the ground.
-                var (gone, pace) = ((game.Character.Position - before).Flat(), game.Character.CurrentSpeed);
-                var going = gone.Length() / (float)Time.Delta;
-                if (frame > 10 && going > 0.5f && Vector3.Dot(gone.Normalized(), way) is > 0.2f and < 0.9f)
-                    skated = MathF.Max(skated, MathF.Abs(pace - going) / going);
-            }
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
-            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            WalkAt(
+                game,
+                bike.Transform.Position,
+                (keys, yaw),
+                back: 3,
+                aside,
+                (frame, gone) =>
+                {
+                    if (Into() > 0.1f)
+                        frames++;
+                    // Clearly turned aside along the bike, his stride keeps the pace of his feet over the ground.
+                    var going = gone.Length() / (float)Time.Delta;
+                    if (frame > 10 && going > 0.5f && Vector3.Dot(gone.Normalized(), way) is > 0.2f and < 0.9f)
+                        skated = MathF.Max(skated, MathF.Abs(game.Character.CurrentSpeed - going) / going);
+                }
+            );
             if (frames > worst)
                 (worst, worstWay) = (frames, $"{string.Join("+", keys)} {aside:+0.0;-0.0} aside");
         }
