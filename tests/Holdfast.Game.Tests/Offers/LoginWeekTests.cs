@@ -75,6 +75,32 @@ public sealed class LoginWeekTests
         Assert.Equal([true, false], week.Buttons.Take(2).Select(day => day.CheckIcon.ActiveSelf));
     }
 
+    /// <summary>Claimed with its gift still for sale, a day faded where it had looked like one still to come.</summary>
+    [Fact]
+    public void A_claimed_day_fades_and_is_ticked_once_nothing_is_left_in_it()
+    {
+        using var game = OfferPlay.Veteran();
+        game.Coins.Amount = 100;
+        var today = game.Player.LoginDays;
+        Assert.InRange(today, 0, SevenDaysLoginDialog.Days - 2);
+        var week = OpenWeek(game);
+        float[] Faded() => [.. week.Buttons.Select(day => day.ItemIcon.Color.A)];
+        Assert.All(Faded(), alpha => Assert.Equal(1, alpha));
+
+        game.ClickAndWait(week.ConfirmButton!);
+        game.ClickAndWait(game.Overlays.SevenDaysGetRewardDialog.ConfirmButton!);
+        OpenWeek(game);
+        Assert.Equal(SevenDaysCellController.ClaimedIconAlpha, Faded()[today]);
+        Assert.Equal(1, Faded()[today + 1]);
+        Assert.False(week.Buttons[today].CheckIcon.ActiveSelf);
+
+        game.ClickAndWait(week.Gift.BuyButton);
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        OpenWeek(game);
+        Assert.Equal(SevenDaysCellController.ClaimedIconAlpha, Faded()[today]);
+        Assert.True(week.Buttons[today].CheckIcon.ActiveSelf);
+    }
+
     [Fact]
     public void A_claim_that_fails_keeps_the_day_and_shows_no_reward()
     {

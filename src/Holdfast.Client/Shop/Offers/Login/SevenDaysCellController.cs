@@ -19,9 +19,17 @@ public sealed class SevenDaysCellController : Component, IClickHandler, IPressHa
         ItemIcon.Sprite = day.Manager.LoadManager.GetSprite(day.Manager.LoginWeek.Icons[day.Index]);
     }
 
+    /// <summary>How much of a day's picture shows once its reward is claimed.</summary>
+    public const float ClaimedIconAlpha = 0.4f;
+
+    /// <summary>
+    /// The tick marks a day with nothing left in it. A day whose reward was claimed while its gift is still for sale
+    /// has its picture faded: at full strength it looked like a day still to come.
+    /// </summary>
     public void CallChange()
     {
         CheckIcon.SetActive(Day.IsDone);
+        ItemIcon.Color = Color.White with { A = Day.IsReached && !Day.CanClaim ? ClaimedIconAlpha : 1 };
         ItemSelect.SetActive(_selection.Item == this);
         Mask.SetActive(_selection.Item != this);
     }
