@@ -28,10 +28,14 @@ public sealed class WorkbenchTests
         game.RunUntil(() => !fire.IsActive, withinSeconds: 2);
     }
 
-    [Fact]
-    public void The_fuel_cell_takes_only_what_burns_and_says_so_of_anything_else()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void The_fuel_cell_takes_only_what_burns_and_says_so_of_anything_else(int width, int height)
     {
         using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
         var fuel = OpenCampfire(game).FuelCell;
         var hint = game.Find<ConversionDialog>().Container.HintLabel;
 
@@ -53,19 +57,25 @@ public sealed class WorkbenchTests
         )
             Assert.True(side.Contains(corner), $"{corner} stands outside the campfire's side {side}");
         Assert.False(from.Overlaps(HudBar.WrittenRectOf(game.Find<ConversionDialog>().Container.FuelLabel)));
-        // Nor over the flame before the word, nor out past the edges of the fuel's own box.
+        // Nor over the flame before the word, nor out over the margin that the fuel's own box keeps round the cell.
         var container = game.Find<ConversionDialog>().Container;
         var (heading, box) = (
             HudBar.ScreenRectOf(container.FuelLabel.Object.Parent!.RectTransform),
             HudBar.ScreenRectOf(container.FuelGo.RectTransform)
         );
         Assert.True(from.Max.X < heading.Min.X, $"the line at {from} reaches the flame and the word at {heading}");
+        var margin = cell.Min.X - box.Min.X - 0.5f;
+        Assert.True(margin > 4, $"the fuel cell at {cell} stands against the edge of its box at {box}");
+        var inside = Rect.FromMinMax(
+            new Vector2(box.Min.X + margin, box.Min.Y - 0.5f),
+            new Vector2(box.Max.X - margin, box.Max.Y + 0.5f)
+        );
         foreach (
             var corner in (Vector2[])[from.Min, from.Max, from.Min + said.ScreenRise(), from.Max + said.ScreenRise()]
         )
             Assert.True(
-                Rect.FromMinMax(box.Min - new Vector2(0.5f), box.Max + new Vector2(0.5f)).Contains(corner),
-                $"{corner} of the line at {from} stands out of the fuel's box at {box}"
+                inside.Contains(corner),
+                $"{corner} of the line at {from} stands out over the margin of the fuel's box at {box}"
             );
         // In two lines, not a column of single words, no wider than half again the cell, and in the refusal's red with
         // white letters, as the other refusals read.

@@ -90,6 +90,13 @@ public partial class InventoryButtonsHandler
         var part = PartHolding(cell);
         var (room, own) = (HudBar.ScreenRectOf(part), HudBar.ScreenRectOf(cell.Object.RectTransform));
         var (left, right) = (room.Min.X, room.Max.X);
+        // Within the margin that the box drawn round the cell keeps inside its edge: over that margin, "Plant Fibre will
+        // not burn" ran out to the edge of the fuel's box and read as spilling from it.
+        if (BoxHolding(cell) is var boxed && boxed != part && HudBar.ScreenRectOf(boxed) is var box)
+        {
+            var margin = Math.Max(0, own.Min.X - box.Min.X);
+            (left, right) = (Math.Max(left, box.Min.X + margin), Math.Min(right, box.Max.X - margin));
+        }
         for (var at = cell.Object; at.Parent is { } row && at.RectTransform != part; at = row)
         {
             var besides = row.Children.Where(other => other != at && other.ActiveSelf).ToList();
