@@ -472,7 +472,7 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
-    public void What_a_use_takes_away_rises_on_its_own_cell_from_the_top_row_from_the_side_and_in_one_line()
+    public void What_a_use_takes_away_rises_on_its_own_cell_from_the_top_row_from_the_side_and_keeps_inside_it()
     {
         using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("bandage", 2), ("first_aid_kit", 2));
         (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 20);
@@ -519,12 +519,12 @@ public sealed class CharacterSheetTests
     }
 
     /// <summary>
-    /// Between two cells that hold things, what a use takes away stays in one line and off their pictures the whole of
-    /// its way, but for a sliver of their edges, in letters still read at a glance: at its full size "Berry Tea -1" lay
-    /// over the paper beside it, and "First Aid Kit -1" broke into two lines that read as "Kit-1".
+    /// Between two cells that hold things, what a use takes away stays off those cells the whole of its way, in letters
+    /// still read at a glance: at its full size "Berry Tea -1" lay over the paper beside it, and in its smallest letters
+    /// "First Aid Kit -1" lay over the corners of the cells on either side.
     /// </summary>
     [Fact]
-    public void What_a_use_takes_away_between_two_full_cells_keeps_off_their_pictures()
+    public void What_a_use_takes_away_between_two_full_cells_keeps_off_them()
     {
         using var game = Carrying(
             ("stone", 5),
@@ -547,11 +547,10 @@ public sealed class CharacterSheetTests
         {
             var (cells, cell) = (panel.BackpackSlotsController.Cells, game.CellOf(used));
             var at = cells.ToList().IndexOf(cell);
-            var (left, right) = (IconOf(cells[at - 1]), IconOf(cells[at + 1]));
             Rect[] beside =
             [
-                Rect.FromMinMax(left.Min, left.Max - new Vector2(Sliver, 0)),
-                Rect.FromMinMax(right.Min + new Vector2(Sliver, 0), right.Max),
+                HudBar.ScreenRectOf(cells[at - 1].Object.RectTransform),
+                HudBar.ScreenRectOf(cells[at + 1].Object.RectTransform),
             ];
             game.Select(cell);
             game.Click(panel.UseButton);
@@ -560,22 +559,19 @@ public sealed class CharacterSheetTests
             Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
             game.Run(2);
         }
-
-        static Rect IconOf(InventoryCellController cell) =>
-            HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
 
     /// <summary>
-    /// What a use takes away, and what a use beside a chest puts on, stands in one line over its cell between two full
-    /// cells for the longest name of its kind, at every size of the window, and within the cells of its row: broken in
-    /// two, "Bottle of Water -1" lay over the cells above and below, and seemed to name their stacks.
+    /// What a use takes away, and what a use beside a chest puts on, stands over its own cell between two full cells for
+    /// the longest name of its kind, at every size of the window: in one line along the row, "Bottle of Water -1" lay
+    /// over the corners of the stone and the log on either side.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1600, 900)]
     [InlineData(2560, 1080)]
-    public void The_longest_names_that_a_use_says_stand_in_one_line_within_their_row(int width, int height)
+    public void The_longest_names_that_a_use_says_stand_over_their_own_cell(int width, int height)
     {
         using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
         game.ResizeScreen(width, height);
@@ -602,35 +598,24 @@ public sealed class CharacterSheetTests
             game.Select(cell);
             game.Click(panel.UseButton);
 
-            var (own, row) = (
+            var cells = panel.BackpackSlotsController.Cells.ToList();
+            var at = cells.IndexOf(cell);
+            Rect[] besides =
+            [
+                HudBar.ScreenRectOf(cells[at - 1].Object.RectTransform),
+                HudBar.ScreenRectOf(cells[at + 1].Object.RectTransform),
+            ];
+            var notice = RisingWords.StayOnTheirCell(
+                game,
+                text,
                 HudBar.ScreenRectOf(cell.Object.RectTransform),
-                HudBar.ScreenRectOf(panel.BackpackSlotsController.Object.RectTransform)
+                besides
             );
-            var notice = game
-                .Stage.FindAll<UiNotifyHudController>()
-                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
-            for (var step = 0; step < 16; step++)
-            {
-                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
-                Assert.Equal(text, notice.Label.Text);
-                Assert.True(
-                    pill.Min.X >= row.Min.X - 0.5f
-                        && pill.Max.X <= row.Max.X + 0.5f
-                        && pill.Min.X <= own.Center.X
-                        && pill.Max.X >= own.Center.X
-                        && pill.Min.Y >= own.Min.Y - 0.5f
-                        && pill.Max.Y <= own.Max.Y + 0.5f,
-                    $"{text} at {pill} leaves its cell at {own} or its row in {row} at {width}×{height}"
-                );
-                game.Run(0.1);
-            }
+            Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize} at {width}×{height}");
             game.Press(Key.Escape);
             game.RunUntilSettled();
         }
     }
-
-    /// <summary>The pixels of a picture's edge beside it that a line in its smallest letters may reach over.</summary>
-    private const float Sliver = 12;
 
     [Fact]
     public void What_a_use_from_the_quick_slot_takes_away_rises_on_its_cell_clear_of_the_words_of_his_condition()

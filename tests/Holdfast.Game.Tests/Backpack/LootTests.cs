@@ -53,9 +53,9 @@ public sealed class LootTests : IDisposable
         );
     }
 
-    /// <summary>Taken in hand between the bottle and the shirt, the club's line stays off their pictures.</summary>
+    /// <summary>Taken in hand between the bottle and the shirt, the club's line stays off their cells.</summary>
     [Fact]
-    public void Club_in_hand_beside_a_trunk_keeps_off_the_pictures_of_the_cells_beside_it()
+    public void Club_in_hand_beside_a_trunk_keeps_off_the_cells_beside_it()
     {
         _game.Give("berries", 5);
         _game.Give("full_bottle");
@@ -64,14 +64,14 @@ public sealed class LootTests : IDisposable
         _game.OpenLoot("loot_16", "loot", ("rope", 1));
         var (cells, club) = (Panel.BackpackSlotsController.Cells, _game.CellOf("club"));
         var at = cells.ToList().IndexOf(club);
-        Rect[] beside = [.. new[] { cells[at - 1], cells[at + 1] }.Select(cell => IconOf(cell))];
+        Rect[] beside =
+        [
+            .. new[] { cells[at - 1], cells[at + 1] }.Select(cell => HudBar.ScreenRectOf(cell.Object.RectTransform)),
+        ];
 
         _game.Select(club);
         _game.ClickAndWait(Panel.UseButton);
         RisingWords.StayOnTheirCell(_game, "Club in hand", HudBar.ScreenRectOf(club.Object.RectTransform), beside);
-
-        static Rect IconOf(InventoryCellController cell) =>
-            HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
 
     /// <summary>
@@ -137,13 +137,11 @@ public sealed class LootTests : IDisposable
     }
 
     /// <summary>
-    /// Put on from the pack's corner beside a trunk, the long line of the trousers stands in one line inside the pack's
-    /// cells and on its own row the whole of its way, over its own cell: in two lines it stood out past the cells and
-    /// over the stone, and in three short ones it read as three things. Too long to keep off the stone's picture in its
-    /// smallest letters, it lies over that on its chip.
+    /// Put on from the pack's corner beside a trunk, the long line of the trousers stands on its own cell the whole of its
+    /// way, on the one chip: in one line it lay over the stone's cell beside it.
     /// </summary>
     [Fact]
-    public void Leather_trousers_put_on_from_the_packs_corner_stand_in_one_line_inside_the_cells()
+    public void Leather_trousers_put_on_from_the_packs_corner_stand_over_their_own_cell()
     {
         foreach (var id in (string[])["berries", "full_bottle", "stone", "leather_trousers"])
             _game.Give(id);
@@ -151,28 +149,10 @@ public sealed class LootTests : IDisposable
         var (cells, trousers) = (Panel.BackpackSlotsController.Cells, _game.CellOf("leather_trousers"));
         var row = cells.Take(4).Select(cell => HudBar.ScreenRectOf(cell.Object.RectTransform)).ToList();
         Assert.Equal(row[3], HudBar.ScreenRectOf(trousers.Object.RectTransform));
-        var cellsAcross = HudBar.ScreenRectOf(Panel.BackpackSlotsController.Object.RectTransform);
 
         _game.Select(trousers);
         _game.ClickAndWait(Panel.UseButton);
-        var notice = _game
-            .Stage.FindAll<UiNotifyHudController>()
-            .Single(notice =>
-                notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Leather Trousers put on"
-            );
-        for (var step = 0; step < 16; step++)
-        {
-            var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
-            Assert.Equal("Leather Trousers put on", notice.Label.Text);
-            Assert.True(
-                pill.Max.X <= cellsAcross.Max.X + 0.5f
-                    && pill.Min.X <= row[3].Center.X
-                    && pill.Min.Y >= row[3].Min.Y - 0.5f
-                    && pill.Max.Y <= row[3].Max.Y + 0.5f,
-                $"{pill} leaves the corner cell at {row[3]}"
-            );
-            _game.Run(0.1);
-        }
+        RisingWords.StayOnTheirCell(_game, "Leather Trousers put on", row[3], row[2]);
     }
 
     [Fact]

@@ -136,6 +136,13 @@ public sealed class UiNotifyHudController : HudLabel
             Label.FontSize = Math.Max(smallestSize, Label.FontSize - 1);
     }
 
+    /// <summary>Writes the text in smaller letters, down to the smallest, until its pill is no taller than the height.</summary>
+    public void FitHeight(float height, float smallestSize)
+    {
+        while (PillRect().Size.Y > height && Label.FontSize > smallestSize)
+            Label.FontSize = Math.Max(smallestSize, Label.FontSize - 1);
+    }
+
     /// <summary>
     /// Moves the text and the pill round it, before they rise, so that the whole of their way stays inside a widget; a
     /// text wider or taller than the widget is centred on it instead. Near the widget's top, or in a widget too low for

@@ -99,58 +99,49 @@ public partial class InventoryButtonsHandler
     }
 
     /// <summary>
-    /// On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the cell
-    /// above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells that hold
-    /// this one, but clear of the pictures of what the cells beside it hold, in smaller letters where it must: at its
-    /// full size "Club in hand" lay over the bottle and the shirt on either side. In its smallest letters it may reach a
-    /// sliver over their edges rather than break: between two full cells "First Aid Kit -1" broke into "First Aid" over
-    /// "Kit -1", which read as "Kit-1" across the cells. A line that even so cannot be clear of them spreads over them
-    /// on its chip, still in one line and among the cells of its row: broken in two, "Bottle of Water -1" lay over the
-    /// cells above and below as well, and seemed to name them. Kept to the cell's own width, "First Aid Kit -1" broke
-    /// into two lines with room to spare beside it, and kept only to the part of the screen that holds the cell, a name
-    /// from the quick slot lay over the words of his condition.
+    /// On the stack's own cell the whole of its way, centred on it: risen its full way, a name lay over the cell above
+    /// and named that cell's stack instead. It stays on its own cell from side to side too, reaching at most half way
+    /// into the gap to the cell beside it, in one line where that holds it in letters still read at a glance, else in two
+    /// on the one chip. Let spread along the row, "First Aid Kit -1" and "Bottle of Water -1" lay over the corners of
+    /// the cells on either side; broken in two across the cells, they read as "Kit-1"; kept only to the part of the
+    /// screen that holds the cell, a name from the quick slot lay over the words of his condition.
     /// </summary>
     private void SayOnItsRow(InventoryCellController view, string text)
     {
         var (own, cells) = (HudBar.ScreenRectOf(view.Object.RectTransform), HudBar.ScreenRectOf(CellsHolding(view)));
-        var (left, right) = (cells.Min.X, cells.Max.X);
-        foreach (var icon in IconsOnItsRow(view, own))
-            if (icon.Max.X <= own.Min.X)
-                left = Math.Max(left, icon.Max.X);
-            else if (icon.Min.X >= own.Max.X)
-                right = Math.Min(right, icon.Min.X);
-        // As far on the one side of its cell as on the other: kept only from the row's end, the words by the first cell
-        // stood off its middle and over its far edge, as if cut there.
-        var reach = Math.Min(own.Center.X - left, right - own.Center.X);
-        (left, right) = (own.Center.X - reach, own.Center.X + reach);
-        var share = Math.Min(2, (right - left) / own.Width);
+        var reach = ReachBeside(view, own);
+        var across = Rect.FromMinMax(
+            new Vector2(own.Min.X - reach, cells.Min.Y),
+            new Vector2(own.Max.X + reach, cells.Max.Y)
+        );
         Panel.ShowNotice(
             view.Transform.Position,
             text,
             within: view.Transform as RectTransform,
             narrowAs: view.Transform as RectTransform,
             lowAsToo: true,
-            widthShare: share,
+            widthShare: across.Width / own.Width,
             oneLine: true,
-            across: Rect.FromMinMax(
-                new Vector2(left - Sliver(left > cells.Min.X), cells.Min.Y),
-                new Vector2(right + Sliver(right < cells.Max.X), cells.Max.Y)
-            ),
-            breakShare: cells.Width / own.Width,
-            spreadAcross: cells
+            across: across
         );
-
-        // Over a picture beside it, where there is one: at the end of the row there is only the edge of the cells.
-        float Sliver(bool isPicture) => isPicture ? SliverShare * own.Width : 0;
     }
 
-    /// <summary>How far, as a share of a cell, a line in its smallest letters may reach over a picture beside it.</summary>
-    private const float SliverShare = 0.15f;
+    /// <summary>The share of a cell's width that its words may reach past its side at most, by the chip's rim.</summary>
+    private const float RimShare = 0.025f;
 
-    /// <summary>The screen pixels of the pictures of what the other cells on the cell's row hold.</summary>
-    private static IEnumerable<Rect> IconsOnItsRow(InventoryCellController view, Rect own) =>
-        (view.Object.GetInParents<InventorySlotsController>()?.Cells ?? [])
-            .Where(other => other != view && other.Object.IsActive && other.InventoryStack is not null)
-            .Select(other => HudBar.ScreenRectOf(other.Container.Icon.Object.RectTransform))
-            .Where(icon => icon.Max.Y > own.Min.Y && icon.Min.Y < own.Max.Y);
+    /// <summary>
+    /// In screen pixels, how far past each side of its cell the words may reach: the chip's rim, and no more than half
+    /// the gap to the nearest cell beside it on its row, so that they never touch that cell.
+    /// </summary>
+    private static float ReachBeside(InventoryCellController view, Rect own)
+    {
+        var gaps = (view.Object.GetInParents<InventorySlotsController>()?.Cells ?? [])
+            .Where(other => other != view && other.Object.IsActive)
+            .Select(other => HudBar.ScreenRectOf(other.Object.RectTransform))
+            .Where(other => other.Max.Y > own.Min.Y && other.Min.Y < own.Max.Y)
+            .Select(other => other.Min.X >= own.Max.X ? other.Min.X - own.Max.X : own.Min.X - other.Max.X)
+            .Where(gap => gap >= 0)
+            .ToList();
+        return Math.Min(RimShare * own.Width, gaps.Count > 0 ? gaps.Min() / 2 : float.PositiveInfinity);
+    }
 }

@@ -131,12 +131,17 @@ public sealed class InventoryUiController : ControllerBase
             notice.Transform.Position = position;
             notice.Write(text, 26, type);
             if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
+            {
                 notice.FitWidth(
                     room.X * widthShare,
                     SmallestNoticeSize,
                     lowAsToo && !threeLines ? room.Y : float.PositiveInfinity,
                     inOneLine
                 );
+                // Three short lines fitted to the width alone stood taller than the cell, and went back to two too wide.
+                if (lowAsToo && threeLines)
+                    notice.FitHeight(room.Y, SmallestNoticeSize);
+            }
             if (within is null)
                 return;
             notice.KeepWithin(within, across);
