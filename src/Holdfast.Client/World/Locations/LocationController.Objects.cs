@@ -146,7 +146,10 @@ public partial class LocationController
         foreach (var view in Manager.References.ResourceObjectViews.Values)
         {
             var pins = Description.ResourceObjectsPosition.GetValueOrDefault(view.Id) ?? [];
-            var kind = Location.ResourceObjects[view.Id].Zip(slots.TakeForResources(view.SetZoneA, pins));
+            Func<Vector3, bool>? isShunned = Description.ResourceObjectsOffTheRim.Contains(view.Id)
+                ? point => LocationEdge.IsOnTheRim(Description, point)
+                : null;
+            var kind = Location.ResourceObjects[view.Id].Zip(slots.TakeForResources(view.SetZoneA, pins, isShunned));
             HashSet<LocationChunk> chunks = [];
             foreach (var (model, (slot, isPinned)) in kind)
             {

@@ -64,6 +64,17 @@ public static class LocationEdge
     /// <summary>Where the player's vehicle stands at home once it has been parked there, before it is moved aside.</summary>
     public static Vector3 HomeVehicleStand(bool isBoat) => new(isBoat ? -9 : -3.5f, VehicleHeight, -19.6f);
 
+    /// <summary>
+    /// How deep the rim of a place is, from the line where he leaves it: he is told that the way out lies ahead a few steps
+    /// before that line, and stands within his reach of what he works.
+    /// </summary>
+    public const float RimDepth = 8;
+
+    /// <summary>Whether a ground point lies on the rim of the place.</summary>
+    public static bool IsOnTheRim(LocationDescription place, Vector3 point) =>
+        MathF.Abs(point.X) > place.MaxBorderX + place.LeaveBorder - RimDepth
+        || MathF.Abs(point.Z) > place.MaxBorderZ + place.LeaveBorder - RimDepth;
+
     /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
     public static Vector3 KeepInside(LocationDescription place, Vector3 point)
     {

@@ -46,10 +46,14 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
     }
 
     /// <summary>
-    /// Slots for the resources of one kind: its pinned points first, then the best by noise A or B. Each is taken as it
-    /// is enumerated, and they never run out.
+    /// Slots for the resources of one kind: its pinned points first, then the best by noise A or B, those that the kind
+    /// shuns only once no others are left. Each is taken as it is enumerated, and they never run out.
     /// </summary>
-    public IEnumerable<(ObjectSlot Slot, bool IsPinned)> TakeForResources(bool byNoiseA, IEnumerable<Vector3> pins)
+    public IEnumerable<(ObjectSlot Slot, bool IsPinned)> TakeForResources(
+        bool byNoiseA,
+        IEnumerable<Vector3> pins,
+        Func<Vector3, bool>? isShunned = null
+    )
     {
         _free = [.. _free.OrderByDescending(slot => byNoiseA ? slot.Noise.A : slot.Noise.B)];
         if (_free.Count > 0)
@@ -66,7 +70,13 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
         Dictionary<LocationChunk, int> counts = [];
         while (_free.Count > 0)
         {
-            var best = _free.Find(slot => counts.GetValueOrDefault(slot.Chunk) < MostOfAKindInAChunk) ?? _free[^1];
+            var best =
+                _free.Find(slot =>
+                    counts.GetValueOrDefault(slot.Chunk) < MostOfAKindInAChunk
+                    && isShunned?.Invoke(slot.Position) != true
+                )
+                ?? _free.Find(slot => counts.GetValueOrDefault(slot.Chunk) < MostOfAKindInAChunk)
+                ?? _free[^1];
             counts[best.Chunk] = counts.GetValueOrDefault(best.Chunk) + 1;
             Take(best);
             yield return (best, false);

@@ -33,6 +33,7 @@ public sealed class LocationDescription : Description
         Events = BuildTypedDictionaryDescription<ILocationEventDescription>(node.TryGetNode("events"));
         ResourceObjects = ReadObjectCounts(node.TryGetNode("resource_objects"));
         ResourceObjectsPosition = ReadFixedPoints(node.TryGetNode("resource_objects"));
+        ResourceObjectsOffTheRim = ReadOffTheRim(node.TryGetNode("resource_objects"));
         LootObjects = ReadObjectCounts(node.TryGetNode("loot_objects"));
         DragBoxObjects = ReadObjectCounts(node.TryGetNode("drag_box_objects"));
 
@@ -110,6 +111,12 @@ public sealed class LocationDescription : Description
     /// <summary>The ground points of those kinds of resource that are pinned down.</summary>
     public IReadOnlyDictionary<string, List<Vector3>> ResourceObjectsPosition { get; }
 
+    /// <summary>
+    /// The kinds of resource that stand nowhere on the place's rim, where he is told that the way out lies ahead: he is
+    /// sent here for them, and one at the rim was worked with those words standing over it.
+    /// </summary>
+    public IReadOnlySet<string> ResourceObjectsOffTheRim { get; }
+
     public IReadOnlyList<LocationCharacterDescription> Avatars { get; }
     public IReadOnlyDictionary<string, List<(Vector3 Position, Vector3 Rotation)>> UniqueAvatars { get; }
 
@@ -149,6 +156,9 @@ public sealed class LocationDescription : Description
                 id => id,
                 id => objects.GetNode(id).GetRows("position", row => new Vector3(row[0], 0, row[1]))
             );
+
+    private static HashSet<string> ReadOffTheRim(IDictionary<string, object> objects) =>
+        [.. objects.Keys.Where(id => objects.GetNode(id).GetBool("off_the_rim", false))];
 
     private static List<LocationCharacterDescription> ReadAvatars(IDictionary<string, object> avatars) =>
         [.. avatars.Keys.SelectMany(avatars.GetNodeList, BuildTypedDescription<LocationCharacterDescription>)];
