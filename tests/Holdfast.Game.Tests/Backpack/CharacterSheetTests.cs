@@ -521,7 +521,8 @@ public sealed class CharacterSheetTests
     /// <summary>
     /// Between two cells that hold things, what a use takes away stays off those cells the whole of its way, in letters
     /// still read at a glance: at its full size "Berry Tea -1" lay over the paper beside it, and in its smallest letters
-    /// "First Aid Kit -1" lay over the corners of the cells on either side.
+    /// "First Aid Kit -1" lay over the corners of the cells on either side. Broken into lines, the words are in letters
+    /// no larger than those kept to one line: "First Aid / Kit -1" stood larger than "Berries -1" beside it.
     /// </summary>
     [Fact]
     public void What_a_use_takes_away_between_two_full_cells_keeps_off_them()
@@ -539,6 +540,7 @@ public sealed class CharacterSheetTests
         (game.Character.Stats[StatIds.Thirst].Amount, game.Character.Stats[StatIds.Hunger].Amount) = (50, 50);
         game.Character.Stats[StatIds.Health].Amount = 20;
         var panel = game.InventoryPanel.Container;
+        List<(string Text, float Size)> written = [];
 
         foreach (
             var (used, text) in ((string, string)[])
@@ -557,8 +559,16 @@ public sealed class CharacterSheetTests
             var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
             var notice = RisingWords.StayOnTheirCell(game, text, own, beside);
             Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
+            written.Add((notice.Label.Text, notice.Label.FontSize));
             game.Run(2);
         }
+        var said = string.Join(", ", written.Select(each => $"\"{each.Text.Replace('\n', '/')}\" at {each.Size}"));
+        var (inLines, inOne) = (
+            written.Where(each => each.Text.Contains('\n')).ToList(),
+            written.Where(each => !each.Text.Contains('\n')).ToList()
+        );
+        Assert.True(inLines.Count > 0 && inOne.Count > 0, $"Written as {said}");
+        Assert.True(inLines.Max(each => each.Size) <= inOne.Min(each => each.Size), $"Written as {said}");
     }
 
     /// <summary>

@@ -70,17 +70,9 @@ public sealed class InventoryUiController : ControllerBase
     /// at most, or three short ones where two stand too wide and three are low enough). A line that would cross one
     /// still on its way waits until it can rise clear of it, so that lines that come together stay readable. Kept to
     /// one line, it may stand wider than the widget it keeps within, so long as it keeps within the one given as its
-    /// room across.
+    /// room across; too long for that even in its smallest letters, it breaks into lines in those same letters.
     /// </summary>
     /// <param name="across">The screen pixels that it keeps within from side to side, when not those of the widget.</param>
-    /// <param name="breakShare">
-    /// Kept to one line, the share of the width beyond which it breaks into lines, when it may stand a little wider in
-    /// its smallest letters than the share it is fitted to.
-    /// </param>
-    /// <param name="spreadAcross">
-    /// Kept to one line and wider in its smallest letters than its room across, the screen pixels that it may spread
-    /// over instead.
-    /// </param>
     /// <returns>Whether the line is still in sight.</returns>
     public Func<bool> ShowNotice(
         Vector3 position,
@@ -92,29 +84,29 @@ public sealed class InventoryUiController : ControllerBase
         bool lowAsToo = false,
         float widthShare = 1,
         bool oneLine = false,
-        Rect? across = null,
-        float? breakShare = null,
-        Rect? spreadAcross = null
+        Rect? across = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         Place(oneLine);
-        // Kept to one line, a line too long even in the smallest letters for the share beyond which it may not stand
-        // takes two, and three short ones where even two would stand too wide and the cell is tall enough for three.
+        // Kept to one line, a line too long even in the smallest letters for its share takes two, and three short ones
+        // where even two would stand too wide and the cell is tall enough for three. They are in the one line's letters,
+        // no larger: written afresh in two lines, "Bandage / -1" stood in larger letters than "Berries -1" beside it.
         if (
             oneLine
             && narrowAs is not null
             && HudBar.ScreenRectOf(narrowAs) is var room
-            && notice.PillRect().Width > room.Width * Math.Max(widthShare, breakShare ?? 0)
+            && notice.PillRect().Width > room.Width * widthShare
         )
         {
-            Place(inOneLine: false);
+            var size = (int)notice.Label.FontSize;
+            Place(inOneLine: false, size: size);
             if (TooWide(room))
             {
-                Place(inOneLine: false, threeLines: true);
+                Place(inOneLine: false, threeLines: true, size);
                 if (TooWide(room) || notice.PillRect().Height > room.Height)
-                    Place(inOneLine: false);
+                    Place(inOneLine: false, size: size);
             }
         }
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
@@ -126,10 +118,10 @@ public sealed class InventoryUiController : ControllerBase
 
         bool TooWide(Rect room) => notice.PillRect().Width > room.Width * widthShare;
 
-        void Place(bool inOneLine, bool threeLines = false)
+        void Place(bool inOneLine, bool threeLines = false, int size = 26)
         {
             notice.Transform.Position = position;
-            notice.Write(text, 26, type);
+            notice.Write(text, size, type);
             if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
             {
                 notice.FitWidth(
@@ -145,8 +137,6 @@ public sealed class InventoryUiController : ControllerBase
             if (within is null)
                 return;
             notice.KeepWithin(within, across);
-            if (spreadAcross is { } wider && across is { } kept && notice.PillRect().Width > kept.Width)
-                notice.KeepWithin(within, wider);
         }
     }
 
