@@ -1,3 +1,5 @@
+using Holdfast.Client.World;
+
 namespace Holdfast.Client.Scene;
 
 // Following the model about, and noticing when it walks out of the location.
@@ -16,12 +18,6 @@ public partial class CharacterController
     /// ended where it began; four and a half short, the words stood a second before the map covered them.
     /// </summary>
     private const float EdgeWarningDistance = 6;
-
-    /// <summary>
-    /// How far short of the line where he leaves the rim of the place begins, where automatic use leaves things to his
-    /// own feet: about two seconds straight at the line.
-    /// </summary>
-    private const float RimDistance = 8;
 
     private float _currentSpeed;
     private float _targetSpeed;
@@ -102,7 +98,7 @@ public partial class CharacterController
     private bool _wasInAutomaticUse;
 
     /// <summary>Whether a point lies on the rim of the place, within a couple of seconds of the line where he leaves.</summary>
-    public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, LeaveMargin - RimDistance);
+    public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, LeaveMargin - LocationEdge.RimDepth);
 
     private bool IsBeyond(Vector3 point, float margin) => EdgesBeyond(point, margin) != Edges.None;
 

@@ -65,8 +65,9 @@ public static class LocationEdge
     public static Vector3 HomeVehicleStand(bool isBoat) => new(isBoat ? -9 : -3.5f, VehicleHeight, -19.6f);
 
     /// <summary>
-    /// How deep the rim of a place is, from the line where he leaves it: he is told that the way out lies ahead a few steps
-    /// before that line, and stands within his reach of what he works.
+    /// How deep the rim of a place is, from the line where he leaves it: about two seconds straight at the line. He is
+    /// told there that the way out lies ahead, automatic use leaves what stands there to his own feet, and what a place
+    /// keeps off the rim stands farther in.
     /// </summary>
     public const float RimDepth = 8;
 
