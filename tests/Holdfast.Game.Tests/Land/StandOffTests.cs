@@ -121,15 +121,30 @@ public sealed class StandOffTests
     /// astride the shafts, a third of a unit into them; it now stops against the wagon as it is drawn.
     /// </summary>
     [Theory]
-    [InlineData("trader")]
-    [InlineData("repairer")]
-    public void Walking_at_a_keepers_wagon_by_every_key_stops_the_body_against_it(string kind)
+    [InlineData("trader", false)]
+    [InlineData("repairer", false)]
+    [InlineData("trader", true)]
+    public void Walking_at_a_keepers_wagon_by_every_key_stops_the_body_against_it(string kind, bool atHisCamp)
     {
         using var game = TestGame.AtHome();
-        game.ClearGround();
-        game.Reenter();
-        var keeper = game.Invite(kind);
-        var stall = keeper.Object.Require<Stall>();
+        Stall stall;
+        if (atHisCamp)
+        {
+            // At his own camp the pedlar's wagon stands aslant, across the keys' ways rather than along them.
+            game.Visit($"{kind}_ford");
+            var others = game.Battle.Characters.Where(each =>
+                each.Key != game.Character && each.Value.Object.Get<Stall>() is null
+            );
+            foreach (var (creature, _) in others.ToList())
+                game.Battle.CharacterLeaveLocation(creature);
+            stall = game.Stage.FindAll<Stall>().Single();
+        }
+        else
+        {
+            game.ClearGround();
+            game.Reenter();
+            stall = game.Invite(kind).Object.Require<Stall>();
+        }
         game.RunUntil(() => !stall.Enabled);
         var wagon = stall.Furniture.Transform;
         var drawn = WalkingTests
@@ -178,6 +193,7 @@ public sealed class StandOffTests
     [InlineData("tinker_camp")]
     [InlineData("village")]
     [InlineData("gas_station_01")]
+    [InlineData("bunker")]
     public void Walking_at_every_solid_thing_of_a_place_by_every_key_stops_the_body_against_it(string place)
     {
         using var game = In(place);

@@ -543,6 +543,55 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// The sandbags piled at either side of the shelter's ramp keep him out of what is drawn of them, walked at from
+    /// every side by every key: the walks at the mound as a whole start too far out to come near them, and at the foot
+    /// of the ramp he was seen with his legs in the bags. Each pile is what is drawn of the mound out past the door's
+    /// posts and in front of the concrete face.
+    /// </summary>
+    [Fact]
+    public void Walked_up_against_from_every_side_he_stands_outside_the_sandbags_at_the_shelters_ramp()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Visit(GlobalMapMovement.Shelter, peaceful: true);
+        var mound = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name == "bunker_entrance(Clone)")
+            .Object;
+        var looks = mound
+            .GetAllInChildren<MeshRenderer>(false)
+            .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+            .ToList();
+        Dictionary<SceneObject, (List<Piece[][]>, List<Vector2>)> piles = [];
+        foreach (var side in new[] { -1, 1 })
+        {
+            bool InPile(Vector2 point) =>
+                mound.Transform.InverseTransformPoint(new Vector3(point.X, 0, point.Y)) is var local
+                && local.X * side > 2.2f
+                && local.X * side < 3.2f
+                && local.Z > 0.47f
+                && local.Z < 3.8f;
+            var parts = looks.ConvertAll(look => Slices(look, whole: false, InPile));
+            List<Vector2> outline =
+            [
+                .. parts.SelectMany(slices => slices.SelectMany(pieces => pieces.SelectMany(piece => piece.Outline))),
+            ];
+            Assert.True(outline.Count >= 3, $"No sandbags drawn on the {(side < 0 ? "left" : "right")}.");
+            var pile = new SceneObject($"sandbags {side:+0;-0}").At(new Vector3(side * 2.6f, 0, 2));
+            mound.Holding(pile);
+            piles[pile] = (parts, HeldThingTests.Hull(outline));
+        }
+        var faults = WalkedUpAgainst(
+            game,
+            [.. piles.Keys],
+            keptFromEdge: 9,
+            alone: true,
+            drawn: thing => piles[thing],
+            seldom: 2
+        );
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The cell that a piece stands in, seen from above, short of the face of the wall at its back, of the posts in its
     /// corners and of the faces of the walls beside it: in a corner of the ship, the wall at a sofa's side was taken for
     /// the sofa.
