@@ -6,6 +6,7 @@ namespace Holdfast.Game.Tests.Valley;
 public sealed class StoryTests
 {
     private const int Timber = 2;
+    private const int Floors = 3;
     private const int Campfire = 5;
     private const int Hunt = 6;
     private const int Supper = 7;
@@ -69,6 +70,35 @@ public sealed class StoryTests
         game.Run(0.5);
         Assert.Equal("quest_hatchet", card.QuestName.Term);
         Assert.Equal([""], Counts(card));
+    }
+
+    /// <summary>
+    /// The cards that ask for more floors and walls count those laid, as a gathering card counts what is held: "Lay two
+    /// more floors" stood at a bare "2" before and after the first floor.
+    /// </summary>
+    [Fact]
+    public void The_floor_and_wall_cards_count_what_he_lays()
+    {
+        using var game = At(stage: Floors);
+        game.Give("log", 2 + 2 * 2);
+        var card = game.Hud.QuestButtonController;
+        Assert.Equal(["<color=#ff0000ff>0</color >/2"], Counts(card));
+
+        void Build(string kind)
+        {
+            game.OpenBuilder();
+            game.ChooseToBuild(kind);
+            game.Press(Key.E);
+            game.RunUntilTheViewRests();
+            game.LeaveBuilder();
+        }
+        Build("builder_floor");
+        Assert.Equal(["<color=#ff0000ff>1</color >/2"], Counts(card));
+        Build("builder_floor");
+        Assert.Equal(("quest_walls", Floors + 1), (card.QuestName.Term, StageOf(game)));
+        Assert.Equal(["<color=#ff0000ff>0</color >/4"], Counts(card));
+        Build("builder_wall");
+        Assert.Equal(["<color=#ff0000ff>1</color >/4"], Counts(card));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ public sealed class QuestCollectionItem : ControllerBase
     private IInventories? _inventories;
     private KeyValuePair<string, int> _needed;
     private string? _made;
+    private IGradeableBuildings? _buildings;
+    private BuildWallOrFoundamentsRequirement? _toBuild;
 
     public required Image Image { get; init; }
     public required Label CollectCount { get; init; }
@@ -19,6 +21,19 @@ public sealed class QuestCollectionItem : ControllerBase
             var entry = quest.CollectIcons[index];
             Image.Sprite = manager.LoadManager.GetSprite(entry["icon"]);
             CollectCount.Text = int.TryParse(entry["amount"], out var amount) && amount > 0 ? $"{amount}" : "";
+            if (
+                amount > 0
+                && quest.CompleteRequirement is BuildWallOrFoundamentsRequirement { Buildings: { } buildings } toBuild
+            )
+            {
+                // A card that asks for so many more floors or walls counts those laid since it came up, as a gathering
+                // card counts what is held: a bare "2" still stood there after the first floor was down.
+                _needed = new("", amount);
+                _toBuild = toBuild;
+                _buildings = buildings;
+                _buildings.Changed += ShowBuilt;
+                ShowBuilt(_buildings);
+            }
             return;
         }
         _needed = price.Stacks.ElementAt(index);
@@ -33,6 +48,18 @@ public sealed class QuestCollectionItem : ControllerBase
     {
         _inventories?.InventoryChanged -= ShowCount;
         _inventories = null;
+        _buildings?.Changed -= ShowBuilt;
+        _buildings = null;
+        _toBuild = null;
+    }
+
+    private void ShowBuilt(IGradeableBuildings buildings)
+    {
+        if (_toBuild is null)
+            return;
+        var standing = buildings.Count(building => building.GradeIndex == _toBuild.Grade);
+        var laid = Math.Clamp(_needed.Value - (_toBuild.Amout - standing), 0, _needed.Value);
+        ShowHeld(laid);
     }
 
     private void ShowCount(IInventories inventories)
@@ -44,9 +71,12 @@ public sealed class QuestCollectionItem : ControllerBase
         // Once what the materials make is in the backpack they have done their part, however few are left.
         if (_made is not null && inventories.StackAmount(_made) > 0)
             held = Math.Max(held, _needed.Value);
+        ShowHeld(held);
+    }
+
+    private void ShowHeld(int held) =>
         CollectCount.Text =
             $"<color={(held < _needed.Value ? "#ff0000ff" : "#ffffffff")}>{held}</color >/{_needed.Value}";
-    }
 }
 
 /// <summary>What a quest gives.</summary>
