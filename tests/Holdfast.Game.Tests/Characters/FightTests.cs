@@ -1116,6 +1116,43 @@ public sealed class FightTests
         Assert.Equal("Iron Wardens", create.AllianceName.Text);
     }
 
+    /// <summary>
+    /// The pair of husks that a horde leaves at home is a fight a player with the trunk's club wins, also one who is
+    /// slow to turn on them and taps Space at an unhurried pace; one who stands and takes it falls. Their claws came
+    /// as fast as a stray's: a player three seconds late to the fight was left at a sixth of his health, from 91 to 26
+    /// in a quarter of a minute in play.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hordes_husks_at_home_are_a_fight_that_a_player_who_strikes_back_comes_through(bool strikesBack)
+    {
+        using var game = Arena.With("club");
+        game.ReachLevel(3);
+        var health = game.Character.Stats[StatIds.Health];
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => game.Character.LastAvatarId == "horde_husk", withinSeconds: 30);
+
+        game.Run(3);
+        var end = game.Manager.TsNow.Now + 40;
+        while (Horde().Count > 0 && game.Character.IsAlive && game.Manager.TsNow.Now < end)
+        {
+            if (strikesBack)
+                game.Press(Key.Space);
+            game.Run(1.2);
+        }
+
+        if (strikesBack)
+            Assert.True(
+                Horde().Count == 0 && health.Amount >= 40,
+                $"{Horde().Count} husks stood with his health at {health.Amount}."
+            );
+        else
+            Assert.False(game.Character.IsAlive);
+    }
+
     [Fact]
     public void A_game_quit_as_the_horde_strikes_starts_again_with_its_card_waiting_until_the_horde_is_fought_off()
     {

@@ -1037,16 +1037,21 @@ public sealed class LocationSceneTests
         double? firstStruck = null;
         var lastStruck = told;
         List<(double At, float Alpha)> seen = [];
-        // Once struck he fights back, bare-handed, kept alive to go on for longer than the warning's own time.
+        // A couple of seconds after he is struck he fights back, bare-handed, kept alive to go on for longer than the
+        // warning's own time.
+        var fights = false;
         while (Horde(game).Count > 0 && game.Manager.TsNow.Now - (firstStruck ?? told) < 15)
         {
             game.Step();
             if (health.Amount < full)
             {
                 lastStruck = game.Manager.TsNow.Now;
-                if (firstStruck is null)
-                    InputQueue.Shared.PressKey(Key.Space);
                 firstStruck ??= lastStruck;
+            }
+            if (!fights && game.Manager.TsNow.Now - firstStruck >= 2)
+            {
+                InputQueue.Shared.PressKey(Key.Space);
+                fights = true;
             }
             seen.Add((game.Manager.TsNow.Now, Shown()));
             health.Amount = full;
