@@ -47,6 +47,43 @@ public sealed class NeedsTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// An hour's play asks for one meal and one drink, taken halfway: a later player's water fell from 100 to 63 in 24
+    /// minutes, and one who drank at the half hour was thirsty again before the hour was out, and so stopped mending.
+    /// </summary>
+    [Fact]
+    public void A_player_who_eats_and_drinks_once_in_an_hour_is_never_hungry_or_thirsty_in_it()
+    {
+        using var game = Arena.With();
+        var stats = game.Character.Stats;
+        game.Give("roast_meat");
+        game.Give("full_bottle");
+        var worst = (Hunger: 0.0, Thirst: 0.0);
+        for (var minute = 1; minute <= 60; minute++)
+        {
+            game.Run(60);
+            worst = (
+                Math.Max(worst.Hunger, stats[StatIds.Hunger].Amount),
+                Math.Max(worst.Thirst, stats[StatIds.Thirst].Amount)
+            );
+            if (minute != 30)
+                continue;
+            foreach (var food in new[] { "roast_meat", "full_bottle" })
+            {
+                game.Character.Inventories.RemoveStackAmount(food, 1);
+                game.PutInSlot("quick", InventoryStack.Create(food, 1));
+                game.Press(Key.Q);
+                game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+            }
+        }
+
+        // The HUD shows him hungry or thirsty from 80 on, and he stops mending there.
+        Assert.True(
+            worst.Hunger < 80 && worst.Thirst < 80,
+            $"His hunger rose to {worst.Hunger}, his thirst to {worst.Thirst}."
+        );
+    }
+
+    /// <summary>
     /// At home a hurt player mends by himself once he has eaten and drunk, a point every two seconds, and the bar shows
     /// it; hungry or thirsty he does not. That rest is home's: out in the valley it does not follow him, and he mends
     /// there only at the valley's slower pace.
