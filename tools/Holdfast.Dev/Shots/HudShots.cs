@@ -22,6 +22,7 @@ internal static class HudShots
             Shot.InGame("hud-chat-sent", ChatSent),
             Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
             Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
+            Shot.InGame("hud-quest-floor", FirstFloorLaid, beforeScene: game => AtQuest(game, stage: 3)),
         ];
 
     /// <summary>Automatic use with nothing left that fits, as the backpack's offer comes and the line is said again.</summary>
@@ -70,6 +71,18 @@ internal static class HudShots
     {
         game.Give("stone", 3);
         game.Give("furniture_campfire");
+        game.Run(1);
+    }
+
+    /// <summary>One of the two floors that the card asks for laid with E, and the builder left.</summary>
+    private static void FirstFloorLaid(TestGame game)
+    {
+        game.Give("log", 2);
+        game.OpenBuilder();
+        game.ChooseToBuild("builder_floor");
+        game.Press(Key.E);
+        game.RunUntilTheViewRests();
+        game.LeaveBuilder();
         game.Run(1);
     }
 
