@@ -271,6 +271,60 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// A line sent while the server is away, into a history longer than the panel: once the server is back and the
+    /// line has gone, the history of the panel set up anew rests on its newest line, whole above the field, and its top
+    /// line whole below the panel's edge.
+    /// </summary>
+    [Fact]
+    public void Once_the_server_is_back_the_history_rests_on_the_line_that_waited_whole()
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        foreach (
+            var said in (string[])
+                [
+                    "Hello from the ridge",
+                    "Heard you, on my way",
+                    "Wood is stacked",
+                    "Fire is lit",
+                    "Husks by the mill",
+                    "Coming round",
+                ]
+        )
+        {
+            game.Click(chat.InputField);
+            game.TypeKeys(said);
+            game.Press(Key.Enter);
+            ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains(said));
+        }
+
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.Await(() => !game.Manager.ChatManager.IsConnected);
+        game.Click(chat.InputField);
+        game.TypeKeys("anyone there");
+        game.Press(Key.Enter);
+        Assert.Contains("Not sent yet: the chat cannot reach the server.", chat.ClanChatText.PlainText);
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        game.Server.Start();
+        game.ContinueOnceTheServerIsBack();
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+        var again = game.Hud.ChatShowDialogController.Container;
+        RunWithTime(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: anyone there"));
+        game.Run(0.5);
+        Assert.Single(again.ClanChatText.PlainText.Split('\n'), line => line.EndsWith(": anyone there"));
+
+        var (shown, lines) = (ScreenRect(again.ClanScrollRect.Object), ScreenRect(again.ClanChatText.Object));
+        Assert.True(lines.Height > shown.Height, $"the history, {lines.Height} high, fits its view of {shown.Height}");
+        Assert.InRange(lines.Min.Y, shown.Min.Y - 1, shown.Min.Y + 1);
+        var spacing = again.ClanChatText.LineSpacing * game.Ui.MainCanvas.ScaleFactor;
+        var cut = (lines.Max.Y - shown.Max.Y) / spacing % 1;
+        Assert.True(cut < 0.05f || cut > 0.95f, $"the view's top cuts a line {cut:0.00} of the way down");
+    }
+
+    /// <summary>
     /// A line sent in the moment that the server goes, while the chat was still in its room, stays in the field with
     /// word of it and goes once the server is back: it is not sent into the connection that has just gone.
     /// </summary>

@@ -16,7 +16,14 @@ public sealed class WholeLinesHigh : Component, ILateUpdate
             return;
         var high = Math.Max(1, MathF.Floor(room / line)) * line;
         var inset = Math.Min(0, high - room);
-        if (Math.Abs(view.OffsetMax.Y - inset) > 0.01f)
-            view.OffsetMax = view.OffsetMax with { Y = inset };
+        if (Math.Abs(view.OffsetMax.Y - inset) <= 0.01f)
+            return;
+        // The lines hang from the view's top, which moves: scrolled to the foot as the view changes, as a panel just
+        // set up with its history is, they would stop short of it by what the view lost or gained.
+        var scroll = Object.Get<ScrollView>();
+        var atFoot = scroll is { NormalizedPosition: < 0.001f };
+        view.OffsetMax = view.OffsetMax with { Y = inset };
+        if (atFoot)
+            scroll!.NormalizedPosition = 0;
     }
 }
