@@ -261,6 +261,8 @@ public sealed class ChatPanelTests
         game.Network.Restore("/join_room");
         RunWithTime(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: Anyone still there"));
         Assert.Equal("", again.InputField.Text);
+        // The word that it waited went with it.
+        Assert.DoesNotContain("Not sent yet", again.ClanChatText.PlainText);
         // A line after it comes after it; the first went once.
         Assert.True(game.Manager.ChatManager.IsInRoom(clan));
         game.Click(again.InputField);
@@ -347,6 +349,7 @@ public sealed class ChatPanelTests
         game.Server.Start();
         RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: sent while down"));
         Assert.Equal("", chat.InputField.Text);
+        Assert.DoesNotContain("Not sent yet", chat.ClanChatText.PlainText);
         Assert.Single(chat.ClanChatText.PlainText.Split('\n'), line => line.EndsWith(": sent while down"));
     }
 
@@ -402,6 +405,7 @@ public sealed class ChatPanelTests
         Assert.Contains("Not sent yet: the chat is still joining this room.", chat.ClanChatText.PlainText);
         // It goes by itself once the chat is in the room.
         RunWithTime(game, () => client.IsInRoom(clan) && chat.InputField.Text == "");
+        Assert.DoesNotContain("Not sent yet", chat.ClanChatText.PlainText);
 
         // The reload's ticket is held back until the place is set up again and the player types on.
         game.Network.Fail("/join_chat");
@@ -579,6 +583,7 @@ public sealed class ChatPanelTests
         {
             RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: wood in"));
             Assert.Equal("", chat.InputField.Text);
+            Assert.DoesNotContain("Not sent yet", chat.ClanChatText.PlainText);
             return;
         }
         game.Run(2);

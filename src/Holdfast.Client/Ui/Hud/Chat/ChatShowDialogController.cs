@@ -173,7 +173,26 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         if (Container.InputField.Text != text)
             _waiting = null;
         else if (_manager!.ChatManager.SendRoomTextMsg(room, EncodeMsg(text, Player.Name)))
-            (_waiting, Container.InputField.Text) = (null, "");
+            Sent();
+    }
+
+    /// <summary>
+    /// The line is on its way: the word in its room's history that it had not gone yet is no longer true, and goes. The
+    /// line itself comes back from the chat, as anyone's does.
+    /// </summary>
+    private void Sent()
+    {
+        if (_waiting is var (room, _))
+        {
+            var text = room == GlobalMapMovement.Wharf ? Container.WharfChatText : Container.ClanChatText;
+            foreach (var term in (string[])[NotSentTerm, NotInRoomTerm])
+            {
+                var notice = FormatSystemMessage(Localization.Translate(term));
+                if (text.Text.LastIndexOf(notice, StringComparison.Ordinal) is >= 0 and var at)
+                    (text.Text, _changPos, _ts) = (text.Text.Remove(at, notice.Length), true, _manager!.TsNow.Now);
+            }
+        }
+        (_waiting, Container.InputField.Text) = (null, "");
     }
 
     /// <summary>
@@ -201,7 +220,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         );
         if (chat.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name)))
         {
-            (_waiting, Container.InputField.Text) = (null, "");
+            Sent();
             return;
         }
         // No clan, no clan's room: nothing that waiting could bring.
