@@ -364,6 +364,36 @@ public sealed class ClanDialogTests
         Assert.False(Row("Oskar").LeaveButton.Object.ActiveSelf || Row("Oskar").AppointButton.Object.ActiveSelf);
     }
 
+    /// <summary>
+    /// The clan's own screen, left open, shows a player who joins meanwhile and one who leaves, with the clan's figures,
+    /// without being opened again and without a wait over it.
+    /// </summary>
+    [Fact]
+    public void An_open_clan_screen_shows_who_joins_and_leaves_while_it_is_open()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
+        OpenFromButton(game);
+        var clan = game.Overlays.MyAllianceDialog;
+        string[] Shown() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)];
+        Assert.Equal([game.Player.Name], Shown());
+        Assert.Equal("1", clan.AllianceCount.Text);
+        var growth = long.Parse(clan.AllianceClanGrowthValue.Text);
+
+        var marta = Survivor.Join(game.Server, "Marta");
+        marta.Main("join_clan", ("clan_id", game.Player.ClanID));
+        game.RunUntil(() => Shown().Length == 2, withinSeconds: 15);
+        Assert.Equal([game.Player.Name, "Marta"], Shown());
+        Assert.Equal("2", clan.AllianceCount.Text);
+        game.RunUntil(() => long.Parse(clan.AllianceClanGrowthValue.Text) > growth, withinSeconds: 5);
+        Assert.False(game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow);
+
+        marta.Main("leave_clan", ("clan_id", game.Player.ClanID), ("member_uid", marta.Uid), ("is_leader", "0"));
+        game.RunUntil(() => Shown().Length == 1, withinSeconds: 15);
+        Assert.Equal("1", clan.AllianceCount.Text);
+        Assert.True(clan.IsShow);
+    }
+
     [Fact]
     public void A_member_card_fills_its_growth_bar_and_keeps_stats_that_a_detail_lacks()
     {

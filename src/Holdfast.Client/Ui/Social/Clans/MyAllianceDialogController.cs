@@ -22,6 +22,12 @@ public sealed class MyAllianceDialogController : ModalDialogController
     private string _currentSelectId = Members;
     private IDictionary<string, object>? _clan;
 
+    /// <summary>The open clan's members have been asked for again, and the answer has not come yet.</summary>
+    private bool _asking;
+
+    /// <summary>The member list shown, as the server last gave it.</summary>
+    private string _shown = "";
+
     public required Button MembersButton { get; init; }
     public required Button TraderButton { get; init; }
     public required Button PlunderButton { get; init; }
@@ -79,11 +85,25 @@ public sealed class MyAllianceDialogController : ModalDialogController
     public void SetMembersData(IDictionary<string, object> result)
     {
         _isOwner = false;
-        _clan = result;
         Progress.Show();
+        ShowFigures(result);
+        _unionClanId = GetValueByKey(result, "clan_id", "0");
+        GetMembers(quiet: false);
+        Overlays.CreateAllianceDialog.SetNode(result);
+
         var hasClan = Player.ClanID.Length > 0;
+        InfoButtonGroupGo.SetActive(hasClan);
+        JoinButton.Object.SetActive(!hasClan);
+        JoinButton.RemoveAllListeners();
+        JoinButton.Clicked += () => JoinInUnionDialogController.Offer(Overlays, result);
+    }
+
+    /// <summary>The clan's details from its record, and whether the player owns it.</summary>
+    private void ShowFigures(IDictionary<string, object> result)
+    {
+        _clan = result;
         AllianceName.Text = GetValueByKey(result, "clan_name", "0");
-        if (hasClan)
+        if (Player.ClanID.Length > 0)
             UnionName.Term = "ui_guild_build_my_guild";
         else
             UnionName.Text = AllianceName.Text;
@@ -100,15 +120,44 @@ public sealed class MyAllianceDialogController : ModalDialogController
         _isOwner = ClanRequests.IsSame(OwnerUid, Player.Uid);
         ButtonCompiler.Object.SetActive(_isOwner);
         ButtonCompiler.Interactable = _isOwner;
+    }
 
-        _unionClanId = GetValueByKey(result, "clan_id", "0");
-        GetMembers();
-        Overlays.CreateAllianceDialog.SetNode(result);
+    /// <summary>
+    /// The player's own clan, left open, follows who joins and leaves it: with each answer of the ping its members are
+    /// asked for again, quietly, and when they have changed its record as well, for the figures that they make. The
+    /// chat, whose room the screen leaves while it is open, cannot tell it.
+    /// </summary>
+    private void OnServerTime(double serverTime)
+    {
+        if (_asking || !IsOwnClan)
+            return;
+        _asking = true;
+        GetMembers(quiet: true);
+    }
 
-        InfoButtonGroupGo.SetActive(hasClan);
-        JoinButton.Object.SetActive(!hasClan);
-        JoinButton.RemoveAllListeners();
-        JoinButton.Clicked += () => JoinInUnionDialogController.Offer(Overlays, result);
+    private bool IsOwnClan => Player.ClanID.Length > 0 && ClanRequests.IsSame(_unionClanId, Player.ClanID);
+
+    /// <summary>The members are not those shown: the record, whose count and growth they make, is asked for too.</summary>
+    private void GetFigures()
+    {
+        var clanId = Player.ClanID;
+        ClanRequests.Send(
+            Manager,
+            ClanRequests.GetClans,
+            new() { ["clan_id"] = clanId },
+            answer =>
+            {
+                if (
+                    IsShow
+                    && IsOwnClan
+                    && !ClanRequests.Refused(answer, out _)
+                    && answer.FirstOrDefault(clan => ClanRequests.IsSame(clan.Key, clanId)).Value
+                        is IDictionary<string, object> record
+                )
+                    ShowFigures(record);
+            },
+            error => Log.Debug($"{ClanRequests.GetClans} error: {error}")
+        );
     }
 
     /// <summary>Drops a removed member, moves the others up, and counts the members that are left.</summary>
@@ -122,6 +171,7 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     public override void Dispose()
     {
+        Manager.RequestManager.OnUpdateServerTs -= OnServerTime;
         base.Dispose();
         JoinButton.RemoveAllListeners();
         PlunderButton.RemoveAllListeners();
@@ -150,6 +200,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
         MembersButton.Clicked += OnMembersClick;
         TraderButton.Clicked += OnTraderClick;
         PlunderButton.Clicked += OnPlunderClick;
+        Manager.RequestManager.OnUpdateServerTs -= OnServerTime;
+        Manager.RequestManager.OnUpdateServerTs += OnServerTime;
         Manager.ChatManager.LogoutRoom(Player.ClanID);
         // Only the clan's room is left: the wharf's, which the chat at the wharf goes on reading, still counts as
         // joined, so that a line written there after a look at the clan goes at once. Forgotten, it waited behind a
@@ -166,6 +218,7 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     protected override void OnHide()
     {
+        Manager.RequestManager.OnUpdateServerTs -= OnServerTime;
         HideRows();
         _isOwner = false;
         foreach (var hidden in OpenUnionHideRoodList)
@@ -177,7 +230,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
 
-    private void GetMembers()
+    /// <summary>Quietly, as the open screen follows its clan, there is no wait to put away and no refusal to show.</summary>
+    private void GetMembers(bool quiet)
     {
         var clanId = Player.ClanID.Length > 0 ? Player.ClanID : _unionClanId;
         ClanRequests.Send(
@@ -191,6 +245,13 @@ public sealed class MyAllianceDialogController : ModalDialogController
             },
             answer =>
             {
+                if (quiet)
+                {
+                    _asking = false;
+                    if (!IsShow || !IsOwnClan || ClanRequests.Refused(answer, out _) || Json.Write(answer) == _shown)
+                        return;
+                    GetFigures();
+                }
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
@@ -200,14 +261,21 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 if (answer.Count > 0)
                 {
                     HideRows();
-                    _resultDic = new(answer);
+                    (_resultDic, _shown) = (new(answer), Json.Write(answer));
                     FillRows();
+                    // Counted at once, as a member removed here is; the growth comes with the record.
+                    if (quiet)
+                        AllianceCount.Text = $"{_resultDic.Count}";
                 }
-                Progress.Hide();
+                if (!quiet)
+                    Progress.Hide();
             },
             error =>
             {
-                Progress.Hide();
+                if (quiet)
+                    _asking = false;
+                else
+                    Progress.Hide();
                 Log.Debug($"{ClanRequests.GetClanMembers} error: {error}");
                 Log.Debug($"ErrorTime: {Manager.TsNow.Now:0}");
             }
