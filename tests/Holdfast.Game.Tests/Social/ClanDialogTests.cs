@@ -388,6 +388,16 @@ public sealed class ClanDialogTests
         game.RunUntil(() => long.Parse(clan.AllianceClanGrowthValue.Text) > growth, withinSeconds: 5);
         Assert.False(game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow);
 
+        // Opened again while the HUD's clan list is still fresh, the screen shows the record that came before Marta;
+        // the members that it asks for say otherwise, and it takes the clan's figures anew.
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.False(clan.IsShow);
+        OpenFromButton(game);
+        Assert.True(game.Manager.TsNow.Now - AllianceController.SendTime < AllianceController.CacheSeconds);
+        Assert.Equal([game.Player.Name, "Marta"], Shown());
+        game.RunUntil(() => clan.AllianceCount.Text == "2", withinSeconds: 15);
+
         marta.Main("leave_clan", ("clan_id", game.Player.ClanID), ("member_uid", marta.Uid), ("is_leader", "0"));
         game.RunUntil(() => Shown().Length == 1, withinSeconds: 15);
         Assert.Equal("1", clan.AllianceCount.Text);

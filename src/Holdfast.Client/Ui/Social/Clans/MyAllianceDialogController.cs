@@ -137,7 +137,10 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     private bool IsOwnClan => Player.ClanID.Length > 0 && ClanRequests.IsSame(_unionClanId, Player.ClanID);
 
-    /// <summary>The members are not those shown: the record, whose count and growth they make, is asked for too.</summary>
+    /// <summary>
+    /// The members are not those shown, or not as many as the record shown counts: the record, whose count and growth
+    /// they make, is asked for too.
+    /// </summary>
     private void GetFigures()
     {
         var clanId = Player.ClanID;
@@ -248,7 +251,11 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 if (quiet)
                 {
                     _asking = false;
-                    if (!IsShow || !IsOwnClan || ClanRequests.Refused(answer, out _) || Json.Write(answer) == _shown)
+                    if (!IsShow || !IsOwnClan || ClanRequests.Refused(answer, out _))
+                        return;
+                    // A record from the HUD's clan list, still fresh, can be older than the members it opened with.
+                    var counted = AllianceCount.Text == $"{answer.Count}";
+                    if (counted && Json.Write(answer) == _shown)
                         return;
                     GetFigures();
                 }
