@@ -12,17 +12,27 @@ public sealed class StruckTests
     /// Two husks at him in the pine woods, with a pine between him and the camera: each blow that lands puts its
     /// number over him in the picture, in the colour of harm to him, over the pine's branches as over the ground, and
     /// the numbers drawn add up to what his health has lost. His remark on arriving ("No birdsong") shows meanwhile, and
-    /// a number that came while it showed lies clear of its bubble: the two were written across each other.
+    /// a number that came while it showed lies clear of its bubble: the two were written across each other. Each blow
+    /// reddens the screen's corner too, by day and by night and on small and large windows alike.
     /// </summary>
-    [ScreenFact]
-    public void Every_blow_of_two_husks_in_the_woods_is_drawn_as_its_number_over_him_and_they_add_up_to_his_loss()
+    [ScreenTheory]
+    [InlineData(1280, 720, 12f)]
+    [InlineData(1024, 768, 12f)]
+    [InlineData(1600, 900, 23f)]
+    public void Every_blow_of_two_husks_in_the_woods_is_drawn_as_its_number_over_him_and_they_add_up_to_his_loss(
+        int width,
+        int height,
+        float hour
+    )
     {
-        using var window = new Window("Struck", WindowSize.Default, hidden: true);
+        using var window = new Window("Struck", new WindowSize(width, height), hidden: true);
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         game.Wield("club");
         game.Wield("cloth_shirt");
         game.Wield("cloth_trousers");
         game.Visit("pine_woods", peaceful: true);
+        game.SetTimeOfDay(hour);
+        game.ResizeScreen(width, height);
         // The camera looks up the screen from below: he stands just beyond a pine, whose crown hides his head.
         var pine = game.Nearest<LocationResourceController>("pine").Transform.Position;
         game.Character.SetPosition(pine + Vectors.FromYaw(45) * 0.9f, sendEvent: true);
@@ -35,7 +45,8 @@ public sealed class StruckTests
 
         var (shown, alphas) = (new List<double>(), new Dictionary<UiHpHudController, float>());
         var harm = (UiHpHudController number) => number.Label.Color == number.Colors[HpHudType.Damage];
-        List<string> faint = [];
+        List<string> faint = [],
+            pale = [];
         var (speech, him) = (
             game.Battle.BattleUiController.Container.SpeechController,
             game.Battle.PlayerView.Transform
@@ -57,6 +68,10 @@ public sealed class StruckTests
             if (read.Count == 0)
                 continue;
             var picture = Graphics.ReadPixels();
+            // The red at the edges is deepest in the corners, this one clear of the panels and the bar of experience.
+            var corner = picture[picture.Width - 3, 3];
+            if (corner.R < corner.G + 0.15f)
+                pale.Add($"{read[0].Label.Text} came with the corner drawn {corner}");
             foreach (var number in read)
             {
                 var written = HudBar.WrittenRectOf(number.Label);
@@ -78,6 +93,7 @@ public sealed class StruckTests
 
         Assert.True(shown.Count >= 6, $"Only {shown.Count} blows landed.");
         Assert.True(faint.Count == 0, string.Join("; ", faint));
+        Assert.True(pale.Count == 0, string.Join("; ", pale));
         Assert.True(besideRemark > 0, "No blow landed while his remark showed.");
         Assert.True(acrossRemark.Count == 0, string.Join("; ", acrossRemark));
         Assert.Equal(lost, shown.Sum());
