@@ -618,6 +618,33 @@ public sealed class WorkbenchTests
         Assert.True(cells.ResultCell.Cell.IsEmpty());
     }
 
+    /// <summary>
+    /// A bottle of water dropped on the pump is turned away at the cell, and the line under the cells says what the pump
+    /// fills, until something lies in it: "cannot go here" alone left him to guess.
+    /// </summary>
+    [Fact]
+    public void What_the_pump_turns_away_is_answered_with_what_it_fills()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        game.UseStructure("fuel_pump");
+        var cells = game.Find<ConversionDialog>().Container;
+        game.DragIn("full_bottle", 2, cells.MaterialCellUp);
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice =>
+                notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Bottle of Water cannot go here"
+        );
+        game.Run(0.3);
+        Assert.Equal(
+            ("Material takes Empty Bottle.", true),
+            (cells.HintLabel.Text, cells.MaterialCellUp.Cell.IsEmpty())
+        );
+
+        game.DragIn("empty_bottle", 1, cells.MaterialCellUp);
+        game.Run(0.3);
+        Assert.NotEqual("Material takes Empty Bottle.", cells.HintLabel.Text);
+    }
+
     [Fact]
     public void The_pump_fills_bottles_until_its_tank_is_dry_and_its_gauges_go_with_it()
     {

@@ -34,6 +34,7 @@ public static class LanguageKey
     public const string UiConversionHint = "ui_conversion_hint";
     public const string UiConversionNeedsFuel = "ui_conversion_needs_fuel";
     public const string UiConversionFuelTakes = "ui_conversion_fuel_takes";
+    public const string UiConversionMaterial = "ui_conversion_material";
     public const string UiConversionNeedsMaterial = "ui_conversion_needs_material";
     public const string UiConversionResult = "ui_conversion_result";
     public const string UiConversionResultFull = "ui_conversion_result_full";

@@ -7,17 +7,22 @@ namespace Holdfast.Client.World;
 /// </summary>
 /// <param name="burns">Whether the fuel cell takes what burns, and not water, as the distillery's does.</param>
 /// <param name="fuelRefused">Told when the fuel cell turns something away, so that the screen can say what it takes.</param>
+/// <param name="materialRefused">Told when a material cell turns something away, for the same.</param>
 public sealed class ConversionButtonsHandler(
     InventoryUiController panel,
     IWorkbench workbench,
     bool burns = true,
-    Action? fuelRefused = null
+    Action? fuelRefused = null,
+    Action? materialRefused = null
 ) : InventoryButtonsHandler(panel)
 {
     protected override void OnDrop(InventoryCellController from, IInventoryStack stack, InventoryCellController to)
     {
         if (IsMaterialCell(to) && !IsMadeInto(stack))
+        {
             Refuse(stack, to);
+            materialRefused?.Invoke();
+        }
         // "Plant Fibre cannot go here" left him to guess what a fire does take. Fuel turned away only because the cell
         // holds other fuel that cannot change places with it does burn, and is refused as any other drop.
         else if (IsFuelCell(to) && !to.Cell.Check(stack))

@@ -17,6 +17,9 @@ public sealed class ConversionDialog : InventoryDialog
     /// <summary>Whether the fuel cell has turned something away since the screen opened, and is still empty.</summary>
     private bool _fuelRefused;
 
+    /// <summary>Whether a material cell has turned something away since the screen opened, and all are still empty.</summary>
+    private bool _materialRefused;
+
     public required ConversionContainer Container { get; init; }
 
     protected override SceneObject Side => Container.Root;
@@ -53,13 +56,14 @@ public sealed class ConversionDialog : InventoryDialog
         ShowCells();
         if (GetParam<WorkbenchStructureController?>("container", null)?.Type == _workbench.Description.Id)
             ShowGasStationPanel();
-        _fuelRefused = false;
+        (_fuelRefused, _materialRefused) = (false, false);
         StartRoutine(Refresh());
         return new ConversionButtonsHandler(
             Panel,
             _workbench,
             burns: _workbench.Description.Id != DistilleryId,
-            fuelRefused: () => _fuelRefused = true
+            fuelRefused: () => _fuelRefused = true,
+            materialRefused: () => _materialRefused = true
         );
     }
 
@@ -173,6 +177,7 @@ public sealed class ConversionDialog : InventoryDialog
         Container.HintLabel.Text =
             _refusalIsUp() ? ""
             : FuelTaken() is { } fuel ? fuel
+            : MaterialTaken() is { } material ? material
             : WorkbenchSkips.HeldUp(Manager, _workbench)
                 ?? (
                     _workbench is not FuelWorkbench { Fuel: <= 0 } cold
@@ -200,6 +205,24 @@ public sealed class ConversionDialog : InventoryDialog
                 LanguageKey.UiConversionFuelTakes,
                 Container.FuelLabel.Text,
                 Names(burner.Description.Fuel.Keys)
+            )
+            : null;
+
+    /// <summary>
+    /// What the material cells take, while they lie empty after one turned something away: "Bottle of Water cannot go
+    /// here" at the pump left him to guess what it fills.
+    /// </summary>
+    private string? MaterialTaken() =>
+        _materialRefused && !_workbench.InputInventories.Stacks.Any()
+            ? Localization.Format(
+                LanguageKey.UiConversionFuelTakes,
+                Localization.Translate(LanguageKey.UiConversionMaterial),
+                Names(
+                    _workbench
+                        .Description.Recipes.Keys.Where(Manager.References.WorkbenchRecipes.ContainsKey)
+                        .SelectMany(id => Manager.References.WorkbenchRecipes[id].Prices.Select(price => price.StackId))
+                        .Distinct()
+                )
             )
             : null;
 
