@@ -228,15 +228,19 @@ public sealed class VisitorTests
                 && notice.Label.Text.ReplaceLineEndings(" ") == "The counter still wants 1 Stone."
         );
         Assert.Equal(0, before.Count("rope"));
+        // Told on the line at the top, it is still in sight over the backpack that he opens at once to look for them:
+        // told over his head, the backpack covered it.
         before.Press(Key.Escape);
-        before.RunUntil(
-            () =>
-                before
-                    .Stage.FindAll<FollowNotifyItemController>()
-                    .Any(row =>
-                        row.IsAnimated && row.Label.Text == "Log (8) left on the counter, to take back next time"
-                    ),
-            withinSeconds: 2
+        before.Run(0.3);
+        before.Press(Key.I);
+        before.Run(1.5);
+        Assert.IsType<StatsDialog>(before.CurrentDialog);
+        Assert.Contains(
+            before.Stage.FindAll<NotifyHudController>(),
+            line =>
+                line.IsInited
+                && line.Object.IsActive
+                && line.Label.Text.ReplaceLineEndings(" ") == "Log (8) left on the counter, to take back next time"
         );
 
         using var game = before.Restart().RunToScene();

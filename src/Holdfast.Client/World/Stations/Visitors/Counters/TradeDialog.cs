@@ -71,7 +71,8 @@ public sealed class TradeDialog : CounterDialog
 
     /// <summary>
     /// Goods left on the counter stay there for the next visit, and closing said nothing of them: they seemed gone from
-    /// the backpack.
+    /// the backpack. It is said on the line of news at the top, which stays in sight over the next window: told over his
+    /// head, it went under the backpack that he opened at once to look for them.
     /// </summary>
     protected override void OnHide()
     {
@@ -80,7 +81,7 @@ public sealed class TradeDialog : CounterDialog
         if (left.Count == 0)
             return;
         var goods = string.Join(", ", left.Select(stack => $"{NameOf(stack.Id)} ({stack.GetAmount()})"));
-        DialogsController.SceneController.UiController.FollowNotify(
+        DialogsController.SceneController.UiController.Notify(
             Localization.Format(LeftOnCounter, goods),
             NotifyHudType.Neutral,
             false
