@@ -930,6 +930,40 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// At the quarantine camp a bloater's spores shut the medicine chest just as its lock gave: the lid stood open, no
+    /// loot screen was in sight, and "I had to leave that" did not say what became of it. He says that what is in it
+    /// waits for him, and E opens it again.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_shuts_a_chest_just_opened_says_that_what_is_in_it_waits()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.VisitUnlocked("clinic", 0, peaceful: true);
+        var chest = game
+            .Stage.FindAll<LocationChestController>()
+            .Where(each => each.Object.IsActive && each.LootModel.Id == "medicine_chest" && each.CheckUse())
+            .MinBy(each => Vector3.Distance(each.Transform.Position, game.Character.Position))!;
+        game.WalkTo(chest);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+        var bloater = game.Spawn("husk_bloater", new Vector3(4, 0, 0));
+
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+        game.RunUntil(() => health.Amount < before, withinSeconds: 10);
+        Assert.Contains(
+            Localization.Translate(BattleUiController.LeftChestLine),
+            NoticeTests.TextsShown<SpeechHudController>(game, seconds: 0.5f)
+        );
+        Assert.Null(game.CurrentDialog);
+
+        game.Battle.CharacterLeaveLocation(bloater);
+        game.RunUntilSettled();
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+    }
+
+    /// <summary>
     /// Esc pressed a moment after a blow took him out of a window is taken as meant for that window, which went just
     /// before it; later, with nothing open, Esc asks whether to leave the valley, as it does anywhere.
     /// </summary>

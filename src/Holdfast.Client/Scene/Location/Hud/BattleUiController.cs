@@ -22,6 +22,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// <summary>What he says when a blow takes him out of a window, and for how long.</summary>
     public const string LeftWindowLine = "player_left_window_to_fight";
 
+    /// <summary>What he says when a blow takes him out of a chest or a crate that he had just opened.</summary>
+    public const string LeftChestLine = "player_left_chest_to_fight";
+
     private const float LeftWindowSeconds = 3;
 
     private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
@@ -363,14 +366,16 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             return;
         foreach (var overlay in dialogs.CurrentOverlayDialogs.ToList())
             overlay.Hide();
+        var isChest = window is LootDialog { IsChest: true };
         dialogs.Dialogs.HideDialog();
         // Shut without a word, the box looked as if the E pressed in it as the blow came had been taken: he learned
-        // at the stair gate, far off, that its battery was still in it.
+        // at the stair gate, far off, that its battery was still in it. A chest whose opening a husk's blow shut as it
+        // came up seemed to have opened to nothing: he is told that what is in it waits for him.
         if (_player is { IsAlive: true } player)
             Container.SpeechController.Interject(
                 _battle.Characters[player].Transform,
                 NotifyHudType.Bad,
-                LeftWindowLine,
+                isChest ? LeftChestLine : LeftWindowLine,
                 LeftWindowSeconds
             );
     }

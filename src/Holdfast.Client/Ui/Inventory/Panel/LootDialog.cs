@@ -12,6 +12,9 @@ public sealed class LootDialog : ContainerDialog
     /// <summary>What was opened, by the name that its panel shows: a toolbox's "Spare parts", a body's name.</summary>
     protected override string? TitleText => GetParam("title_label", "") is { Length: > 0 } title ? title : null;
 
+    /// <summary>A chest, a crate or a box of the place, rather than a body.</summary>
+    public bool IsChest => GetParam("loot_source", "") == "loot";
+
     /// <summary>The pockets of the player's own body, which still wears what he wore.</summary>
     public bool IsOwnBody => GetParam<IInventories?>("worn", null) is not null;
 
