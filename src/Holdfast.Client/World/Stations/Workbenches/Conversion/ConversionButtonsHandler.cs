@@ -59,10 +59,14 @@ public sealed class ConversionButtonsHandler(
 
     /// <summary>Whether a recipe of this workbench takes the stack as one of its prices.</summary>
     public static bool TakesMaterial(IWorkbench workbench, References references, string stackId) =>
-        workbench.Description.Recipes.Keys.Any(id =>
-            references.WorkbenchRecipes.TryGetValue(id, out var recipe)
-            && recipe.Prices.Any(price => price.StackId == stackId)
-        );
+        Materials(workbench, references).Contains(stackId);
+
+    /// <summary>What the workbench's recipes take, each once: what its material cells hold.</summary>
+    public static IEnumerable<string> Materials(IWorkbench workbench, References references) =>
+        workbench
+            .Description.Recipes.Keys.Where(references.WorkbenchRecipes.ContainsKey)
+            .SelectMany(id => references.WorkbenchRecipes[id].Prices.Select(price => price.StackId))
+            .Distinct();
 
     private bool IsMadeInto(IInventoryStack stack) => TakesMaterial(workbench, Manager.References, stack.Id);
 }

@@ -217,12 +217,7 @@ public sealed class ConversionDialog : InventoryDialog
             ? Localization.Format(
                 LanguageKey.UiConversionFuelTakes,
                 Localization.Translate(LanguageKey.UiConversionMaterial),
-                Names(
-                    _workbench
-                        .Description.Recipes.Keys.Where(Manager.References.WorkbenchRecipes.ContainsKey)
-                        .SelectMany(id => Manager.References.WorkbenchRecipes[id].Prices.Select(price => price.StackId))
-                        .Distinct()
-                )
+                Names(ConversionButtonsHandler.Materials(_workbench, Manager.References))
             )
             : null;
 
