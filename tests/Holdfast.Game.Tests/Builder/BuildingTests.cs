@@ -241,6 +241,52 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// A sawbench chosen out on the grass, away from the cabin, is drafted on the cabin's floor, and the view slides
+    /// there. A press begun on the grass as the view set off and let go once it had come to the cabin fell on what lay
+    /// there then, a building site, and was refused as taken. It acts on the spot that was under the pointer as it went
+    /// down.
+    /// </summary>
+    [Fact]
+    public void A_press_acts_on_the_spot_it_went_down_on_though_the_view_slides_on_to_the_draft()
+    {
+        _game.Dispose();
+        _game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        _game.Give("furniture_sawbench");
+        _game.WalkTo(new Vector3(14, 0, -14));
+        _game.OpenBuilder();
+        var (tab, grid, camera) = (
+            _game.BuilderUi.InventoryTab,
+            _game.Builder.Furniture,
+            _game.Battle.CameraSystemController.LocationCamera
+        );
+        _game.Click(tab.Button);
+        _game.Step();
+        _game.Click(tab.Panel.Items.Single(item => item.Name.Term == "item_furniture_sawbench").Button);
+        var aim = new Vector2(500, 250);
+        var pressed = CellUnder();
+
+        InputQueue.Shared.PressPointer(aim);
+        _game.RunInput();
+        _game.Run(0.3);
+        var underOnRelease = CellUnder();
+        InputQueue.Shared.ReleasePointer(aim);
+        _game.RunInput();
+        _game.RunUntilTheViewRests();
+
+        Assert.NotNull(grid.GetBuilderStructure(underOnRelease));
+        Assert.Equal(
+            (pressed, Localization.Translate("builder_hint_indoors")),
+            (_game.Builder.SelectCoords, _game.BuilderHint)
+        );
+
+        BuilderCellCoords CellUnder()
+        {
+            var sight = camera.ScreenPointToRay(aim);
+            return grid.GetGridCellCoords(sight.PointAt(-sight.Origin.Y / sight.Direction.Y));
+        }
+    }
+
+    /// <summary>
     /// Right after a door closed a room of two floors, the next door's draft stood across the middle of the room, on the
     /// line between its floors. The next door goes on along the outline while it has a gap, and none is drafted once the
     /// door has closed it; chosen afresh, a door still goes onto that line.
@@ -960,7 +1006,7 @@ public sealed class BuildingTests : IDisposable
         home.Press(Key.E);
         home.RunUntilTheViewRests();
         Assert.Equal(
-            (laid, Localization.Translate("builder_hint_floor"), true),
+            (laid, Localization.Translate("builder_hint_indoors"), true),
             (home.Base.Foundaments.Count(), home.BuilderHint, LooksRefused(home))
         );
     }

@@ -7,6 +7,16 @@ public sealed partial class BuilderController
     private static readonly Vector2 ScreenCenter = new(0.5f, 0.6f);
 
     private readonly List<RaycastHit> _hits = [];
+
+    /// <summary>
+    /// The line of sight through each press as it went down. A tap acts on what lay under the pointer then: the view
+    /// slides on to a draft just chosen far off, and a press begun on the grass in the old view, let go once the view
+    /// had come to the cabin, fell on what stood there and was refused.
+    /// </summary>
+    private readonly Dictionary<int, (Vector2 At, Ray Sight)> _pressedThrough = [];
+
+    /// <summary>The view as the last frame drew it, which is what he saw as he pressed.</summary>
+    private ViewOfWorld? _drawnView;
     private BuilderCellCoords? _startCoords;
     private (BuilderStructureControllerBase Structure, BuilderCellCoords From)? _moved;
 
@@ -282,14 +292,19 @@ public sealed partial class BuilderController
             || Ui.BuildButtonsController.FollowPoint.StoodAMomentAgoAt(gesture.Position)
         )
             return;
+        // A press that went down while the builder was not looking, as it opened, is seen as it is now.
+        var sight =
+            _pressedThrough.Remove(gesture.FingerId, out var pressed) && pressed.At == gesture.StartPosition
+                ? pressed.Sight
+                : CameraSystem.LocationCamera.ScreenPointToRay(gesture.Position);
         // A wall chosen to be tapped into place is placed like a draft, over whatever lies under the tap.
-        var tapped = HasDraft || _wallToTap is not null ? null : StructureUnder(gesture.Position);
+        var tapped = HasDraft || _wallToTap is not null ? null : StructureUnder(sight);
         _manager.DebugManager.DebugLog(
             GameDevelopers.Builder,
             $"current select is :{tapped?.StructureType ?? StructureType.None}"
         );
         if (tapped is null)
-            OnGroundTap(gesture.Position);
+            OnGroundTap(sight);
         else
         {
             var (grid, cell) = (GridOf(tapped.StructureType), CellOf(tapped.Building!, tapped.StructureType));
@@ -309,11 +324,23 @@ public sealed partial class BuilderController
             grid.GetFreeCellCoords(cell);
     }
 
-    private void OnGroundTap(Vector2 screenPosition)
+    /// <summary>Notes the line of sight of each press that goes down, before the view moves on.</summary>
+    private void NotePresses()
+    {
+        var camera = CameraSystem.LocationCamera;
+        foreach (var finger in Input.Fingers)
+            if (finger.Phase == FingerPhase.Began)
+                _pressedThrough[finger.Id] = (
+                    finger.Position,
+                    (_drawnView ?? camera.View).ScreenPointToRay(finger.Position, camera.Near)
+                );
+    }
+
+    private void OnGroundTap(Ray sight)
     {
         if ((Draft ?? Selected) is not { } structure)
         {
-            if (_wallToTap is { } wall && CellUnder(screenPosition, Walls) is var slot && Walls.CheckAvailable(slot))
+            if (_wallToTap is { } wall && CellUnder(sight, Walls) is var slot && Walls.CheckAvailable(slot))
             {
                 FollowWallsFrom(Walls, slot);
                 _startCoords = slot;
@@ -328,7 +355,7 @@ public sealed partial class BuilderController
         }
         DeselectStructure();
         var grid = GridOf(structure.StructureType);
-        var cell = CellUnder(screenPosition, grid);
+        var cell = CellUnder(sight, grid);
         var isUsable = grid.CheckAvailable(cell, _moved?.From);
         FollowWallsFrom(grid, cell);
         if (!isUsable)
@@ -359,24 +386,20 @@ public sealed partial class BuilderController
             ? BuilderTerms.WallInTheWay
             : BuilderTerms.Taken;
 
-    private BuilderStructureControllerBase? StructureUnder(Vector2 screenPosition)
+    private BuilderStructureControllerBase? StructureUnder(Ray sight)
     {
         _hits.Clear();
-        Physics.RaycastAll(
-            CameraSystem.LocationCamera.ScreenPointToRay(screenPosition),
-            _hits,
-            float.MaxValue,
-            GameLayers.BuilderCollider
-        );
+        Physics.RaycastAll(sight, _hits, float.MaxValue, GameLayers.BuilderCollider);
         return _hits.Count == 0
             ? null
             : _hits.MinBy(hit => hit.Distance).Collider.Object.Require<BuilderCollider>().Controller;
     }
 
-    private BuilderCellCoords CellUnder(Vector2 screenPosition, BuilderGrid grid)
-    {
-        return grid.GetGridCellCoords(GroundUnder(screenPosition));
-    }
+    private BuilderCellCoords CellUnder(Vector2 screenPosition, BuilderGrid grid) =>
+        CellUnder(CameraSystem.LocationCamera.ScreenPointToRay(screenPosition), grid);
+
+    private static BuilderCellCoords CellUnder(Ray sight, BuilderGrid grid) =>
+        grid.GetGridCellCoords(GroundUnder(sight));
 
     /// <param name="keepsTheView">
     /// The piece has just been chosen: while the view shows its draft in plain sight, the view stays where it is. Moved on

@@ -4,7 +4,7 @@ namespace Holdfast.Client.World;
 /// The scene's side of a location's buildings, and the mode in which the player changes them. It works in view cells;
 /// <see cref="CellOf"/> gives a building's.
 /// </summary>
-public sealed partial class BuilderController : ControllerBase, IUpdate
+public sealed partial class BuilderController : ControllerBase, IUpdate, ILateUpdate
 {
     private const float SecondsToPutPlanAway = 0.8f;
 
@@ -160,6 +160,7 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
             CutDownWallsBeforeHim();
             return;
         }
+        NotePresses();
         var swipe = _swipeVector * CameraScrollSpeed;
         _followPosition -= Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(new Vector3(swipe.X, 0, swipe.Y));
         CameraSystem.FollowPosition = _followPosition = Vector3.Clamp(_followPosition, -_reach, _reach);
@@ -170,6 +171,12 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
             _draftLooked = false;
             BringDraftOutFromUnderBars();
         }
+    }
+
+    public void LateUpdate()
+    {
+        if (BuilderMode)
+            _drawnView = CameraSystem.LocationCamera.View;
     }
 
     private void CreateGrids(LocationDescription place)
@@ -209,6 +216,8 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     private void ListenToTouches(bool listen)
     {
         (_swipeVector, _draftLooked, _draftGripped) = (Vector2.Zero, false, false);
+        _pressedThrough.Clear();
+        _drawnView = null;
         TouchController.OnSwipeStart -= OnSwipeStart;
         TouchController.OnSwipe -= OnSwipe;
         TouchController.OnSwipeEnd -= OnSwipeEnd;
@@ -235,6 +244,7 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     {
         _swipeVector = Vector2.Zero;
         (_draftLooked, _draftGripped) = (_draftGripped, false);
+        _pressedThrough.Remove(gesture.FingerId);
     }
 
     /// <summary>
@@ -314,11 +324,10 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     /// <summary>Screen pixels kept between a draft brought out from under a bar and the bar.</summary>
     private const float DraftRoom = 12;
 
-    private Vector3 GroundUnder(Vector2 screenPosition)
-    {
-        var ray = CameraSystem.LocationCamera.ScreenPointToRay(screenPosition);
-        return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
-    }
+    private Vector3 GroundUnder(Vector2 screenPosition) =>
+        GroundUnder(CameraSystem.LocationCamera.ScreenPointToRay(screenPosition));
+
+    private static Vector3 GroundUnder(Ray sight) => sight.PointAt(-sight.Origin.Y / sight.Direction.Y);
 
     private void SetFollowPosition(Vector3 position) => _followPosition = position - FocusOffset;
 }

@@ -138,15 +138,7 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world) =>
         new ViewOfWorld(WorldToCamera, Projection, default).ToViewport(world);
 
-    public Vector3 ViewportToWorldPoint(Vector3 point)
-    {
-        var projection = Projection;
-        var onAxis = Vector4.Transform(new Vector3(0, 0, -point.Z), projection);
-        var x = ((point.X * 2 - 1) * onAxis.W - onAxis.X) / projection.M11;
-        var y = ((point.Y * 2 - 1) * onAxis.W - onAxis.Y) / projection.M22;
-        Matrix4x4.Invert(WorldToCamera, out var cameraToWorld);
-        return Vector3.Transform(new Vector3(x, y, -point.Z), cameraToWorld);
-    }
+    public Vector3 ViewportToWorldPoint(Vector3 point) => View.ViewportToWorld(point);
 
     /// <summary>x and y are pixels; z is the distance along the view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => View.ToScreen(world);
@@ -160,13 +152,9 @@ public sealed class Camera : Component
     public Vector2 ScreenToViewportPoint(Vector2 pixel) => (pixel - PixelRect.Min) / PixelRect.Size;
 
     /// <summary>Starts on the near plane.</summary>
-    public Ray ViewportPointToRay(Vector2 point)
-    {
-        var origin = ViewportToWorldPoint(new Vector3(point, Near));
-        return new Ray(origin, ViewportToWorldPoint(new Vector3(point, Near + 100)) - origin);
-    }
+    public Ray ViewportPointToRay(Vector2 point) => View.ViewportPointToRay(point, Near);
 
-    public Ray ScreenPointToRay(Vector2 pixel) => ViewportPointToRay(ScreenToViewportPoint(pixel));
+    public Ray ScreenPointToRay(Vector2 pixel) => View.ScreenPointToRay(pixel, Near);
 
     internal void AnnounceCulling() => Guard.Run(this, static self => self.Culling?.Invoke(self));
 
@@ -203,4 +191,24 @@ public readonly struct ViewOfWorld(Matrix4x4 worldToCamera, Matrix4x4 projection
         var point = ToViewport(world);
         return new Vector3(pixels.Min + point.AsVector2() * pixels.Size, point.Z);
     }
+
+    /// <summary>z is the distance along the view.</summary>
+    public Vector3 ViewportToWorld(Vector3 point)
+    {
+        var onAxis = Vector4.Transform(new Vector3(0, 0, -point.Z), projection);
+        var x = ((point.X * 2 - 1) * onAxis.W - onAxis.X) / projection.M11;
+        var y = ((point.Y * 2 - 1) * onAxis.W - onAxis.Y) / projection.M22;
+        Matrix4x4.Invert(worldToCamera, out var cameraToWorld);
+        return Vector3.Transform(new Vector3(x, y, -point.Z), cameraToWorld);
+    }
+
+    /// <summary>Starts at the distance <paramref name="near"/> along the view.</summary>
+    public Ray ViewportPointToRay(Vector2 point, float near)
+    {
+        var origin = ViewportToWorld(new Vector3(point, near));
+        return new Ray(origin, ViewportToWorld(new Vector3(point, near + 100)) - origin);
+    }
+
+    public Ray ScreenPointToRay(Vector2 pixel, float near) =>
+        ViewportPointToRay((pixel - pixels.Min) / pixels.Size, near);
 }
