@@ -1006,7 +1006,7 @@ public sealed class BuildingTests : IDisposable
         home.Press(Key.E);
         home.RunUntilTheViewRests();
         Assert.Equal(
-            (laid, Localization.Translate("builder_hint_indoors"), true),
+            (laid, Localization.Translate("builder_hint_floor"), true),
             (home.Base.Foundaments.Count(), home.BuilderHint, LooksRefused(home))
         );
     }
