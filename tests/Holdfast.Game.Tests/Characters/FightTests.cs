@@ -133,6 +133,41 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A brute stands at Ferry Road Fuel, open from the first day, and a player in the trunk's shirt and trousers who
+    /// holds Space at it with the trunk's club or his first hatchet brings it down with a good part of his health left,
+    /// and with a little left if he was a second late: its blows left him at a quarter, or a tenth when late, so that
+    /// with the place's husks still about him. It still takes more than half.
+    /// </summary>
+    [Theory]
+    [InlineData("club", false, 38)]
+    [InlineData("hatchet", false, 35)]
+    [InlineData("club", true, 20)]
+    public void A_first_day_player_in_the_trunks_clothes_who_holds_Space_fells_a_brute_and_lives(
+        string weapon,
+        bool late,
+        double lowestHealth
+    )
+    {
+        using var game = Arena.With(weapon);
+        game.Wield("cloth_shirt");
+        game.Wield("cloth_trousers");
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        var brute = game.Spawn("husk_brute", new Vector3(0, 0, 2.2f));
+        if (late)
+        {
+            game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
+            game.Run(1);
+        }
+
+        game.Hold(Key.Space, until: () => !brute.IsAlive || !game.Character.IsAlive, withinSeconds: 30);
+
+        Assert.False(brute.IsAlive);
+        Assert.InRange(lowest, lowestHealth, 100);
+    }
+
+    /// <summary>
     /// A husk that has pressed into a prop of home, a chest, the trunk or a building site, is walked up to and struck at a
     /// tap of Space: it stood off the ground that paths cross, and the way to it ended further from it than a path is
     /// allowed to, so it was never his target, and Space swung at the air, facing away from it, while it clawed at him.
