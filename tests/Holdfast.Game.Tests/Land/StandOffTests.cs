@@ -240,6 +240,57 @@ public sealed class StandOffTests
         Assert.True(walked >= 24 * 2, $"Only {walked} walks at {place}.");
     }
 
+    /// <summary>
+    /// Walked at every corner and along every wall of the filling station's shop by every key, straight at it and to
+    /// either side, the body stops against its drawn walls between a walker's shins and his head: its door and boarded
+    /// windows stand out of the front wall, and the shop's solid stopped short of them, so that he stood in them.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_shop_s_walls_and_corners_by_every_key_stops_the_body_against_them()
+    {
+        using var station = In("gas_station_01");
+        var shop = station
+            .Stage.FindAll<LocationDecorController>()
+            .Single(each => each.Object.Name.StartsWith("gas_station", StringComparison.Ordinal))
+            .Object;
+        var frame = shop.Transform;
+        // The shop's walls stand over x -3.3..3.3 and z -4.5..-1 of the station, its front toward +z.
+        var walls = WalkingTests
+            .DrawnAtAWalkersHeight(shop)
+            .Where(each =>
+                frame.InverseTransformPoint(each) is var local
+                && MathF.Abs(local.X) < 3.8f
+                && local.Z > -5
+                && local.Z < -0.5f
+            )
+            .ToList();
+        Assert.NotEmpty(walls);
+        var walked = 0;
+        foreach (
+            var (x, z) in new[]
+            {
+                (-3.3f, -4.5f),
+                (3.3f, -4.5f),
+                (-3.3f, -1f),
+                (3.3f, -1f),
+                (-3.3f, -2.75f),
+                (3.3f, -2.75f),
+                (0f, -4.5f),
+                (0f, -1f),
+            }
+        )
+        {
+            var at = frame.TransformPoint(new Vector3(x, 0, z));
+            var walks = WalkingTests.WalkAtByEveryWay(station, walls, at, 2.5f, [-0.4f, 0, 0.4f]);
+            walked += walks.Walked;
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the shop at ({x}, {z})."
+            );
+        }
+        Assert.True(walked >= 24 * 4, $"Only {walked} walks at the shop.");
+    }
+
     private static TestGame In(string place)
     {
         var game = TestGame.AtHome();

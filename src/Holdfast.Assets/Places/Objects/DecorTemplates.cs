@@ -128,7 +128,7 @@ internal static class DecorTemplates
         Decor(
                 Landmarks.GasStation.Create(),
                 new Vector2(11, 11),
-                new Rect(-3.4f, -4.55f, 6.8f, 3.6f),
+                new Rect(-3.45f, -4.55f, 6.9f, 3.7f),
                 new Rect(-2.2f, 1.45f, 4.4f, 1.1f),
                 new Rect(3.4f, -2.9f, 1.1f, 1.6f),
                 new Rect(-4.5f, -2.2f, 1.1f, 0.8f),
