@@ -241,54 +241,69 @@ public sealed class StandOffTests
     }
 
     /// <summary>
-    /// Walked at every corner and along every wall of the filling station's shop by every key, straight at it and to
-    /// either side, the body stops against its drawn walls between a walker's shins and his head: its door and boarded
-    /// windows stand out of the front wall, and the shop's solid stopped short of them, so that he stood in them.
+    /// Walked at every corner and along every side of a building that a place's landmark holds, or of a pile stacked
+    /// against it, by every key, straight at it and to either side, the body stops against what is drawn of it between
+    /// a walker's shins and his head. Each solid had been set square to the walls alone: the filling station's door and
+    /// boarded windows stand out of the shop's front, the nets hung on the boathouse's flank stand out of it, and the
+    /// crate turned aslant by the pier's foot has its corners out past the pile's, and he stood in them.
     /// </summary>
-    [Fact]
-    public void Walking_at_the_shop_s_walls_and_corners_by_every_key_stops_the_body_against_them()
+    [Theory]
+    [InlineData("gas_station_01", "gas_station", "the shop", -3.3f, 3.3f, -4.5f, -1f)]
+    [InlineData("wharf", "wharf", "the boathouse", -8f, -4f, -6.6f, -3.4f)]
+    [InlineData("wharf", "wharf", "the crates by the pier", -3.1f, -1.1f, -2.9f, -1.7f)]
+    public void Walking_at_a_landmark_s_walls_and_corners_by_every_key_stops_the_body_against_them(
+        string place,
+        string landmark,
+        string name,
+        float left,
+        float right,
+        float back,
+        float front
+    )
     {
-        using var station = In("gas_station_01");
-        var shop = station
+        using var game = In(place);
+        var look = game
             .Stage.FindAll<LocationDecorController>()
-            .Single(each => each.Object.Name.StartsWith("gas_station", StringComparison.Ordinal))
+            .Single(each => each.Object.Name.StartsWith(landmark, StringComparison.Ordinal))
             .Object;
-        var frame = shop.Transform;
-        // The shop's walls stand over x -3.3..3.3 and z -4.5..-1 of the station, its front toward +z.
+        var frame = look.Transform;
+        // What is drawn of it is measured within half a unit of where its walls stand, in the landmark's own x and z.
         var walls = WalkingTests
-            .DrawnAtAWalkersHeight(shop)
+            .DrawnAtAWalkersHeight(look)
             .Where(each =>
                 frame.InverseTransformPoint(each) is var local
-                && MathF.Abs(local.X) < 3.8f
-                && local.Z > -5
-                && local.Z < -0.5f
+                && local.X > left - 0.5f
+                && local.X < right + 0.5f
+                && local.Z > back - 0.5f
+                && local.Z < front + 0.5f
             )
             .ToList();
         Assert.NotEmpty(walls);
+        var (middleX, middleZ) = ((left + right) / 2, (back + front) / 2);
         var walked = 0;
         foreach (
             var (x, z) in new[]
             {
-                (-3.3f, -4.5f),
-                (3.3f, -4.5f),
-                (-3.3f, -1f),
-                (3.3f, -1f),
-                (-3.3f, -2.75f),
-                (3.3f, -2.75f),
-                (0f, -4.5f),
-                (0f, -1f),
+                (left, back),
+                (right, back),
+                (left, front),
+                (right, front),
+                (left, middleZ),
+                (right, middleZ),
+                (middleX, back),
+                (middleX, front),
             }
         )
         {
             var at = frame.TransformPoint(new Vector3(x, 0, z));
-            var walks = WalkingTests.WalkAtByEveryWay(station, walls, at, 2.5f, [-0.4f, 0, 0.4f]);
+            var walks = WalkingTests.WalkAtByEveryWay(game, walls, at, 2.5f, [-0.4f, 0, 0.4f]);
             walked += walks.Walked;
             Assert.True(
                 walks.Deepest < 0.05f,
-                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the shop at ({x}, {z})."
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {name} at ({x}, {z})."
             );
         }
-        Assert.True(walked >= 24 * 4, $"Only {walked} walks at the shop.");
+        Assert.True(walked >= 24 * 4, $"Only {walked} walks at {name}.");
     }
 
     private static TestGame In(string place)

@@ -146,9 +146,11 @@ internal static class DecorTemplates
             new Rect(0.95f, 1, 1.2f, 7),
             new Rect(-2.15f, 1, 1.2f, 7),
             new Rect(-0.95f, 8, 1.9f, 2),
-            new Rect(-8, -6.6f, 4, 3.2f),
+            // The boathouse, out to the nets hung on its flank and to its door; the lighthouse; the crates by the pier,
+            // out to the corners of the one turned aslant.
+            new Rect(-8.05f, -6.65f, 4.15f, 3.3f),
             new Rect(6, -4, 2, 2),
-            new Rect(-3.1f, -2.9f, 2, 1.2f)
+            new Rect(-3.1f, -3.06f, 2.06f, 1.36f)
         );
         Shore(wharf, Landmarks.WharfShore, gap: new Rect(-2.15f, 0, 4.3f, 2));
         Fill(wharf, Landmarks.WharfShore, from: 2.15f);
