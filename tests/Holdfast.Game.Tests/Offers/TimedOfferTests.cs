@@ -423,6 +423,36 @@ public sealed class TimedOfferTests
         }
     }
 
+    /// <summary>
+    /// A pack of the day pictured by one thing shows a thing that it holds: the bandages and salve were pictured as a
+    /// first-aid kit, which the pack does not hold.
+    /// </summary>
+    [Fact]
+    public void Each_offer_of_the_day_pictured_by_one_thing_holds_that_thing()
+    {
+        using var game = OfferPlay.Veteran();
+        var icons = game
+            .Manager.References.InventoryStackViews.Values.Select(view => Sprite.Find(view.Sprite)?.Name)
+            .ToHashSet();
+        var seen = new HashSet<string>();
+        for (var day = 0; day < 7; day++)
+        {
+            game.ClickAndWait(game.Find<PreferentialButtonController>());
+            var dialog = (PreferentialDialogController)game.CurrentDialog!;
+            foreach (var tile in dialog.Categories[0].Tiles.OfType<ShopPackStandardController>())
+            {
+                var picture = tile.Container.Image.Sprite!.Name;
+                var held = tile.Items.Where(item => item.Reward is not null).Select(item => item.Icon.Sprite!.Name);
+                seen.Add(tile.Container.NameLocalize.Text);
+                if (icons.Contains(picture))
+                    Assert.Contains(picture, held);
+            }
+            game.ClickAndWait(dialog.Container.CloseButton);
+            game.Skip(TsNow.SecondsPerDay);
+        }
+        Assert.Contains("Dressings", seen);
+    }
+
     /// <summary>A day of two packs stood them in the first two thirds of the window, with a hole where a third would be.</summary>
     [Fact]
     public void The_offer_of_the_day_stands_its_packs_in_the_middle_of_the_window()
