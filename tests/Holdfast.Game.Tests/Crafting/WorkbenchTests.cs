@@ -656,7 +656,11 @@ public sealed class WorkbenchTests
         var cells = game.Find<ConversionDialog>().Container;
 
         var oiler = cells.OilerPanelController;
-        Assert.Equal(("45/100", false), (oiler.RemainL.Text, oiler.RefuelingLabel.Enabled));
+        // Before any bottle has lain in it, the container's gauge reads what one takes, and not "0/0".
+        Assert.Equal(
+            ("45/100", "0/20", false),
+            (oiler.RemainL.Text, oiler.ResultOilLabel.Text, oiler.RefuelingLabel.Enabled)
+        );
         Assert.False(cells.ProgressBarAmountLabel.Object.ActiveSelf);
 
         game.DragIn("empty_bottle", 4, cells.MaterialCellUp);

@@ -66,13 +66,25 @@ public sealed class OilerPanelController : ControllerBase
             references.Rewards[EmptyBottleReward].Reward.Award(player, null);
     }
 
+    /// <summary>
+    /// Reads what the container in the pump takes, or the one laid in last. Before any has lain in it, the gauge reads
+    /// what a container of the kind that the pump fills would take, and not a bare "0/0".
+    /// </summary>
     private void MeasureContainer(RegularWorkbench pump)
     {
-        var container = pump.InputInventories.Stacks.Concat(pump.OutputInventories.Stacks).FirstOrDefault();
-        if (container is null || _tank?.Description.FuelBehaviors is not { } fuels)
+        if (_tank?.Description.FuelBehaviors is not { } fuels)
             return;
-        if (fuels.ContainsKey(container.Id))
-            _fuelAddAmount = fuels.GetNode(container.Id).TryGetNode("reward").GetInt("amount", 0);
+        var container =
+            pump.InputInventories.Stacks.Concat(pump.OutputInventories.Stacks).FirstOrDefault()?.Id
+            ?? (
+                _fuelAddAmount == 0
+                    ? ConversionButtonsHandler.Materials(pump, _manager.References).FirstOrDefault(fuels.ContainsKey)
+                    : null
+            );
+        if (container is null)
+            return;
+        if (fuels.ContainsKey(container))
+            _fuelAddAmount = fuels.GetNode(container).TryGetNode("reward").GetInt("amount", 0);
         pump.SetTransportModel(_tank, _fuelAddAmount);
     }
 }
