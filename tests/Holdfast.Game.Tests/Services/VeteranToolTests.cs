@@ -76,6 +76,43 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// A profile that had opened the trunk and put on its club and clothes, and a small pack with rope in it, kept them
+    /// all once made a later player, with only the helmet and boots added on top. He is armed and dressed as one made
+    /// from an untouched profile; what he took off, and what his small pack held, are in his backpack.
+    /// </summary>
+    [Fact]
+    public void A_veteran_made_from_a_played_profile_is_armed_and_dressed_and_keeps_what_he_wore()
+    {
+        using var veteran = Veteran(play: game =>
+        {
+            game.Operate(game.Nearest<LocationChestController>("trunk_home_empty"));
+            game.TakeAll();
+            game.Give("small_backpack");
+            game.OpenBackpack();
+            foreach (var worn in new[] { "club", "cloth_shirt", "cloth_trousers", "small_backpack" })
+                game.DoubleClick(game.CellOf(worn));
+            Assert.Equal("club", game.Character.Weapon.Id);
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+            var pockets = game.Character.Inventories.InventoryParts[0];
+            while (pockets.Cells.Any(cell => cell.IsEmpty()))
+                game.Give("club");
+            game.Give("rope", 3);
+        });
+
+        var equip = veteran.Character.Equip.InventoryParts[0].Cells;
+        Assert.Equal(
+            ["machete", "frame_pack", "plated_boots", "plated_helmet", "plated_vest", "plated_trousers"],
+            equip.Take(6).Select(cell => cell.Stack?.Id)
+        );
+        Assert.Equal(28, veteran.Character.Stats["armor"].Amount);
+        Assert.Equal(24, veteran.Character.Inventories.CellsCount());
+        foreach (var kept in new[] { "club", "cloth_shirt", "cloth_trousers", "small_backpack" })
+            Assert.True(veteran.Count(kept) == 1, kept);
+        Assert.True(veteran.Count("rope") >= 3);
+    }
+
+    /// <summary>
     /// Every travel card told the later player "You have no boat yet.": the boat's ribs at home stood unbuilt, though a
     /// player that far on has long built it. Its tile on the card names the boat, and the ribs are gone from home.
     /// </summary>
@@ -551,10 +588,28 @@ public sealed class VeteranToolTests
 
         var bag = Saved(game).GetNode("player").GetNode("character").GetNode("inventories").GetNode("1");
         var held = bag.GetNode("inventory").GetNode("cells").Values.OfType<IDictionary<string, object>>();
+        // The bag gives way to the largest pack, in its place; the materials go in first, then the provisions that the
+        // pockets do not already hold (the first day's water) and the kit, then the bag that he took off, and the day's
+        // gatherings as room allows.
+        Assert.Equal("frame_pack", bag.GetString("id", ""));
         Assert.Equal(
-            // The materials first, and of the provisions what the cells left hold.
-            ["plank", "cloth", "wire", "scrap", "battery", "fuel", "stew", "first_aid_kit"],
-            held.Select(cell => cell.GetString("stack_id", "")).Where(id => id != "")
+            [
+                "plank",
+                "cloth",
+                "wire",
+                "scrap",
+                "battery",
+                "fuel",
+                "stew",
+                "first_aid_kit",
+                "antidote",
+                "shotgun",
+                "iron_hatchet",
+                "iron_pickaxe",
+                "backpack_8",
+                "log",
+            ],
+            held.Select(cell => cell.GetString("stack_id", ""))
         );
     }
 

@@ -69,7 +69,7 @@ public static class VeteranCommand
 
     /// <summary>
     /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while
-    /// worn; a cell already filled stays.
+    /// worn. What was worn there before, as the first day's club and clothes, is taken off and kept.
     /// </summary>
     private static readonly (int Cell, string Stack, int Durability, int Armour)[] Outfit =
     [
@@ -266,14 +266,14 @@ public static class VeteranCommand
         // A character killed in play keeps only its loot until the next start, which wakes a new one at home.
         if (character.TryGetNode("stats").TryGetNode("health").GetDouble("amount", 1) <= 0)
             return Fail("The character is dead and wakes afresh at home: start the game on the folder once, and quit.");
-        Dress(character);
+        var takenOff = Dress(character);
         if (!Carry(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
-        // Provisions take what room the materials leave: a smaller bag already worn may carry only some.
-        _ =
-            Fill(CarriedCells(character), Provisions)
-            && CarryKit(CarriedCells(character))
-            && Fill(CarriedCells(character), Gatherings);
+        // Provisions take what room the materials leave, then what he took off; the day's gatherings come last.
+        var roomy = Fill(CarriedCells(character), Provisions) && CarryKit(CarriedCells(character));
+        var unstowed = Stow(CarriedCells(character), takenOff);
+        if (roomy && unstowed.Count == 0)
+            Fill(CarriedCells(character), Gatherings);
         // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
         var stats = character.TryGetNode("stats");
         if (stats.TryGetNode("health") is { Count: > 0 } health)
@@ -283,7 +283,11 @@ public static class VeteranCommand
                 (stat["amount"], stat["ts"]) = (0, 0);
         FinishSites(save);
         BuildHome(save, player.GetDouble("first_launch_ts", 0));
-        StockTrunk(save);
+        // What the backpack had no room for goes into the trunk beside his stores, so that nothing he had is lost.
+        if (Stow(StockTrunk(save), unstowed) is { Count: > 0 } lost)
+            return Fail(
+                $"Neither the backpack nor the trunk has room for what he took off: {string.Join(", ", lost.Select(stack => stack.Id))}."
+            );
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
         var slotText = PackedText.Pack(Json.Write(save));
@@ -441,7 +445,12 @@ public static class VeteranCommand
             .GetNode("story_quests")
             .Count;
 
-    private static void Dress(IDictionary<string, object> character)
+    /// <summary>
+    /// Puts on the largest pack and the outfit of a player well on, and a remedy under Q if none waits there. What
+    /// was worn before, in a cell that the outfit fills, is taken off, its armour with it, and returned to be kept; a
+    /// smaller pack gives the cells that it held, with what lies in them, to the larger one.
+    /// </summary>
+    private static List<(string Id, RawNode Stack)> Dress(IDictionary<string, object> character)
     {
         var cells = character
             .GetNode("equip")
@@ -449,31 +458,113 @@ public static class VeteranCommand
             .First()
             .GetNode("inventory")
             .GetNode("cells");
+        List<(string Id, RawNode Stack)> takenOff = [];
         // Worn in play, a piece adds its armour to the stat as it goes on; put on here, it is added here.
         var armour = character.TryGetNode("stats").TryGetNode("armor");
-        if (cells.ContainsKey($"{BackpackCell}") && cells.GetNode($"{BackpackCell}") is var back && IsEmpty(back))
-        {
-            // Worn in play, a pack opens its part as it goes on; put on here, the part is opened here, empty.
-            back["stack_id"] = Pack;
-            back["stack"] = new RawNode();
-            var parts = character.GetNode("inventories");
-            parts[$"{parts.Count}"] = EmptyPart(Pack);
-        }
+        if (cells.ContainsKey($"{BackpackCell}") && cells.GetNode($"{BackpackCell}") is var back)
+            WearPack(character, back, takenOff);
         foreach (var (cell, stack, durability, lent) in Outfit)
-            if (cells.ContainsKey($"{cell}") && cells.GetNode($"{cell}") is var empty && IsEmpty(empty))
+        {
+            if (!cells.ContainsKey($"{cell}"))
+                continue;
+            var worn = cells.GetNode($"{cell}");
+            var had = worn.GetString("stack_id", "");
+            if (had == stack)
+                continue;
+            if (had != "")
             {
-                (empty["stack_id"], empty["stack"]) = (
-                    stack,
-                    new RawNode { ["had_repair"] = false, ["durability"] = durability }
-                );
-                armour["amount"] = armour.GetDouble("amount", 0) + lent;
+                takenOff.Add((had, Stack(worn)));
+                armour["amount"] = armour.GetDouble("amount", 0) - LentArmour(had);
             }
+            (worn["stack_id"], worn["stack"]) = (
+                stack,
+                new RawNode { ["had_repair"] = false, ["durability"] = durability }
+            );
+            armour["amount"] = armour.GetDouble("amount", 0) + lent;
+        }
         if (
             cells.ContainsKey($"{QuickRemedy.Cell}")
             && cells.GetNode($"{QuickRemedy.Cell}") is var quick
             && IsEmpty(quick)
         )
             (quick["stack_id"], quick["stack"]) = (QuickRemedy.Stack, new RawNode { ["amount"] = QuickRemedy.Amount });
+        return takenOff;
+    }
+
+    /// <summary>
+    /// Puts the largest pack on his back. Worn in play, a pack opens its part as it goes on, so on a bare back the part
+    /// is opened here, empty; a smaller pack's part becomes the larger one's, its stacks in the cells that they held.
+    /// </summary>
+    private static void WearPack(
+        IDictionary<string, object> character,
+        IDictionary<string, object> back,
+        List<(string Id, RawNode Stack)> takenOff
+    )
+    {
+        var parts = character.GetNode("inventories");
+        var had = back.GetString("stack_id", "");
+        if (had == Pack)
+            return;
+        if (had == "")
+            parts[$"{parts.Count}"] = EmptyPart(Pack);
+        else
+        {
+            var inventory = Item(had).TryGetNode("equip_behaviour").GetString("inventory", "");
+            if (
+                parts
+                    .Values.OfType<IDictionary<string, object>>()
+                    .FirstOrDefault(part => part.GetString("id", "") == inventory)
+                is not { } part
+            )
+                return;
+            var larger = EmptyPart(Pack).GetNode("inventory").GetNode("cells");
+            var cells = part.GetNode("inventory").GetNode("cells");
+            foreach (var key in larger.Keys.Where(key => !cells.ContainsKey(key)))
+                cells[key] = new RawNode();
+            part["id"] = Pack;
+            takenOff.Add((had, Stack(back)));
+        }
+        (back["stack_id"], back["stack"]) = (Pack, new RawNode());
+    }
+
+    /// <summary>A cell's stack as saved, which an item of durability keeps its wear in.</summary>
+    private static RawNode Stack(IDictionary<string, object> cell) =>
+        new(cell.TryGetNode("stack").ToDictionary(entry => entry.Key, entry => entry.Value));
+
+    /// <summary>The armour that an item lends while worn, as its equip behaviour gives it.</summary>
+    private static double LentArmour(string item) =>
+        Item(item).TryGetNode("equip_behaviour").TryGetNode("stats").GetDouble("armor", 0);
+
+    /// <summary>An item's description, from whichever file describes it; empty when none does.</summary>
+    private static IDictionary<string, object> Item(string id) =>
+        (
+            from file in Directory.EnumerateFiles(
+                ContentFolder.PathOf("references"),
+                "*.json",
+                SearchOption.AllDirectories
+            )
+            let item = Json.Parse(File.ReadAllText(file)).TryGetNode("items").TryGetNode(id)
+            where item.Count > 0
+            select item
+        ).FirstOrDefault() ?? new RawNode();
+
+    /// <summary>Puts each stack whole in an empty cell of its own; returns those that found none.</summary>
+    private static List<(string Id, RawNode Stack)> Stow(
+        List<IDictionary<string, object>> cells,
+        List<(string Id, RawNode Stack)> stacks
+    )
+    {
+        List<(string Id, RawNode Stack)> left = [];
+        foreach (var (id, stack) in stacks)
+        {
+            if (cells.FirstOrDefault(IsEmpty) is not { } cell)
+            {
+                left.Add((id, stack));
+                continue;
+            }
+            (cell["stack_id"], cell["stack"]) = (id, stack);
+        }
+        return left;
     }
 
     /// <summary>
@@ -673,8 +764,10 @@ public static class VeteranCommand
     /// Opens the trunk at home, as the first day's tutorial did, and puts the player's stores in it in place of what it
     /// was stocked with.
     /// </summary>
-    private static void StockTrunk(IDictionary<string, object> save)
+    /// <returns>The trunk's cells, or none when home has no trunk.</returns>
+    private static List<IDictionary<string, object>> StockTrunk(IDictionary<string, object> save)
     {
+        List<IDictionary<string, object>> stored = [];
         var loot = save.TryGetNode(CryptoManager.LocationsKey)
             .TryGetNode("home")
             .TryGetNode("loot_objects")
@@ -695,8 +788,10 @@ public static class VeteranCommand
                 .GetNode("cells");
             foreach (var key in cells.Keys.ToList())
                 cells[key] = new RawNode();
-            Fill([.. cells.Values.OfType<IDictionary<string, object>>()], TrunkStores);
+            stored = [.. cells.Values.OfType<IDictionary<string, object>>()];
+            Fill(stored, TrunkStores);
         }
+        return stored;
     }
 
     private static RawNode EmptyPart(string id)
