@@ -39,6 +39,11 @@ public sealed class AccountDialogTests
         Assert.Equal(1, game.Player.Resources[ResourceIds.FindBackUidSucceed].Amount);
         Assert.Equal(900, game.Coins.Amount);
         Assert.EndsWith(":recover_account", game.Overlays.FindBackUidSucceedDiaolg.CDK.Text);
+        // Its three buttons are written alike and whole: Exchange, beside its key, was squeezed smaller than the others.
+        var recovered = game.Overlays.FindBackUidSucceedDiaolg;
+        game.RunUntil(() => recovered.IsSettled);
+        foreach (var button in new[] { recovered.CancleBtn, recovered.CopyBtn, recovered.ConfirmButton! })
+            Assert.Equal(button.Label!.FontSize, button.Label.ShownFontSize);
     }
 
     /// <summary>

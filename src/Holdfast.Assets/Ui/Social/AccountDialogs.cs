@@ -165,9 +165,10 @@ public static class AccountDialogs
             );
 
     public static SceneObject Recovered() =>
+        // Wide enough for three buttons written whole, the main one with its key beside it.
         Kit.Overlay(
                 "ui_recovery_succeed_caption",
-                500,
+                560,
                 out var frame,
                 Kit.Paragraph("ui_recovery_succeed_text"),
                 Kit.Row(Kit.Heading(out var keyText), Kit.Text(out var code).Literal().Grow()).Gap(12),
