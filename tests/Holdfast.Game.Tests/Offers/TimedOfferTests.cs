@@ -250,8 +250,9 @@ public sealed class TimedOfferTests
     }
 
     /// <summary>
-    /// Beside its word the newcomer's bundle has room for its price on one line, a little smaller: a price that broke
-    /// wherever a button was narrow read "0.99 play" over "money" there, with room to spare.
+    /// Beside its word the newcomer's bundle has room for its price on one line: a price that broke wherever a button
+    /// was narrow read "0.99 play" over "money" there, with room to spare. Word and price are written at full size;
+    /// squeezed beside the key, they stood in letters smaller than the struck-out price beside the button.
     /// </summary>
     [Fact]
     public void The_newcomer_s_bundle_reads_its_price_on_one_line_beside_its_word()
@@ -264,6 +265,8 @@ public sealed class TimedOfferTests
         var heights = price.QuadsAt(1).Select(quad => quad.A.Position.Y).ToList();
         var rows = 1 + (int)MathF.Round((heights.Max() - heights.Min()) / price.LineSpacing);
         Assert.True(rows == 1 && !price.IsTruncated, $"\"{price.Text}\" stands on {rows} lines");
+        var word = game.Overlays.FirstChargeDialog.ConfirmButton!.Label!;
+        Assert.Equal((word.FontSize, price.FontSize), (word.ShownFontSize, price.ShownFontSize));
     }
 
     /// <summary>

@@ -52,7 +52,8 @@ internal static class SaleDialogs
                         Kit.Spacer(),
                         Kit.Badge(out var profit, color: Theme.Good),
                         fullPrice,
-                        ShopTemplates.PayButton(LanguageKey.UiBuyButton, out var buy, out var price).Width(220)
+                        // Room for its word, its price in the store's money and its key, each at full size.
+                        ShopTemplates.PayButton(LanguageKey.UiBuyButton, out var buy, out var price).Width(300)
                     )
                     .Gap(16)
             )
