@@ -613,6 +613,60 @@ public sealed class VeteranToolTests
         );
     }
 
+    /// <summary>
+    /// A profile with its pockets full that had put on the trunk's club and clothes and a cap, and left a hatchet in the
+    /// trunk, was refused, his clothes finding no room beside the stores that filled the trunk; and a trunk that he had
+    /// opened was emptied of what he kept in it. What he took off goes before the stores, and what he kept in the trunk stays.
+    /// </summary>
+    [Fact]
+    public void A_played_profile_with_full_pockets_keeps_what_he_wore_and_what_he_left_in_the_trunk()
+    {
+        using var game = Quit(game => DressedWithFullPockets(game, leftInTrunk: 1), atHome: true);
+
+        Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+
+        var save = Saved(game);
+        var carried = save.GetNode("player")
+            .GetNode("character")
+            .GetNode("inventories")
+            .Values.OfType<IDictionary<string, object>>()
+            .SelectMany(Held);
+        var trunk = save.GetNode(CryptoManager.LocationsKey)
+            .GetNode("home")
+            .GetNode("loot_objects")
+            .GetNode("items")
+            .Values.OfType<IDictionary<string, object>>()
+            .Single(entry => entry.GetString("description_id", "") == TrunkId)
+            .GetNode("item")
+            .GetNode("inventories")
+            .Values.OfType<IDictionary<string, object>>()
+            .SelectMany(Held)
+            .ToList();
+        var kept = carried.Concat(trunk).ToList();
+        foreach (var worn in Worn)
+            Assert.True(kept.Count(id => id == worn) == 1, worn);
+        Assert.Contains("hatchet", trunk);
+
+        static IEnumerable<string> Held(IDictionary<string, object> part) =>
+            part.GetNode("inventory")
+                .GetNode("cells")
+                .Values.OfType<IDictionary<string, object>>()
+                .Select(cell => cell.GetString("stack_id", ""))
+                .Where(id => id != "");
+    }
+
+    /// <summary>With his pockets full and the trunk filled with his own things, what he wore has nowhere to go.</summary>
+    [Fact]
+    public void A_profile_with_no_room_for_what_he_wore_is_refused_and_its_save_left_alone()
+    {
+        using var game = Quit(game => DressedWithFullPockets(game, leftInTrunk: 8), atHome: true);
+        var before = Saved(game);
+
+        Assert.Equal(1, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+
+        Assert.Equal(Json.Write(before), Json.Write(Saved(game)));
+    }
+
     [Fact]
     public void A_character_killed_before_the_quit_is_refused_and_its_save_left_alone()
     {
@@ -653,9 +707,9 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>A game that was changed, saved and quit, with its own server stopped as it is after quitting.</summary>
-    private static TestGame Quit(Action<TestGame> play)
+    private static TestGame Quit(Action<TestGame> play, bool atHome = false)
     {
-        var game = TestGame.Launch(Setups.With(_ => { })).RunToScene();
+        var game = atHome ? TestGame.AtHome() : TestGame.Launch(Setups.With(_ => { })).RunToScene();
         play(game);
         game.Player.ImportantSave();
         game.RunUntilQuiet();
@@ -663,6 +717,40 @@ public sealed class VeteranToolTests
         game.Server.Stop();
         return game;
     }
+
+    private const string TrunkId = "trunk_home_empty";
+
+    /// <summary>
+    /// A first day's player who took all from the trunk and put hatchets back in it, wears its club and clothes and a
+    /// cap that he made, and has filled his pockets.
+    /// </summary>
+    private static void DressedWithFullPockets(TestGame game, int leftInTrunk)
+    {
+        var trunk = game.Nearest<LocationChestController>(TrunkId);
+        game.Operate(trunk);
+        game.TakeAll();
+        game.Give("cloth_cap");
+        game.Operate(trunk);
+        game.RunUntilSettled();
+        for (var left = 0; left < leftInTrunk; left++)
+        {
+            game.Give("hatchet");
+            game.DoubleClick(game.CellOf("hatchet"));
+        }
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.OpenBackpack();
+        foreach (var worn in Worn)
+            game.DoubleClick(game.CellOf(worn));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        var pockets = game.Character.Inventories.InventoryParts[0];
+        while (pockets.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("stone", 20);
+    }
+
+    /// <summary>What a first day's player wears: the trunk's club and clothes, and a cap that he made.</summary>
+    private static readonly string[] Worn = ["club", "cloth_shirt", "cloth_trousers", "cloth_cap"];
 
     private static RawNode Saved(TestGame game)
     {

@@ -283,8 +283,8 @@ public static class VeteranCommand
                 (stat["amount"], stat["ts"]) = (0, 0);
         FinishSites(save);
         BuildHome(save, player.GetDouble("first_launch_ts", 0));
-        // What the backpack had no room for goes into the trunk beside his stores, so that nothing he had is lost.
-        if (Stow(StockTrunk(save), unstowed) is { Count: > 0 } lost)
+        // What the backpack had no room for goes into the trunk before his stores, so that nothing he had is lost.
+        if (StockTrunk(save, unstowed) is { Count: > 0 } lost)
             return Fail(
                 $"Neither the backpack nor the trunk has room for what he took off: {string.Join(", ", lost.Select(stack => stack.Id))}."
             );
@@ -761,13 +761,16 @@ public static class VeteranCommand
         };
 
     /// <summary>
-    /// Opens the trunk at home, as the first day's tutorial did, and puts the player's stores in it in place of what it
-    /// was stocked with.
+    /// Opens the trunk at home, as the first day's tutorial did, and puts the player's stores in it. A trunk never opened
+    /// holds only what it was stocked with, which the stores take the place of; one that he opened keeps what he left or
+    /// put in it. What he took off and had no room for on his back goes in first, and the stores as room allows.
     /// </summary>
-    /// <returns>The trunk's cells, or none when home has no trunk.</returns>
-    private static List<IDictionary<string, object>> StockTrunk(IDictionary<string, object> save)
+    /// <returns>What he took off that found no room, all of it when home has no trunk.</returns>
+    private static List<(string Id, RawNode Stack)> StockTrunk(
+        IDictionary<string, object> save,
+        List<(string Id, RawNode Stack)> takenOff
+    )
     {
-        List<IDictionary<string, object>> stored = [];
         var loot = save.TryGetNode(CryptoManager.LocationsKey)
             .TryGetNode("home")
             .TryGetNode("loot_objects")
@@ -777,6 +780,7 @@ public static class VeteranCommand
             if (entry.GetString("description_id", "") != HomeTrunk)
                 continue;
             var trunk = entry.GetNode("item");
+            var opened = trunk.GetBool("unlocked", false);
             trunk["unlocked"] = true;
             var parts = trunk.TryGetNode("inventories");
             if (parts.Count == 0)
@@ -786,12 +790,14 @@ public static class VeteranCommand
                 .First()
                 .GetNode("inventory")
                 .GetNode("cells");
-            foreach (var key in cells.Keys.ToList())
-                cells[key] = new RawNode();
-            stored = [.. cells.Values.OfType<IDictionary<string, object>>()];
-            Fill(stored, TrunkStores);
+            if (!opened)
+                foreach (var key in cells.Keys.ToList())
+                    cells[key] = new RawNode();
+            List<IDictionary<string, object>> stored = [.. cells.Values.OfType<IDictionary<string, object>>()];
+            takenOff = Stow(stored, takenOff);
+            _ = Fill(stored, TrunkStores);
         }
-        return stored;
+        return takenOff;
     }
 
     private static RawNode EmptyPart(string id)
