@@ -1,5 +1,15 @@
 // An indoor surface whose vertex colours hold the light of its room's lamps.
 // Its own colour is packed into the texture coordinates: red * 256 + green, both out of 255, and then blue.
+// FADES: the way cleared to the player reaches down through the walls to the height that walls on the camera's side
+// are cut down to. Behind a shut room he stood hidden by its wall, below the cover's veil, and his outline drawn over
+// the room's inside read as him standing in it.
+@keywords FADES
+#define FADES_ABOVE 0.45
+#ifdef FADES
+uniform vec3 _CameraPosition;
+#endif
+#include "include/fades.glsl"
+
 VARYING vec3 vColor;
 VARYING vec3 vShadow; // the place in the shadow map, and how much a shadow there counts
 
@@ -29,6 +39,9 @@ void main()
     float fill = _DirectLightIntensity * max(dot(normal, vec3(-0.5, 0.4, -0.2)), 0.0);
     vColor = albedo * (_AmbientColor.rgb + fill + lamps / (1.0 + 0.45 * lamps));
     vShadow = vec3((_shadowMatrix * vec4(world, 1.0)).xy, world.y < 0.1 ? 0.4 : 0.0);
+#ifdef FADES
+    fadeVertex(world);
+#endif
     gl_Position = toClip(world);
 }
 #else
@@ -37,6 +50,9 @@ uniform float _ShadowOpacity;
 
 void main()
 {
+#ifdef FADES
+    fadeFragment();
+#endif
     float shadow = textureLod(_LightMapDynamic, vShadow.xy, 0.0).r * vShadow.z * _ShadowOpacity;
     fragColor = vec4(vColor * (1.0 - shadow), 1.0);
 }

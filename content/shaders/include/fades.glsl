@@ -3,6 +3,10 @@
 // pixels are kept, and towards the edge more and more of them, evenly spread, so that it thins into a veil about him.
 // Kept in patches of the world, leaves broke into jagged shards, and at the middle were gone.
 #ifdef FADES
+// Below this height nothing is cleared: what he stands at, and the ground. A shader may set it lower first.
+#ifndef FADES_ABOVE
+#define FADES_ABOVE 1.9
+#endif
 // The point that is kept in sight, and the radius of the way cleared to it from the view.
 uniform vec4 _SeeThroughTarget;
 VARYING vec3 vOffSight; // how far off the line of sight and to which side
@@ -31,7 +35,7 @@ float screenGrain(vec2 pixel)
 void fadeFragment()
 {
     float off = dot(vOffSight, vOffSight) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
-    if (vClearing.w > 0.0 && vClearing.y > 1.9 && off < 1.0 && screenGrain(gl_FragCoord.xy) > mix(0.2, 1.0, smoothstep(0.25, 1.0, off)))
+    if (vClearing.w > 0.0 && vClearing.y > FADES_ABOVE && off < 1.0 && screenGrain(gl_FragCoord.xy) > mix(0.2, 1.0, smoothstep(0.25, 1.0, off)))
         discard;
 }
 #endif

@@ -34,7 +34,8 @@ internal static class Entrances
             .At(Vector3.Up * 2.5f)
             .With(new Light(LightKind.Point) { Color = new Color(0.5f, 0.42f, 0.26f), Range = 9 });
         var threshold = new SceneObject("TriggerSchool").At(Vector3.Forward * -12);
-        root.Holding(lamps.Hidden(), threshold).With(new MeshRenderer(shape.ToMesh("school"), Materials.Lit));
+        root.Holding(lamps.Hidden(), threshold)
+            .With(new MeshRenderer(shape.ToMesh("school"), Materials.Shared("Building")));
         return root.With(
             new LocationDecorController
             {

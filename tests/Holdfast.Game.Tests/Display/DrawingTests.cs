@@ -924,6 +924,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData("Foliage")]
     [InlineData("Crumbling")]
     [InlineData("Cover")]
+    [InlineData("Building")]
     public void What_stands_high_across_a_cleared_way_is_seen_through_there(string shader)
     {
         Lighting.Ambient = Color.White;

@@ -75,9 +75,16 @@ internal static class RoomShell
     {
         var (slab, side) = (plan.Style.OtherTile.Shade(0.62f), plan.Style.Wall.Shade(0.78f));
         var block = Block(2, Height - 0.04f, 2).Paint(face => face.Normal.Y > 0.5f ? slab : side).WithoutUnderside();
+        // Only its outer sides: seen through the veil, the sides between its cells stood in the room like walls that it
+        // does not have, and hid him behind them.
+        var covered = cells.ToHashSet();
         var roof = Shape.Join(
-            cells.Select(cell =>
-                block.Scale(0.995f, 1, 0.995f).Mottle(0.06f, seed: plan.Grid.Key(cell)).Move(plan.Grid.PositionOf(cell))
+            covered.Select(cell =>
+                block
+                    .Where(face => face.Normal.Y > 0.5f || !covered.Contains(Beside(cell, face.Normal)))
+                    .Scale(0.995f, 1, 0.995f)
+                    .Mottle(0.06f, seed: plan.Grid.Key(cell))
+                    .Move(plan.Grid.PositionOf(cell))
             )
         );
         return new SceneObject("Roof").With(
@@ -85,6 +92,10 @@ internal static class RoomShell
             new RoomCover()
         );
     }
+
+    /// <summary>The cell that a side of a cell's block faces.</summary>
+    private static (int X, int Z) Beside((int X, int Z) cell, Vector3 normal) =>
+        (cell.X + 2 * Maths.RoundToInt(normal.X), cell.Z + 2 * Maths.RoundToInt(normal.Z));
 
     /// <summary>
     /// Under a floor above the ground, the building's own walls down to the ground, and the ground round them: an upper

@@ -1,0 +1,87 @@
+using Holdfast.Dev;
+using Holdfast.Platform.Native;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>The player walking behind a room not yet reached, as the window shows him.</summary>
+[Collection(nameof(VirtualScreen))]
+public sealed class BehindShutRoomTests
+{
+    /// <summary>
+    /// Held A from the open floor takes him to the wall of a room not yet reached on the view's side: the school's shut
+    /// classroom from its hall, or the shelter's shut store room from the armoury. There the way cleared to him runs
+    /// through the wall as well as the room's cover, and he is seen as he stands: the wall hid him wholly below the
+    /// cover's veil, and his outline alone, drawn over the room's inside, stood him in it.
+    /// </summary>
+    [ScreenTheory]
+    [InlineData(School, -1f, 12f, -2.3f)]
+    [InlineData(Shelter, 7.5f, 4f, 5.8f)]
+    public void Behind_a_shut_room_most_of_him_is_seen_through_its_wall_and_cover(
+        string place,
+        float x,
+        float z,
+        float wallSide
+    )
+    {
+        using var window = new Window("Behind", WindowSize.Default, hidden: true);
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.SetTimeOfDay(11);
+        if (place == School)
+        {
+            game.Player.SetOpenSchoolDoor(true);
+            game.VisitUnlocked(School, 0, peaceful: true);
+        }
+        else
+            ReachTheArmoury(game);
+        // The outline drawn over what hides him is left out, so that what is counted is what is seen of him himself.
+        game.Find<XRayReplacement>().Object.SetActive(false);
+
+        game.StandAt(x, z);
+        game.Run(1);
+        var inTheOpen = PixelsOfHim(game);
+        game.Hold(Key.A, seconds: 1.5);
+        game.Run(1);
+        var againstTheWall = game.Character.Position;
+        var behind = PixelsOfHim(game);
+
+        Assert.True(againstTheWall.X < wallSide, $"Held A left him at {againstTheWall}, short of the wall.");
+        Assert.True(
+            behind > inTheOpen / 4,
+            $"At {againstTheWall} {behind} pixels of him are seen, against {inTheOpen} in the open."
+        );
+    }
+
+    /// <summary>Every door of the shelter's first stage open but the store room's, west of the armoury.</summary>
+    private static void ReachTheArmoury(TestGame game)
+    {
+        game.VisitUnlocked(Shelter, 1, peaceful: true).Battle.Location.SetTrigger("bunker_generator", true);
+        var doors = game
+            .Stage.FindAll<LastingDoorController>()
+            .Where(door => Vector3.Distance(door.Transform.Position, new Vector3(0, 0, 1)) > 0.8f)
+            .ToList();
+        doors.ForEach(door => door.Unlock());
+        game.RunUntil(() => !doors.Exists(door => door.IsSwinging));
+        game.Run(1);
+        Assert.Single(game.Stage.FindAll<RoomCover>(), cover => cover.Object.IsActive);
+    }
+
+    /// <summary>The pixels that change when his figure is taken out of the picture.</summary>
+    private static int PixelsOfHim(TestGame game)
+    {
+        var renderers = game.Battle.PlayerView.Object.GetAllInChildren<Renderer>();
+        game.Step();
+        var with = Graphics.ReadPixels();
+        renderers.ForEach(renderer => renderer.Enabled = false);
+        game.Step();
+        var without = Graphics.ReadPixels();
+        renderers.ForEach(renderer => renderer.Enabled = true);
+
+        var count = 0;
+        for (var y = 0; y < with.Height; y++)
+        for (var x = 0; x < with.Width; x++)
+            count += (with[x, y] - without[x, y]).ToVector4().Length() > 0.05f ? 1 : 0;
+        return count;
+    }
+}
