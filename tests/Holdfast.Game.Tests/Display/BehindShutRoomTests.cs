@@ -53,6 +53,40 @@ public sealed class BehindShutRoomTests
         );
     }
 
+    /// <summary>
+    /// Between two cells of the shut classroom's cover stands only a lip under its slabs, so that their join shows as it
+    /// always did: sides there down to the floor stood in the room below the veil like walls, and hid his legs.
+    /// </summary>
+    [Fact]
+    public void Between_the_cells_of_a_cover_stands_only_the_lip_that_shows_their_join()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 0, peaceful: true);
+        var mesh = game
+            .Stage.FindAll<RoomCover>()
+            .Single(cover => cover.Object.IsActive)
+            .Object.Require<MeshRenderer>()
+            .Mesh!;
+        var (box, vertices, normals) = (mesh.Bounds, mesh.Vertices.ToArray(), mesh.Normals.ToArray());
+
+        var lowestJoin = float.MaxValue;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var (at, side) = (vertices[i], normals[i]);
+            var inside =
+                at.X > box.Min.X + 0.1f
+                && at.X < box.Max.X - 0.1f
+                && at.Z > box.Min.Z + 0.1f
+                && at.Z < box.Max.Z - 0.1f;
+            if (inside && MathF.Abs(side.Y) < 0.5f)
+                lowestJoin = MathF.Min(lowestJoin, at.Y);
+        }
+
+        Assert.True(lowestJoin < box.Max.Y, "The joins between the cover's slabs have nothing under them.");
+        Assert.True(lowestJoin > box.Max.Y - 0.2f, $"Between its cells the cover reaches down to {lowestJoin}.");
+    }
+
     /// <summary>Every door of the shelter's first stage open but the store room's, west of the armoury.</summary>
     private static void ReachTheArmoury(TestGame game)
     {

@@ -56,6 +56,12 @@ internal static class RoomShell
 
     private static readonly Color CutFace = Color.Hex(0x5A5F63);
 
+    /// <summary>A room's cover stands just short of the top of its walls.</summary>
+    private const float CoverHeight = Height - 0.04f;
+
+    /// <summary>How far the sides between two of a cover's cells reach down from its top.</summary>
+    private const float JoinLip = 0.1f;
+
     /// <summary>As lit, with a way cleared through it to the player.</summary>
     private const string CoverShader = "Cover";
 
@@ -74,18 +80,22 @@ internal static class RoomShell
     public static SceneObject Roof(FloorPlan plan, IEnumerable<(int X, int Z)> cells)
     {
         var (slab, side) = (plan.Style.OtherTile.Shade(0.62f), plan.Style.Wall.Shade(0.78f));
-        var block = Block(2, Height - 0.04f, 2).Paint(face => face.Normal.Y > 0.5f ? slab : side).WithoutUnderside();
-        // Only its outer sides: seen through the veil, the sides between its cells stood in the room like walls that it
-        // does not have, and hid him behind them.
+        var block = Block(2, CoverHeight, 2).Paint(face => face.Normal.Y > 0.5f ? slab : side).WithoutUnderside();
         var covered = cells.ToHashSet();
+        bool Between((int X, int Z) cell, Face face) =>
+            face.Normal.Y < 0.5f && covered.Contains(Beside(cell, face.Normal));
+        // Between two of its cells only a lip under the slabs, which shows in the join between them: seen through the
+        // veil, sides there down to the floor stood in the room like walls that it does not have, and hid him behind them.
+        var lipFoot = CoverHeight - JoinLip;
         var roof = Shape.Join(
             covered.Select(cell =>
-                block
-                    .Where(face => face.Normal.Y > 0.5f || !covered.Contains(Beside(cell, face.Normal)))
-                    .Scale(0.995f, 1, 0.995f)
-                    .Mottle(0.06f, seed: plan.Grid.Key(cell))
-                    .Move(plan.Grid.PositionOf(cell))
-            )
+            {
+                var shown = block.Scale(0.995f, 1, 0.995f).Mottle(0.06f, seed: plan.Grid.Key(cell));
+                var lips = shown
+                    .Where(face => Between(cell, face))
+                    .Warp(at => at with { Y = MathF.Max(at.Y, lipFoot) });
+                return (shown.Where(face => !Between(cell, face)) + lips).Move(plan.Grid.PositionOf(cell));
+            })
         );
         return new SceneObject("Roof").With(
             new MeshRenderer(roof.ToMesh("roof"), Materials.Shared(CoverShader)),
