@@ -450,6 +450,27 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// The panel that the wharf opens by itself says, while nobody there has spoken, who reads what is written in it,
+    /// and gives way to the first line.
+    /// </summary>
+    [Fact]
+    public void An_empty_room_says_who_reads_it_until_its_first_line_comes()
+    {
+        using var game = InTheWharfsRoom();
+        var chat = game.Hud.ChatShowDialogController.Container;
+        Assert.Empty(chat.WharfChatText.Text);
+        Assert.True(chat.Quiet.Object.IsActive);
+        Assert.Equal(Localization.Translate(ChatShowDialogController.WharfQuietTerm), chat.Quiet.Text);
+
+        game.Click(chat.InputField);
+        game.Type("Anyone trading rope?");
+        game.Click(chat.SendButton);
+        ChatFriend.RunUntil(game, () => chat.WharfChatText.PlainText.Contains("Anyone trading rope?"));
+        game.Step();
+        Assert.False(chat.Quiet.Object.IsActive);
+    }
+
+    /// <summary>
     /// The clan's window leaves the clan's room while it is open, and the chat forgets every room it was in until it
     /// logs in again; the clan's chat left open under it at home goes back into its room, and the line sent meanwhile
     /// goes there by itself.

@@ -18,7 +18,13 @@ public static partial class Hud
     {
         var history = Kit.Stack(
                 ChatHistory(out var wharfView, out var wharfText),
-                ChatHistory(out var clanView, out var clanText).Hidden()
+                ChatHistory(out var clanView, out var clanText).Hidden(),
+                Kit.Paragraph(out var quiet)
+                    .FontSize(Theme.SmallText)
+                    .Tint(Theme.Muted)
+                    .Untouchable()
+                    .Named("Quiet")
+                    .Hidden()
             )
             .Named("History")
             .Size(ChatWidth, ChatHistoryHeight);
@@ -63,6 +69,7 @@ public static partial class Hud
                 Root = root,
                 WharfChatText = wharfText,
                 ClanChatText = clanText,
+                Quiet = quiet,
                 WharfScrollRect = wharfView,
                 ClanScrollRect = clanView,
                 InputField = field,

@@ -8,6 +8,10 @@ public sealed class ChatShowDialogContainer
 
     public required Label WharfChatText { get; init; }
     public required Label ClanChatText { get; init; }
+
+    /// <summary>Over the history of a room where nothing has been said yet: who reads what is written there.</summary>
+    public required Label Quiet { get; init; }
+
     public required ScrollView WharfScrollRect { get; init; }
     public required ScrollView ClanScrollRect { get; init; }
     public required TextField InputField { get; init; }

@@ -17,6 +17,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public const string NotInRoomTerm = "ui_chat_not_in_room";
     public const string RoomRefusedTerm = "ui_chat_room_refused";
     public const string NoClanTerm = "ui_chat_no_clan";
+    public const string WharfQuietTerm = "ui_chat_wharf_quiet";
+    public const string ClanQuietTerm = "ui_chat_clan_quiet";
 
     private static readonly Vector2 Folded = new(390, 100);
     private static readonly Vector2 Unfolded = new(390, 240);
@@ -66,6 +68,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         _waiting = kept.WaitsFor is { } room ? (room, kept.Draft) : null;
         _changPos = kept != ChatHistory.Empty;
         manager.ChatManager.ReadUnread();
+        ShowQuiet();
     }
 
     public override void Dispose()
@@ -114,12 +117,26 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         if (_manager is null)
             return;
         SendWaiting();
+        ShowQuiet();
         Deltime = _manager.TsNow.Now - _ts;
         if (!_changPos || Deltime <= 0.1)
             return;
         _changPos = false;
         Container.WharfScrollRect.NormalizedPosition = 0;
         Container.ClanScrollRect.NormalizedPosition = 0;
+    }
+
+    /// <summary>
+    /// A room where nothing has been said yet says who reads it. Arrived at the wharf, where the panel opens by
+    /// itself, an empty history stood as a blank dark box over the lighthouse, with nothing to say what it was.
+    /// </summary>
+    private void ShowQuiet()
+    {
+        var clan = Container.ClanScrollRect.Object.ActiveSelf;
+        var (text, term) = clan ? (Container.ClanChatText, ClanQuietTerm) : (Container.WharfChatText, WharfQuietTerm);
+        if (Container.Quiet.Term != term)
+            Container.Quiet.Term = term;
+        Container.Quiet.Object.SetActive(text.Text.Length == 0);
     }
 
     /// <summary>The payload of a room's text message: the words, then who said them.</summary>
