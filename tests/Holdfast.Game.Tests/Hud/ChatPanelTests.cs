@@ -450,22 +450,26 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
-    /// The panel that the wharf opens by itself says, while nobody there has spoken, who reads what is written in it,
-    /// and gives way to the first line.
+    /// The panel that the wharf opens by itself, and the clan's opened from the HUD, say while nobody there has spoken
+    /// who reads what is written in them, and give way to the first line.
     /// </summary>
-    [Fact]
-    public void An_empty_room_says_who_reads_it_until_its_first_line_comes()
+    [Theory]
+    [InlineData(false, "everyone at the wharf reads")]
+    [InlineData(true, "only your clan's members read")]
+    public void An_empty_room_says_who_reads_it_until_its_first_line_comes(bool clan, string words)
     {
-        using var game = InTheWharfsRoom();
+        using var game = clan ? InTheClansRoom(out _) : InTheWharfsRoom();
         var chat = game.Hud.ChatShowDialogController.Container;
-        Assert.Empty(chat.WharfChatText.Text);
+        var room = clan ? chat.ClanChatText : chat.WharfChatText;
+        game.Step();
+        Assert.Empty(room.Text);
         Assert.True(chat.Quiet.Object.IsActive);
-        Assert.Equal(Localization.Translate(ChatShowDialogController.WharfQuietTerm), chat.Quiet.Text);
+        Assert.Contains(words, chat.Quiet.Text);
 
         game.Click(chat.InputField);
         game.Type("Anyone trading rope?");
         game.Click(chat.SendButton);
-        ChatFriend.RunUntil(game, () => chat.WharfChatText.PlainText.Contains("Anyone trading rope?"));
+        ChatFriend.RunUntil(game, () => room.PlainText.Contains("Anyone trading rope?"));
         game.Step();
         Assert.False(chat.Quiet.Object.IsActive);
     }
