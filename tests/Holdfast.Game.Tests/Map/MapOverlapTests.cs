@@ -1132,6 +1132,49 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// With the map still after each drag, the places' names and countdowns stand still too, as the countdowns tick: home's
+    /// name and "Horde in" countdown, beside a bar at the screen's foot, slid 76 px aside of it as a second ticked by and
+    /// back at the next, and the arrow beside them leapt after them.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_places_names_stand_still_while_the_map_does_as_their_countdowns_tick(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var places = game.Map.Container.LocationPoints.Values.ToList();
+        var (rests, ticked, moving) = (0, 0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                rests++;
+                var was = places.ToDictionary(place => place, place => HudBar.WrittenRectOf(place.UserNameLabel));
+                var counted = places.ToDictionary(place => place, place => place.TimerLabel.Text);
+                for (var frame = 0; frame < 160; frame++)
+                {
+                    game.Step();
+                    foreach (var place in places.Where(place => place.UserNameLabel.Object.IsActive))
+                    {
+                        var name = HudBar.WrittenRectOf(place.UserNameLabel);
+                        if (place.TimerGo.IsActive && place.TimerLabel.Text != counted[place])
+                            ticked++;
+                        counted[place] = place.TimerLabel.Text;
+                        if (Vector2.Distance(name.Center, was[place].Center) > 2)
+                            moving.Add(
+                                $"rest {rests}: \"{place.UserNameLabel.Text}\" ({place.TimerLabel.Text}) moved from {was[place].Center} to {name.Center}"
+                            );
+                        was[place] = name;
+                    }
+                }
+            }
+        );
+        Assert.True(ticked > rests, $"{ticked} ticks in {rests} rests");
+        Assert.True(moving.Count == 0, $"{moving.Count} times: {string.Join("; ", moving.Take(4))}");
+    }
+
+    /// <summary>
     /// With the map still after each drag, every arrow at the edge that slides on to a spot gets there within two seconds
     /// and does not shake on the way, the horde's figures marching on beside them: at 1024×768 an event's arrow on the
     /// right edge and the horde's label went round each other, and the arrow jumped 23 px up and down every frame.

@@ -44,6 +44,10 @@ public sealed class Font
             LinearMetrics = true,
         };
 
+    /// <summary>The advance of the widest of the ten figures, as a fraction of the font size.</summary>
+    internal float WidestFigure =>
+        field > 0 ? field : field = Enumerable.Range('0', 10).Max(figure => GlyphOf(new Rune(figure)).Advance);
+
     internal Glyph GlyphOf(Rune rune) => _glyphs.TryGetValue(rune, out var glyph) ? glyph : _glyphs[rune] = Look(rune);
 
     private Glyph Look(Rune rune) =>

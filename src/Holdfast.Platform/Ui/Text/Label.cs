@@ -128,6 +128,23 @@ public sealed partial class Label : Graphic, IMeasurable
         }
     }
 
+    /// <summary>
+    /// The width at full size, with no wrapping, with every figure as wide as the widest: what a count that changes as it
+    /// runs, as a clock, takes at the most for as long as it keeps its length.
+    /// </summary>
+    public float PreferredWidthOfAnyFigures
+    {
+        get
+        {
+            var widest = Font.WidestFigure;
+            var more = 0f;
+            foreach (var letter in Letters)
+                if (letter.Rune.Value is >= '0' and <= '9')
+                    more += widest - letter.Advance;
+            return PreferredWidth + MathF.Ceiling(more * FontSize);
+        }
+    }
+
     /// <summary>The height at full size, wrapped to the present width.</summary>
     public float PreferredHeight
     {

@@ -162,9 +162,13 @@ public sealed class HudBar : Component
     }
 
     /// <summary>The screen pixels that the words of a label centred in its box take.</summary>
-    public static Rect WrittenRectOf(Label label)
+    public static Rect WrittenRectOf(Label label, bool anyFigures = false)
     {
-        var (width, height, centre) = (label.PreferredWidth, label.PreferredHeight, label.RectTransform.Rect.Center);
+        var (width, height, centre) = (
+            anyFigures ? label.PreferredWidthOfAnyFigures : label.PreferredWidth,
+            label.PreferredHeight,
+            label.RectTransform.Rect.Center
+        );
         return ScreenRectOf(label.RectTransform, new Rect(centre.X - width / 2, centre.Y - height / 2, width, height));
     }
 

@@ -225,14 +225,18 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         : high > most ? most - high
         : 0;
 
-    /// <summary>The screen pixels that every line shown takes together.</summary>
+    /// <summary>
+    /// The screen pixels that every line shown takes together, a countdown's at its widest for its length: measured as it
+    /// ran, home's name and countdown slid 76 px aside of a bar at the screen's foot as a second ticked by, and back at
+    /// the next, with the map at rest.
+    /// </summary>
     private Rect Written()
     {
         var written = HudBar.WrittenRectOf(Label);
         foreach (var line in MoreLines)
             if (line.Object.IsActive)
             {
-                var more = HudBar.WrittenRectOf(line);
+                var more = HudBar.WrittenRectOf(line, anyFigures: true);
                 written = Rect.FromMinMax(Vector2.Min(written.Min, more.Min), Vector2.Max(written.Max, more.Max));
             }
         return written;
