@@ -121,4 +121,29 @@ public sealed class LabelTests : UiTest
     [Fact]
     public void The_glyph_test_tells_letters_from_what_no_font_has() =>
         Assert.Equal([true, true, false, false], "aЖ\uFFFE\uD83D".Select(Font.Regular.HasGlyph));
+
+    /// <summary>
+    /// A clock measured with any figures takes one width through every second it shows, and no less than any second
+    /// drawn: the drawn width rounded, with the figures' room rounded apart, changed by one between seconds, enough for
+    /// a name beside a bar to slide aside of it and back as the clock ran.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20f)]
+    [InlineData(true, 20f)]
+    [InlineData(true, 17f)]
+    public void A_clock_measured_with_any_figures_takes_one_width_through_its_seconds(bool bold, float size)
+    {
+        Kit.Text(out var label);
+        (label.Bold, label.FontSize) = (bold, size);
+        Show(label.Object);
+        var (widths, widest) = (new HashSet<float>(), 0f);
+        for (var second = 0; second < 3600; second++)
+        {
+            label.Text = $"Horde in 00:{second / 60:00}:{second % 60:00}";
+            widths.Add(label.PreferredWidthOfAnyFigures);
+            widest = Math.Max(widest, label.PreferredWidth);
+        }
+        Assert.Equal([widths.First()], widths);
+        Assert.InRange(widths.First(), widest, widest + 1);
+    }
 }

@@ -136,12 +136,18 @@ public sealed partial class Label : Graphic, IMeasurable
     {
         get
         {
-            var widest = Font.WidestFigure;
-            var more = 0f;
-            foreach (var letter in Letters)
-                if (letter.Rune.Value is >= '0' and <= '9')
-                    more += widest - letter.Advance;
-            return PreferredWidth + MathF.Ceiling(more * FontSize);
+            // Summed afresh, and rounded once: the drawn width rounded, and the figures' room rounded apart, changed by
+            // one as the figures did.
+            var (letters, figure, widestLine) = (Letters, Font.WidestFigure, 0f);
+            LineBreaker.Break(letters, float.MaxValue, _lines);
+            foreach (var line in _lines)
+            {
+                var width = 0f;
+                for (var i = line.Start; i < line.End; i++)
+                    width += letters[i].Rune.Value is >= '0' and <= '9' ? figure : letters[i].Advance;
+                widestLine = Math.Max(widestLine, width);
+            }
+            return MathF.Ceiling(widestLine * FontSize);
         }
     }
 
