@@ -1144,33 +1144,44 @@ public sealed class MapOverlapTests
     {
         using var game = OnMapWithEvents(width, height);
         var places = game.Map.Container.LocationPoints.Values.ToList();
-        var (rests, ticked, moving) = (0, 0, new List<string>());
+        var horde = game.Player.Resources[TravelIds.HordeEndDestroyTs];
+        // Home's countdown is set to show each figure in every place of it that can hold it, rather than left to tick:
+        // which seconds a rest happened to show decided whether the slide was seen.
+        var left = Enumerable
+            .Range(0, 10)
+            .SelectMany(figure => figure <= 5 ? [671 * figure] : (int[])[61 * figure, 3050 + 61 * figure])
+            .ToList();
+        var (rests, shown, moving) = (0, 0, new List<string>());
         DragAllRound(
             game,
             () =>
             {
                 rests++;
                 var was = places.ToDictionary(place => place, place => HudBar.WrittenRectOf(place.UserNameLabel));
-                var counted = places.ToDictionary(place => place, place => place.TimerLabel.Text);
-                for (var frame = 0; frame < 160; frame++)
+                var (ends, texts) = (horde.Amount, new HashSet<string>());
+                foreach (var seconds in left.Append(-1))
                 {
-                    game.Step();
-                    foreach (var place in places.Where(place => place.UserNameLabel.Object.IsActive))
+                    horde.Amount = seconds < 0 ? ends : game.Manager.TsNow.Now + seconds + 0.5;
+                    for (var frame = 0; frame < 2; frame++)
                     {
-                        var name = HudBar.WrittenRectOf(place.UserNameLabel);
-                        if (place.TimerGo.IsActive && place.TimerLabel.Text != counted[place])
-                            ticked++;
-                        counted[place] = place.TimerLabel.Text;
-                        if (Vector2.Distance(name.Center, was[place].Center) > 2)
-                            moving.Add(
-                                $"rest {rests}: \"{place.UserNameLabel.Text}\" ({place.TimerLabel.Text}) moved from {was[place].Center} to {name.Center}"
-                            );
-                        was[place] = name;
+                        game.Step();
+                        foreach (var place in places.Where(place => place.UserNameLabel.Object.IsActive))
+                        {
+                            var name = HudBar.WrittenRectOf(place.UserNameLabel);
+                            if (Vector2.Distance(name.Center, was[place].Center) > 2)
+                                moving.Add(
+                                    $"rest {rests}: \"{place.UserNameLabel.Text}\" ({place.TimerLabel.Text}) moved from {was[place].Center} to {name.Center}"
+                                );
+                            was[place] = name;
+                        }
                     }
+                    if (game.Map.Container.LocationPoints["home"] is { TimerGo.IsActive: true } home)
+                        texts.Add(home.TimerLabel.Text);
                 }
+                shown += texts.Count;
             }
         );
-        Assert.True(ticked > rests, $"{ticked} ticks in {rests} rests");
+        Assert.True(shown >= rests * left.Count, $"{shown} countdowns shown in {rests} rests");
         Assert.True(moving.Count == 0, $"{moving.Count} times: {string.Join("; ", moving.Take(4))}");
     }
 
