@@ -1533,6 +1533,56 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// The buttons stand by the draft wherever it is laid round him: with him standing just over a floor's draft on the
+    /// screen, they went up past his head, 180 px above the draft, over the chest and him, where a short way aside of
+    /// him stood clear of both.
+    /// </summary>
+    [Fact]
+    public void The_buttons_of_a_draft_laid_round_him_stand_by_the_draft()
+    {
+        _game.Give("log", 3);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
+        var floors = _game.Builder.GridOf(StructureType.Foundation);
+        var his = floors.GetGridCellCoords(_game.Character.Position);
+        for (var x = -2; x <= 2; x++)
+        for (var z = -2; z <= 2; z++)
+        {
+            _game.Tap(StructureType.Foundation, his.X + x - floors.Margin, his.Z + z - floors.Margin);
+            _game.RunUntilTheViewRests();
+            if (!buttons.RootGo.ActiveSelf)
+                continue;
+            var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+            var figure = Seen(camera, [_game.Battle.PlayerView.CharacterContainer.MeshRenderer]);
+            var draft = Seen(camera, buttons.Structure.Container.Renderers.Where(each => each.Object.IsActive));
+            Assert.False(column.Overlaps(figure), $"By the draft at ({x}, {z}) the buttons {column} stand over him.");
+            Assert.False(column.Overlaps(draft), $"By the draft at ({x}, {z}) the buttons {column} stand over it.");
+            // Screen heights run up from the foot: how far the buttons stand off the draft, above, below or aside.
+            var apart = Math.Max(
+                Math.Max(column.Min.Y - draft.Max.Y, draft.Min.Y - column.Max.Y),
+                Math.Max(column.Min.X - draft.Max.X, draft.Min.X - column.Max.X)
+            );
+            Assert.True(
+                apart <= column.Height,
+                $"By the draft at ({x}, {z}) at {draft}, the buttons {column} stand {apart} px off it."
+            );
+        }
+    }
+
+    private static Rect Seen(Camera camera, IEnumerable<Renderer> renderers)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var renderer in renderers)
+        foreach (var corner in renderer.Bounds.Corners)
+        {
+            var seen = camera.WorldToScreenPoint(corner).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>
     /// The buttons by a draft beside the broken radio tower stand clear of the words of its broadcast: the confirm button
     /// cut the line in two.
     /// </summary>
