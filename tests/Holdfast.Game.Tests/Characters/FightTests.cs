@@ -881,6 +881,38 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Over a window as tall as the clans' list, with no room above it, the words told of a blow stand in the middle of
+    /// its title bar: they lay across the headings under it, and the clan's name was cut to "My cla…".
+    /// </summary>
+    [Fact]
+    public void The_warning_over_a_tall_window_stands_in_its_title_bar_clear_of_its_headings()
+    {
+        using var game = Arena.With("machete");
+        game.Player.SetRadiotowerCollectionComplete();
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        var dialog = game.Overlays.UnionListDialog;
+        Assert.True(dialog.IsShow);
+
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", 10);
+        var warning = Localization.Translate(HudTerms.StruckUnderWindow);
+        Assert.Contains(warning, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 1));
+        game.Run(0.2);
+
+        var line = HudBar.ScreenRectOf(game.Battle.BattleUiController.Container.NotificationController.StandingBox!);
+        var (bar, body) = (Seen("TitleBar"), Seen("Body"));
+        Assert.False(line.Overlaps(body), $"The line {line} lay across the window's headings under {body}.");
+        Assert.True(
+            line.Min.Y >= bar.Min.Y - 1 && line.Max.Y <= bar.Max.Y + 1 || line.Min.Y > bar.Max.Y,
+            $"The line {line} stood neither in the title bar {bar} nor above the window."
+        );
+        var words = dialog.Root.FindDeep("TitleBar")!.GetAllInChildren<Label>().First(label => label.Text != "");
+        Assert.False(line.Overlaps(HudBar.ScreenRectOf(words.RectTransform) with { Width = words.PreferredWidth }));
+
+        Rect Seen(string name) => HudBar.ScreenRectOf(dialog.Root.FindDeep(name)!.RectTransform);
+    }
+
+    /// <summary>
     /// The words told under a window go as the window does: left standing after Escape had closed the bike's screen,
     /// they offered Escape to leave a screen no longer there, and lay across the husk's health bar.
     /// </summary>

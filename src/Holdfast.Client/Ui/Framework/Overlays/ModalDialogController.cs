@@ -84,6 +84,35 @@ public abstract class ModalDialogController : DialogBase
             ? HudBar.ScreenRectOf(window.RectTransform)
             : null;
 
+    /// <summary>
+    /// The screen pixels of the middle of its title bar, centred on the bar, that its title's words and what stands at
+    /// its right end leave free; none without a title bar of the kit's in sight.
+    /// </summary>
+    public Rect? TitleGapOnScreen
+    {
+        get
+        {
+            if (WindowOnScreen is null || (_titleBar ??= Root.FindDeep("TitleBar")) is not { IsActive: true } bar)
+                return null;
+            var (seen, scale) = (HudBar.ScreenRectOf(bar.RectTransform), bar.RectTransform.Canvas?.ScaleFactor ?? 1);
+            var (left, right) = (seen.Min.X, seen.Max.X);
+            foreach (var part in bar.Children.Where(child => child.IsActive))
+            {
+                var at = HudBar.ScreenRectOf(part.RectTransform);
+                // A title grows across the bar, and its words take only the start of it.
+                var end = part.Get<Label>() is { } words ? at.Min.X + words.PreferredWidth * scale : at.Max.X;
+                if (at.Center.X < seen.Center.X || part.Get<Label>() is not null)
+                    left = Math.Max(left, end);
+                else
+                    right = Math.Min(right, at.Min.X);
+            }
+            var half = Math.Min(seen.Center.X - left, right - seen.Center.X);
+            return half <= 0 ? null : new Rect(seen.Center.X - half, seen.Min.Y, 2 * half, seen.Height);
+        }
+    }
+
+    private SceneObject? _titleBar;
+
     /// <summary>The window of the kit's that is shown now.</summary>
     protected virtual SceneObject? ShownWindow => _window ??= Root.FindDeep("Window");
 

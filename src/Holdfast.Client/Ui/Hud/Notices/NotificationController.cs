@@ -153,8 +153,27 @@ public sealed class NotificationController : ControllerBase
         if (dialogs.Dialogs?.CurrentDialog is FixtureDialog { Window: { } panel })
             KeepAbove(label, HudBar.ScreenRectOf(panel.RectTransform));
         foreach (var overlay in dialogs.CurrentOverlayDialogs)
-            if (overlay.WindowOnScreen is { } window && window.Overlaps(HudBar.ScreenRectOf(BoxOf(label))))
-                KeepAbove(label, window);
+            if (
+                overlay.WindowOnScreen is { } window
+                && window.Overlaps(HudBar.ScreenRectOf(BoxOf(label)))
+                && !KeepAbove(label, window)
+                && overlay.TitleGapOnScreen is { } gap
+            )
+                StandInTitleBar(label, gap);
+    }
+
+    /// <summary>
+    /// Over a window as tall as the screen leaves room for, the line stands on one row in the middle of its title bar,
+    /// between the title and the close button: below the bar it lay across the window's headings, the clan's name cut to
+    /// "My cla…" under it.
+    /// </summary>
+    private static void StandInTitleBar(NotifyHudController label, Rect gap)
+    {
+        label.WrapWithin(gap.Width);
+        var box = BoxOf(label);
+        box.AnchoredPosition = new Vector2(0, -LineBelowPoint - label.AddedHeight / 2);
+        var (scale, line) = (box.Canvas?.ScaleFactor ?? 1, HudBar.ScreenRectOf(box));
+        box.AnchoredPosition += new Vector2(0, (gap.Center.Y - line.Center.Y) / scale);
     }
 
     private static RectTransform BoxOf(NotifyHudController label) => label.Label.Object.Parent!.RectTransform;
@@ -164,14 +183,18 @@ public sealed class NotificationController : ControllerBase
     /// window: the line over it lay across the keypad's top edge. So did the map's greeting over a place's card. It is
     /// raised to stand clear above the window, where there is room for it below the screen's top.
     /// </summary>
-    private static void KeepAbove(NotifyHudController label, Rect window)
+    /// <returns>False where there is no room above the window.</returns>
+    private static bool KeepAbove(NotifyHudController label, Rect window)
     {
         var box = BoxOf(label);
         var (scale, line) = (box.Canvas?.ScaleFactor ?? 1, HudBar.ScreenRectOf(box));
         var overlap = window.Max.Y + WindowGap * scale - line.Min.Y;
         var room = (box.Canvas?.PixelRect.Max.Y ?? float.PositiveInfinity) - line.Max.Y;
-        if (overlap > 0 && overlap <= room)
+        if (overlap > room)
+            return false;
+        if (overlap > 0)
             box.AnchoredPosition += new Vector2(0, overlap / scale);
+        return true;
     }
 
     /// <summary>The least room between a line and the top of a machine's window, in layout units.</summary>
