@@ -57,7 +57,8 @@ public sealed class WorkbenchTests
         )
             Assert.True(side.Contains(corner), $"{corner} stands outside the campfire's side {side}");
         Assert.False(from.Overlaps(HudBar.WrittenRectOf(game.Find<ConversionDialog>().Container.FuelLabel)));
-        // Nor over the flame before the word, nor out over the margin that the fuel's own box keeps round the cell.
+        // Nor over the flame before the word, nor farther than halfway out over the margin that the fuel's own box keeps
+        // round the cell.
         var container = game.Find<ConversionDialog>().Container;
         var (heading, box) = (
             HudBar.ScreenRectOf(container.FuelLabel.Object.Parent!.RectTransform),
@@ -67,8 +68,8 @@ public sealed class WorkbenchTests
         var margin = cell.Min.X - box.Min.X - 0.5f;
         Assert.True(margin > 4, $"the fuel cell at {cell} stands against the edge of its box at {box}");
         var inside = Rect.FromMinMax(
-            new Vector2(box.Min.X + margin, box.Min.Y - 0.5f),
-            new Vector2(box.Max.X - margin, box.Max.Y + 0.5f)
+            new Vector2(box.Min.X + margin / 2, box.Min.Y - 0.5f),
+            new Vector2(box.Max.X - margin / 2, box.Max.Y + 0.5f)
         );
         foreach (
             var corner in (Vector2[])[from.Min, from.Max, from.Min + said.ScreenRise(), from.Max + said.ScreenRise()]
@@ -77,6 +78,11 @@ public sealed class WorkbenchTests
                 inside.Contains(corner),
                 $"{corner} of the line at {from} stands out over the margin of the fuel's box at {box}"
             );
+        // As far out to each side of the cell, not flush with its left edge and out past its right towards the flame.
+        Assert.True(
+            Math.Abs(from.Center.X - cell.Center.X) < 1,
+            $"the line at {from} stands aside of the fuel cell at {cell}"
+        );
         // In two lines, not a column of single words, no wider than half again the cell, and in the refusal's red with
         // white letters, as the other refusals read.
         Assert.Equal(2, said.Label.Text.Split('\n').Length);

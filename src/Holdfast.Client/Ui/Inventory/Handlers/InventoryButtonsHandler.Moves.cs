@@ -90,11 +90,13 @@ public partial class InventoryButtonsHandler
         var part = PartHolding(cell);
         var (room, own) = (HudBar.ScreenRectOf(part), HudBar.ScreenRectOf(cell.Object.RectTransform));
         var (left, right) = (room.Min.X, room.Max.X);
-        // Within the margin that the box drawn round the cell keeps inside its edge: over that margin, "Plant Fibre will
-        // not burn" ran out to the edge of the fuel's box and read as spilling from it.
+        // Within the margin that the box drawn round the cell keeps inside its edge, no farther than halfway across it:
+        // over that margin, "Plant Fibre will not burn" ran out to the edge of the fuel's box and read as spilling from
+        // it. Even in the smallest letters the words stand a little wider than the fuel cell, and so reach a little way
+        // into the margin to each side of it.
         if (BoxHolding(cell) is var boxed && boxed != part && HudBar.ScreenRectOf(boxed) is var box)
         {
-            var margin = Math.Max(0, own.Min.X - box.Min.X);
+            var margin = Math.Max(0, own.Min.X - box.Min.X) / 2;
             (left, right) = (Math.Max(left, box.Min.X + margin), Math.Min(right, box.Max.X - margin));
         }
         for (var at = cell.Object; at.Parent is { } row && at.RectTransform != part; at = row)
@@ -113,6 +115,10 @@ public partial class InventoryButtonsHandler
                     left = Math.Max(left, beside.Max.X + BesideMargin);
             break;
         }
+        // As far to each side of the cell's middle: held to the box's margin on the left alone, "Plant Fibre will not
+        // burn" stood flush with the fuel cell's left edge and reached out past its right one towards the flame.
+        var half = Math.Max(0, Math.Min(own.Center.X - left, right - own.Center.X));
+        (left, right) = (own.Center.X - half, own.Center.X + half);
         return Rect.FromMinMax(new Vector2(left, room.Min.Y), new Vector2(right, room.Max.Y));
     }
 
