@@ -1399,7 +1399,11 @@ public sealed class BuildingTests : IDisposable
         home.Give("log", 12 + 2 + 4 * 2);
         home.Give("stone", 2);
         LayTwoFloorsWithE(home);
-        home.Run(0.5);
+        // The next draft a few cells off him, so that only the line stands where its buttons hang.
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var his = floors.GetGridCellCoords(home.Character.Position);
+        home.Tap(StructureType.Foundation, his.X - 3 - floors.Margin, his.Z + 3 - floors.Margin);
+        home.RunUntilTheViewRests();
         var (notices, buttons) = (home.Ui.NotificationController, home.Ui.BuildButtonsController);
         Assert.NotNull(notices.StandingBox);
         var cancel = buttons.Buttons.OfType<CancelBuildButton>().Single().Button;
@@ -1564,7 +1568,7 @@ public sealed class BuildingTests : IDisposable
                 Math.Max(column.Min.X - draft.Max.X, draft.Min.X - column.Max.X)
             );
             Assert.True(
-                apart <= column.Height,
+                apart <= column.Height / 2,
                 $"By the draft at ({x}, {z}) at {draft}, the buttons {column} stand {apart} px off it."
             );
         }

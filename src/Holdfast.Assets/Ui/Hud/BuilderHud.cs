@@ -145,6 +145,7 @@ internal static class BuilderHud
                     KeepWhole = column.RectTransform,
                     HeldInView = true,
                     StaysUnderThePointer = true,
+                    KeepsByWhatItNames = true,
                 },
                 out var follow
             );

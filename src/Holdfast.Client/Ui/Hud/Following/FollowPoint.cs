@@ -463,6 +463,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             .Where(across => Math.Abs(across) <= part.Width * AsideReach)
             .OrderBy(Math.Abs)
             .Prepend(0);
+        if (KeepsByWhatItNames)
+            return NearestWhatItNames(part, named, shifts, asides, others);
         // The least move of all: the horde's label, moved down clear of home's picture, name and countdown, stood
         // 140 px under its figures where a short way aside of home would have done.
         var (best, least) = (((float Across, float Shift)?)null, float.PositiveInfinity);
@@ -478,6 +480,39 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
                 if (IsClear(part, across, shift, others))
                     (best, least) = ((across, shift), moved);
             }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Moved clear of the others, the part stands as near the middle of what it names as it may, and of places as near,
+    /// at the least move: the builder's buttons, moved the least way clear of him standing just over a floor's draft,
+    /// went up past his head, 85 px off the draft, where below it they stood by it.
+    /// </summary>
+    public bool KeepsByWhatItNames { get; set; }
+
+    private (float Across, float Shift)? NearestWhatItNames(
+        Rect part,
+        Rect named,
+        IReadOnlyList<float> shifts,
+        IEnumerable<float> asides,
+        IReadOnlyList<Rect> others
+    )
+    {
+        var (best, nearest) = (((float Across, float Shift)?)null, (Gap: float.PositiveInfinity, Moved: 0f));
+        foreach (var across in asides)
+        foreach (var shift in shifts)
+        {
+            // From middle to middle: a wide part set beside what it names, its hint touching it, stood with its
+            // buttons far off to one side.
+            var gap = Vector2.Distance(part.Center + new Vector2(across, shift), named.Center);
+            // Off by a pixel or two is as near.
+            var near = (Gap: MathF.Round(gap / 4), Moved: MathF.Sqrt(across * across + shift * shift));
+            if (
+                (near.Gap < nearest.Gap || near.Gap == nearest.Gap && near.Moved < nearest.Moved)
+                && IsClear(part, across, shift, others)
+            )
+                (best, nearest) = ((across, shift), near);
         }
         return best;
     }
