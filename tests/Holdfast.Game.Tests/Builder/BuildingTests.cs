@@ -1511,8 +1511,8 @@ public sealed class BuildingTests : IDisposable
                 _game.RunUntilTheViewRests();
             }
             var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
-            var figure = Seen([_game.Battle.PlayerView.CharacterContainer.MeshRenderer]);
-            var draft = Seen(buttons.Structure.Container.Renderers.Where(each => each.Object.IsActive));
+            var figure = Seen(camera, [_game.Battle.PlayerView.CharacterContainer.MeshRenderer]);
+            var draft = Seen(camera, buttons.Structure.Container.Renderers.Where(each => each.Object.IsActive));
             Assert.False(
                 column.Overlaps(figure),
                 $"By the draft at ({x}, {z}), dragged {dragged}, the buttons {column} stand over him at {figure}."
@@ -1521,18 +1521,6 @@ public sealed class BuildingTests : IDisposable
                 column.Overlaps(draft),
                 $"By the draft at ({x}, {z}), dragged {dragged}, the buttons {column} stand over the draft at {draft}."
             );
-        }
-
-        Rect Seen(IEnumerable<Renderer> renderers)
-        {
-            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-            foreach (var renderer in renderers)
-            foreach (var corner in renderer.Bounds.Corners)
-            {
-                var seen = camera.WorldToScreenPoint(corner).AsVector2();
-                (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
-            }
-            return Rect.FromMinMax(min, max);
         }
     }
 

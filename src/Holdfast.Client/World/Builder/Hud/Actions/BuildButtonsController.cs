@@ -69,20 +69,18 @@ public sealed class BuildButtonsController : ControllerBase
                         : [],
                     ui.MainCamera
                 ),
-                .. Seen(
-                    Structure is { Container.Renderers: var parts } ? parts.Where(part => part.Object.IsActive) : [],
-                    ui.MainCamera
-                ),
+                .. Drafted(),
                 .. _broadcasts.Select(broadcast => broadcast.Seen).OfType<Rect>(),
             ];
         // Moved clear of him, they went the least way round him near the draft, not up past his head: hung over a draft
         // just below him on the screen, they stood 180 px above it, over the chest behind him.
-        FollowPoint.Names = () =>
+        FollowPoint.Names = () => Drafted().FirstOrDefault();
+
+        IEnumerable<Rect> Drafted() =>
             Seen(
-                    Structure is { Container.Renderers: var drawn } ? drawn.Where(part => part.Object.IsActive) : [],
-                    ui.MainCamera
-                )
-                .FirstOrDefault();
+                Structure is { Container.Renderers: var parts } ? parts.Where(part => part.Object.IsActive) : [],
+                ui.MainCamera
+            );
     }
 
     /// <summary>
