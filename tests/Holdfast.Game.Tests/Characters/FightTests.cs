@@ -884,10 +884,14 @@ public sealed class FightTests
     /// Over a window as tall as the clans' list, with no room above it, the words told of a blow stand in the middle of
     /// its title bar: they lay across the headings under it, and the clan's name was cut to "My cla…".
     /// </summary>
-    [Fact]
-    public void The_warning_over_a_tall_window_stands_in_its_title_bar_clear_of_its_headings()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void The_warning_over_a_tall_window_stands_in_its_title_bar_clear_of_its_headings(int width, int height)
     {
         using var game = Arena.With("machete");
+        game.ResizeScreen(width, height);
         game.Player.SetRadiotowerCollectionComplete();
         game.ClickAndWait(game.Hud.AllianceController.Button);
         var dialog = game.Overlays.UnionListDialog;
@@ -906,8 +910,14 @@ public sealed class FightTests
             line.Min.Y >= bar.Min.Y - 1 && line.Max.Y <= bar.Max.Y + 1 || line.Min.Y > bar.Max.Y,
             $"The line {line} stood neither in the title bar {bar} nor above the window."
         );
+        // Nor over the title's words or the close button, at any size of window.
         var words = dialog.Root.FindDeep("TitleBar")!.GetAllInChildren<Label>().First(label => label.Text != "");
-        Assert.False(line.Overlaps(HudBar.ScreenRectOf(words.RectTransform) with { Width = words.PreferredWidth }));
+        var title = HudBar.ScreenRectOf(words.RectTransform) with
+        {
+            Width = words.PreferredWidth * (words.RectTransform.Canvas?.ScaleFactor ?? 1),
+        };
+        Assert.False(line.Overlaps(title), $"The line {line} lay across the title's words {title}.");
+        Assert.False(line.Overlaps(Seen("Close")), $"The line {line} lay across the close button.");
 
         Rect Seen(string name) => HudBar.ScreenRectOf(dialog.Root.FindDeep(name)!.RectTransform);
     }
