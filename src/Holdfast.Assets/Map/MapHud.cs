@@ -86,6 +86,11 @@ public static class MapHud
         );
     }
 
+    /// <summary>Whether the point that a widget of no size is kept over lies on the screen.</summary>
+    private static bool StandsOnTheScreen(SceneObject anchored) =>
+        anchored.RectTransform is { Canvas: { } canvas } rect
+        && canvas.PixelRect.Contains(rect.LocalToScreen(Vector2.Zero));
+
     /// <summary>A widget of no size, to be kept over a point of the map with its content pinned round it.</summary>
     public static SceneObject Anchored(params IEnumerable<SceneObject> content) =>
         Kit.Stack(content).Size(0).Pin(Anchor.Center);
@@ -243,8 +248,17 @@ public static class MapHud
             .Named("Player")
             .Hidden();
         // The pin gives way to the HUD's bars, as the places' names do: dragged to the top, it stood over the place's
-        // name there.
-        pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
+        // name there. It goes too with the point it stands on past the screen's edge, as the enter button does: with
+        // home's arrow pressed at Harrow School, the school lay just past the left edge and half its pin stood on there,
+        // pointing at nothing.
+        pin.With(
+            new MarkerClearOfHud
+            {
+                Group = pinGroup,
+                Area = pin.RectTransform,
+                GoneWhile = () => !StandsOnTheScreen(root),
+            }
+        );
         // The enter button goes with the pin, out of sight with it, and gives way to the bars as the pin does, and to
         // the window of a card over the map; and it fades while it crosses to the other side of an event's picture, still
         // his to press.

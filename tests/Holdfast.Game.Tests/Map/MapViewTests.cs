@@ -640,6 +640,42 @@ public sealed class MapViewTests
         AssertNoArrowOnWriting(game, $"come out at {width}x{height}");
     }
 
+    /// <summary>
+    /// The player's pin goes with the point it stands on past the screen's edge, and comes back with it: with home's
+    /// arrow pressed at Harrow School, the map glided home and left the school just past the left edge, and half its pin
+    /// stood on at the edge, pointing at nothing there, though the enter button had gone with the point.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_players_pin_goes_with_its_point_past_the_edge_of_the_screen(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        RideTo(game, "School");
+        game.DismissGreetings();
+        var (camera, pin) = (game.Map.Ui.MapCamera, game.Map.Container.PlayerPoint.Pin);
+        var school = game.Movement.GlobalMapLocationDescription.InWorld();
+
+        game.Click(game.Map.Ui.MapPointersController.HomePointer.Button);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var (point, drawn) = (camera.WorldToScreenPoint(school).AsVector2(), HudBar.ScreenRectOf(pin.RectTransform));
+        Assert.True(
+            !Screen.Rect.Contains(point) && drawn.Overlaps(Screen.Rect),
+            $"the school at {point}, its pin at {drawn}"
+        );
+        Assert.Equal(0, pin.Get<WidgetGroup>()!.Alpha);
+
+        // The name of where he stands takes the map back to him, and the pin shows again.
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        Assert.Equal(1, pin.Get<WidgetGroup>()!.Alpha);
+    }
+
     /// <summary>That, frame by frame for ten seconds, no arrow at the edge at rest lies on a name, countdown or label.</summary>
     private static void AssertNoArrowOnWriting(TestGame game, string when)
     {
