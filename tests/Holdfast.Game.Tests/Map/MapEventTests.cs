@@ -351,6 +351,37 @@ public sealed class MapEventTests
         select $"the enter button at {button} covers {place.UserNameLabel.Text}'s {writing.What} at {HudBar.WrittenRectOf(writing.Label)}";
 
     /// <summary>
+    /// Ridden to the Pedlar's Camp by the ford with home counting down to a horde, the enter button over the camp keeps a
+    /// gap from home's "Horde in" above it: under the camp's name lies the wharf's lighthouse, so it stays over the camp,
+    /// and it stood there touching the countdown.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void By_the_pedlars_camp_the_enter_button_keeps_a_gap_from_homes_countdown(int width, int height)
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(width, height);
+        var ford = game.Movement.GlobalMapDescription.Locations["trader_ford"];
+        game.Movement.Events["trader"].Set(game.Player, ford, 1500, 1);
+        game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 900;
+        game.LeaveForMap();
+        game.DismissGreetings();
+        MapViewTests.RideTo(game, "trader_ford");
+        game.RunUntilTheMapRests();
+        game.Run(1);
+
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        var button = ScreenRect(enter.ActionButton.Object.RectTransform);
+        Assert.True(enter.MarkerInSight, $"the camp's pin is out of sight, the button at {button}");
+        const float Gap = 6;
+        var roomy = new Rect(button.X - Gap, button.Y - Gap, button.Width + 2 * Gap, button.Height + 2 * Gap);
+        Assert.Empty(WritingUnder(game, roomy));
+        Assert.True(Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max), $"{button} is cut");
+    }
+
+    /// <summary>
     /// With home counting down after a horde, and home dragged up to the top row, the button goes under the place and
     /// covers neither its name nor its countdown; nor, standing over the marker elsewhere, another place's writing.
     /// </summary>

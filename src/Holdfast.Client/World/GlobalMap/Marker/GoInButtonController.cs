@@ -7,7 +7,8 @@ namespace Holdfast.Client.World;
 /// picture, or an event's picture where under it would cover nothing but an event's label; then it goes under the
 /// place's name and whatever countdown stands below it, if that is clear. Near the screen's edge it slides along
 /// beside the marker, so that it stands whole on the screen; and it slides aside of an event's picture that it would
-/// stand over where it stands, as the horde's figures marching by, where there is room beside them. It goes wherever the marker goes: while the marker is out
+/// stand over where it stands, as the horde's figures marching by, where there is room beside them, and so too off
+/// writing that it would butt against over the marker where under it is no room. It goes wherever the marker goes: while the marker is out
 /// of sight the button is too, and the place's name at the top of the screen glides the map back to it.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
@@ -225,6 +226,8 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var unslid = goesUnder ? under : over;
         if (inSight && !goesUnder && CoversAnEvent(over))
             over = Aside(over, margin, bars);
+        else if (inSight && !goesUnder && CoversWriting(over, 2 * margin))
+            over = AsideOfWriting(over, margin, bars);
         if (goesUnder && CoversAnEvent(under))
             under = Aside(under, margin, bars);
         var standsAt = goesUnder ? under : over;
@@ -282,6 +285,42 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
                 && !bars.Exists(moved.Overlaps)
                 && !pictures.Exists(moved.Overlaps)
                 && !CoversAPlace(moved, 0)
+            )
+                return moved;
+        }
+        return button;
+    }
+
+    /// <summary>
+    /// The button over the marker slid along off the writing that it would stand on or butt against there, where under
+    /// the place it would cover another place: at the Pedlar's Camp it stood right under home's "Horde in", touching it,
+    /// for under the camp's name lay the wharf's lighthouse. It slides at most as far as it does off an event's picture,
+    /// and only to where it stands whole on the screen, clear of the bars, of every writing and of the pictures.
+    /// </summary>
+    /// <returns>Where it stands clear of the writing; as it stood where no such slide is.</returns>
+    private Rect AsideOfWriting(Rect button, float margin, List<Rect> bars)
+    {
+        var (room, reach) = (2 * margin, button.Width * SlidAside);
+        var kept = Kept(button, room);
+        var labels = _labels
+            .Where(label => label.Object.IsActive)
+            .Select(label => HudBar.ScreenRectOf(label.Button.Object.RectTransform));
+        var shifts = PlaceCaptions()
+            .Concat(labels)
+            .Where(kept.Overlaps)
+            .SelectMany(writing => (float[])[writing.Max.X + room - button.Min.X, writing.Min.X - room - button.Max.X])
+            .Where(shift => Math.Abs(shift) <= reach)
+            .OrderBy(Math.Abs);
+        foreach (var shift in shifts)
+        {
+            var moved = button with { X = button.X + shift };
+            if (
+                moved.Min.X >= margin
+                && moved.Max.X <= Screen.Width - margin
+                && !bars.Exists(moved.Overlaps)
+                && !CoversWriting(moved, room)
+                && !CoversAnEvent(moved)
+                && !CoversAnotherPlace(moved)
             )
                 return moved;
         }
