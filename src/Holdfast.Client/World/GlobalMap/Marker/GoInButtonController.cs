@@ -264,31 +264,19 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <returns>Where it stands clear of them; as it stood where no such slide is.</returns>
     private Rect Aside(Rect button, float margin, List<Rect> bars)
     {
-        var reach = button.Width * SlidAside;
         var pictures = _map
             .EventPictures.Concat(_map.MovingPictures)
             .Select(picture => picture.OnScreen(_map.Ui.MapCamera))
             .Where(picture => picture.Width > 0)
             .ToList();
-        var shifts = pictures
-            .SelectMany(picture =>
-                (float[])[picture.Max.X + margin - button.Min.X, picture.Min.X - margin - button.Max.X]
-            )
-            .Where(shift => Math.Abs(shift) <= reach)
-            .OrderBy(Math.Abs);
-        foreach (var shift in shifts)
-        {
-            var moved = button with { X = button.X + shift };
-            if (
-                moved.Min.X >= margin
-                && moved.Max.X <= Screen.Width - margin
-                && !bars.Exists(moved.Overlaps)
-                && !pictures.Exists(moved.Overlaps)
-                && !CoversAPlace(moved, 0)
-            )
-                return moved;
-        }
-        return button;
+        return SlidAlong(
+            button,
+            pictures,
+            margin,
+            margin,
+            bars,
+            moved => !pictures.Exists(moved.Overlaps) && !CoversAPlace(moved, 0)
+        );
     }
 
     /// <summary>
@@ -300,15 +288,38 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <returns>Where it stands clear of the writing; as it stood where no such slide is.</returns>
     private Rect AsideOfWriting(Rect button, float margin, List<Rect> bars)
     {
-        var (room, reach) = (2 * margin, button.Width * SlidAside);
+        var room = 2 * margin;
         var kept = Kept(button, room);
         var labels = _labels
             .Where(label => label.Object.IsActive)
             .Select(label => HudBar.ScreenRectOf(label.Button.Object.RectTransform));
-        var shifts = PlaceCaptions()
-            .Concat(labels)
-            .Where(kept.Overlaps)
-            .SelectMany(writing => (float[])[writing.Max.X + room - button.Min.X, writing.Min.X - room - button.Max.X])
+        return SlidAlong(
+            button,
+            PlaceCaptions().Concat(labels).Where(kept.Overlaps),
+            room,
+            margin,
+            bars,
+            moved => !CoversWriting(moved, room) && !CoversAnEvent(moved) && !CoversAnotherPlace(moved)
+        );
+    }
+
+    /// <summary>
+    /// The button slid sideways the least way that takes it a room clear of one of what stands in its way, at most
+    /// <see cref="SlidAside"/> of its widths, to where it stands whole on the screen, clear of the bars, and fits.
+    /// </summary>
+    /// <returns>Where it stands clear; as it stood where no such slide is.</returns>
+    private static Rect SlidAlong(
+        Rect button,
+        IEnumerable<Rect> inTheWay,
+        float room,
+        float margin,
+        List<Rect> bars,
+        Func<Rect, bool> fits
+    )
+    {
+        var reach = button.Width * SlidAside;
+        var shifts = inTheWay
+            .SelectMany(rect => (float[])[rect.Max.X + room - button.Min.X, rect.Min.X - room - button.Max.X])
             .Where(shift => Math.Abs(shift) <= reach)
             .OrderBy(Math.Abs);
         foreach (var shift in shifts)
@@ -318,9 +329,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
                 moved.Min.X >= margin
                 && moved.Max.X <= Screen.Width - margin
                 && !bars.Exists(moved.Overlaps)
-                && !CoversWriting(moved, room)
-                && !CoversAnEvent(moved)
-                && !CoversAnotherPlace(moved)
+                && fits(moved)
             )
                 return moved;
         }
