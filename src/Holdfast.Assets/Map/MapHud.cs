@@ -237,7 +237,10 @@ public static class MapHud
                     )
                     .Pin(Anchor.Bottom)
                     .Grouped(out var pinGroup),
-                Kit.Badge(out var time, color: Theme.Raised).Pin(Anchor.Top, 0, 4).As(out var timeRoot),
+                Kit.Badge(out var time, color: Theme.Raised)
+                    .Pin(Anchor.Top, 0, 4)
+                    .Grouped(out var timeGroup)
+                    .As(out var timeRoot),
                 Kit.MainButton("", out var enter)
                     .Height(40)
                     .Keyed(Key.E, Key.Enter)
@@ -256,6 +259,16 @@ public static class MapHud
             {
                 Group = pinGroup,
                 Area = pin.RectTransform,
+                GoneWhile = () => !StandsOnTheScreen(root),
+            }
+        );
+        // The trip's time under the pin goes with it, past the edge and under a bar: dragged on the road to leave the
+        // walker just past the left edge, the pin went and half of the time stood on alone, cut at the edge.
+        timeRoot.With(
+            new MarkerClearOfHud
+            {
+                Group = timeGroup,
+                Area = timeRoot.RectTransform,
                 GoneWhile = () => !StandsOnTheScreen(root),
             }
         );

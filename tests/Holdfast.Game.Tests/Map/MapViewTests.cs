@@ -676,6 +676,51 @@ public sealed class MapViewTests
         Assert.Equal(1, pin.Get<WidgetGroup>()!.Alpha);
     }
 
+    /// <summary>
+    /// On the road, the trip's time under the pin goes with the pin past the screen's edge: with the map dragged to leave
+    /// the walker just past the left edge, the pin went, and half of the time stood on alone, cut at the edge.
+    /// </summary>
+    [Fact]
+    public void The_trips_time_goes_with_the_pin_past_the_edge_of_the_screen()
+    {
+        using var game = LaterPlayer.Prepare();
+        game.ResizeScreen(1280, 720);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        game.Click(game.TapPoint("School").Choices.WalkButton);
+        game.RunUntil(() => game.Movement.IsMoving, withinSeconds: 5);
+        var marker = game.Map.Container.PlayerPoint;
+        Vector2 Point() => marker.Root.RectTransform.LocalToScreen(Vector2.Zero);
+        float Shown(SceneObject widget) => widget.Get<WidgetGroup>()?.Alpha ?? 1;
+
+        // The map dragged until the walker stands a little past the left edge: the map under the grip keeps up with
+        // it, and the walker's ground, nearer or farther, a little more or less.
+        void DragWalkerTo(float x)
+        {
+            for (var tries = 0; tries < 5 && Math.Abs(Point().X - x) > 4; tries++)
+            {
+                var grip = MapGrip();
+                game.Drag(grip, grip + new Vector2(x - Point().X, 0), restSeconds: 0.3);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.5);
+        }
+
+        DragWalkerTo(-12);
+        var time = HudBar.ScreenRectOf(marker.TimeRoot.RectTransform);
+        Assert.True(
+            game.Movement.IsMoving && Point().X < 0 && time.Overlaps(Screen.Rect),
+            $"the walker at {Point()}, the time at {time}"
+        );
+        Assert.Equal(0, Shown(marker.Pin));
+        Assert.Equal(0, Shown(marker.TimeRoot));
+
+        // Dragged back, both show again.
+        DragWalkerTo(Screen.Width / 2f);
+        Assert.Equal(1, Shown(marker.Pin));
+        Assert.Equal(1, Shown(marker.TimeRoot));
+    }
+
     /// <summary>That, frame by frame for ten seconds, no arrow at the edge at rest lies on a name, countdown or label.</summary>
     private static void AssertNoArrowOnWriting(TestGame game, string when)
     {
