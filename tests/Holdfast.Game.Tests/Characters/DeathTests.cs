@@ -187,6 +187,63 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// Husks felled two at a time by Space at Ferry Road Fuel, one beside the other, in frames as uneven as a busy
+    /// machine's, lie aslant of the camera's view: one that came down with its chest propped up on the other, or on a
+    /// bent arm, lay straight along the view, head away, and read as a husk standing hunched, at which the player went
+    /// on swinging.
+    /// </summary>
+    [Fact]
+    public void Husks_felled_side_by_side_in_uneven_frames_lie_aslant_of_the_view_even_when_propped()
+    {
+        List<string> along = [];
+        foreach (var seed in new[] { 1, 2, 3 })
+        {
+            using var game = Arena.With("machete", seed);
+            game.JumpTo("gas_station_01");
+            foreach (var native in game.Battle.Characters.Values.Where(each => each.Model != game.Character).ToList())
+                game.Battle.CharacterLeaveLocation(native.Model);
+            game.Step();
+            var random = new Random(seed);
+            float Frame() => random.NextDouble() < 0.08 ? 1f / 3 : 0.016f + (float)random.NextDouble() * 0.15f;
+            for (var round = 0; round < 40; round++)
+            {
+                game.Character.Stats[StatIds.Health].Amount = 100;
+                game.StandAt(-6 + (float)random.NextDouble() * 4, -14 + (float)random.NextDouble() * 4);
+                var first = Vector3.FromYaw((float)random.NextDouble() * 360) * 1.1f;
+                var beside = first + Vector3.FromYaw((float)random.NextDouble() * 360) * 0.7f;
+                var husks = new[] { game.Spawn("husk", first), game.Spawn("husk", beside) };
+                foreach (var husk in husks)
+                    husk.Stats[StatIds.Health].Amount = 1;
+                InputQueue.Shared.PressKey(Key.Space);
+                for (var t = Time.Now; Time.Now - t < 10 && husks.Any(husk => husk.IsAlive); )
+                {
+                    game.Step(Frame());
+                    game.Character.Stats[StatIds.Health].Amount = 100;
+                }
+                InputQueue.Shared.ReleaseKey(Key.Space);
+                game.RunInput();
+                Assert.DoesNotContain(husks, husk => husk.IsAlive);
+                for (var t = Time.Now; Time.Now - t < 8; )
+                    game.Step(Frame());
+                foreach (var husk in husks)
+                {
+                    var ragdoll = game.Battle.Characters[husk].CharacterContainer.AnimatorController.Ragdoll;
+                    var (chest, pelvis) = (ragdoll[1], ragdoll[2]);
+                    var length = (
+                        chest.Transform.TransformPoint(chest.Center) - pelvis.Transform.TransformPoint(pelvis.Center)
+                    ).Flat();
+                    var off = Vector3.Angle(length, Vector3.FromYaw(CameraSystemController.Yaw));
+                    if (Math.Min(off, 180 - off) < 25)
+                        along.Add($"seed {seed}, round {round}: {off:0}° off the view");
+                    game.Battle.CharacterLeaveLocation(husk);
+                }
+                game.Step();
+            }
+        }
+        Assert.True(along.Count == 0, string.Join("\n", along));
+    }
+
+    /// <summary>
     /// A beast killed in the middle of a fight, as a player meets one, lies as one struck down from rest does: a wolf that
     /// turned to bite between two blows, one that fell in its leap or in its charge, a boar that fell as it hooked, and
     /// a deer shot as it bounded away, struck from each side. A wolf killed by a machete's second blow, having turned to

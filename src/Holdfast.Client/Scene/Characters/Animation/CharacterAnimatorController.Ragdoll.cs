@@ -83,12 +83,15 @@ public partial class CharacterAnimatorController
     private const float Leaning = 0.3f;
 
     /// <summary>
-    /// In degrees from the camera's view, how far off it a body on two legs comes to lie at least; and how level the line
-    /// from its pelvis to its chest lies once it is down, as the upright share of its length.
+    /// In degrees from the camera's view, how far off it a body on two legs comes to lie at least; and how steeply the
+    /// line from its pelvis to its chest may still rise once it is down, as the upright share of its length: not only
+    /// one lying level, as a husk felled beside another at Ferry Road Fuel came down with its chest propped a third of
+    /// the way up on the other's body, lay straight along the view with its head away, and read as one standing
+    /// hunched.
     /// </summary>
     private const float LiesAslant = 35;
 
-    private const float LiesLevel = 0.35f;
+    private const float LiesDown = 0.7f;
 
     /// <summary>Seconds after it begins to fall within which it is turned so: while it comes down and settles.</summary>
     private const float TurningTime = 4;
@@ -328,7 +331,7 @@ public partial class CharacterAnimatorController
         if (SidewaysFall > 0 || _ragdollFrozen || count <= Back[^1] || RagdollFreezeTime - _ragdollTimer > TurningTime)
             return;
         var length = MiddleOf(Back[0]) - MiddleOf(Back[1]);
-        if (Math.Abs(length.Y) > LiesLevel * length.Length())
+        if (Math.Abs(length.Y) > LiesDown * length.Length())
             return;
         // How far its length lies off the view's line, either way along it, from -90° to 90°.
         var off = (CameraSystemController.Yaw - length.Flat().Yaw() + 540) % 180;
