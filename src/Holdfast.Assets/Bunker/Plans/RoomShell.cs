@@ -99,7 +99,7 @@ internal static class RoomShell
         );
         return new SceneObject("Roof").With(
             new MeshRenderer(roof.ToMesh("roof"), Materials.Shared(CoverShader)),
-            new RoomCover()
+            new SightCover()
         );
     }
 

@@ -16,8 +16,8 @@ public static class Homesteads
     /// <summary>5.6 wide and 6 deep.</summary>
     public static MeshSet Barn { get; } = new("Barn", BuildBarn);
 
-    /// <summary>4.4 wide and 4 deep.</summary>
-    public static MeshSet Cottage { get; } = new("Cottage", Paints.Length, BuildCottage);
+    /// <summary>4.4 wide and 4 deep. A way is cleared through it to the player behind it.</summary>
+    public static MeshSet Cottage { get; } = new("Cottage", Paints.Length, BuildCottage, "Building");
 
     public static MeshSet Haystack { get; } =
         new(

@@ -12,8 +12,11 @@ public static class Outposts
     /// <summary>A crag over z -4..0.5, and a track with a tub that comes out of it.</summary>
     public static MeshSet MineHead { get; } = new("MineHead", () => Crag() + Adit() + Track());
 
-    /// <summary>3.6 wide and 4.4 deep. The first is a ward, the second a raider's.</summary>
-    public static MeshSet Tent { get; } = new("Tent", 2, BuildTent);
+    /// <summary>
+    /// 3.6 wide and 4.4 deep. The first is a ward, the second a raider's. A way is cleared through it to the player behind
+    /// it.
+    /// </summary>
+    public static MeshSet Tent { get; } = new("Tent", 2, BuildTent, "Building");
 
     /// <summary>2.4 square.</summary>
     public static MeshSet Watchtower { get; } = new("Watchtower", BuildWatchtower);

@@ -62,17 +62,19 @@ internal static class DecorTemplates
 
     /// <summary>
     /// Solid out to the eaves of its roof, which hang a head's height over the ground past its walls, shutters and door:
-    /// a walker who stood under them was hidden by the roof, and shown through it as if he stood on it.
+    /// a walker who stood under them was hidden by the roof, and shown through it as if he stood on it. Behind it, the
+    /// way to him is cleared through it: his outline drawn over its roof stood him on the roof.
     /// </summary>
     private static SceneObject Cottage(int variant) =>
-        Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.6f, -2.5f, 5.2f, 5));
+        Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.6f, -2.5f, 5.2f, 5)).With(new SightCover());
 
     /// <summary>
     /// Solid out to its guy ropes, which run down from its eaves to the ground at a walker's waist and knees: he stood
-    /// among them, against the canvas.
+    /// among them, against the canvas. Behind it, the way to him is cleared through it: his outline drawn over the
+    /// canvas stood him on the tent.
     /// </summary>
     private static SceneObject Tent(int variant) =>
-        Prop(Outposts.Tent.Create(variant), 3.6f, 4.4f, new Rect(-2.25f, -2.2f, 4.5f, 4.4f));
+        Prop(Outposts.Tent.Create(variant), 3.6f, 4.4f, new Rect(-2.25f, -2.2f, 4.5f, 4.4f)).With(new SightCover());
 
     /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
     private static SceneObject Well() =>

@@ -4,7 +4,8 @@ namespace Holdfast.Client.Scene;
 /// Clears a way through the leaves of a tree that stands between the view and the player: the view looks down aslant,
 /// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to. A tree that he
 /// has felled is looked through as it falls: an oak's crown, thinned over him while it stood, came down solid across him.
-/// Likewise through the cover of a room not yet reached that hides him as he walks behind it.
+/// Likewise through the cover of a room not yet reached, and through a house or a tent, that hides him as he walks behind
+/// it.
 /// </summary>
 public sealed class CrownsOutOfSight : Component, ILateUpdate
 {
@@ -76,7 +77,7 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
         return true;
     }
 
-    /// <summary>Whether a crown hides his chest or his head, or a room's cover his boots.</summary>
+    /// <summary>Whether a crown hides his chest or his head, or a cover his boots.</summary>
     private bool IsHimHidden(CharacterController player, Vector3 eye) =>
         IsHidden(player.Transform.Position + Vector3.Up * TargetHeight, eye)
         || IsHidden(player.Transform.Position + Vector3.Up * HeadHeight, eye)
@@ -117,7 +118,7 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
 
     private static bool IsUnderCover(Vector3 point, Vector3 eye)
     {
-        foreach (var cover in RoomCover.Shown)
+        foreach (var cover in SightCover.Shown)
             if (cover.IsAcross(point, eye))
                 return true;
         return false;

@@ -1,11 +1,14 @@
 namespace Holdfast.Client.Scene;
 
-/// <summary>The cover over a room not yet reached, while it shows; what the view may be cleared through to the player.</summary>
-public sealed class RoomCover : Component
+/// <summary>
+/// What the view may be cleared through to the player while it shows: the cover over a room not yet reached, or a house
+/// or a tent that he walks behind.
+/// </summary>
+public sealed class SightCover : Component
 {
-    internal static List<RoomCover> Shown => Stage.Current.System<Roll>().Covers;
+    internal static List<SightCover> Shown => Stage.Current.System<Roll>().Covers;
 
-    /// <summary>Whether the line of sight from a point to the eye passes through the cover.</summary>
+    /// <summary>Whether the line of sight from a point to the eye passes through it.</summary>
     internal bool IsAcross(Vector3 point, Vector3 eye)
     {
         if (Object.Get<MeshRenderer>() is not { Mesh: { } mesh } look)
@@ -25,6 +28,6 @@ public sealed class RoomCover : Component
 
     private sealed class Roll : StageSystem
     {
-        public List<RoomCover> Covers { get; } = [];
+        public List<SightCover> Covers { get; } = [];
     }
 }

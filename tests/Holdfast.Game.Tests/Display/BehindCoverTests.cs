@@ -4,9 +4,9 @@ using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests;
 
-/// <summary>The player walking behind a room not yet reached, as the window shows him.</summary>
+/// <summary>The player walking behind what hides him from the view, as the window shows him.</summary>
 [Collection(nameof(VirtualScreen))]
-public sealed class BehindShutRoomTests
+public sealed class BehindCoverTests
 {
     /// <summary>
     /// Held A from the open floor takes him to the wall of a room not yet reached on the view's side: the school's shut
@@ -54,6 +54,44 @@ public sealed class BehindShutRoomTests
     }
 
     /// <summary>
+    /// Stood just behind a house of the village or a tent of the camp, on its side away from the view, most of him is
+    /// seen through the way cleared to him: the roof or the canvas hid him wholly, and his outline alone, drawn over it,
+    /// stood him on top of it.
+    /// </summary>
+    [ScreenTheory]
+    [InlineData("village", "Cottage", 2.8f)]
+    [InlineData("clinic", "Tent", 2.8f)]
+    public void Behind_a_house_or_a_tent_most_of_him_is_seen_through_it(string place, string look, float reach)
+    {
+        using var window = new Window("Behind", WindowSize.Default, hidden: true);
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.SetTimeOfDay(11);
+        game.VisitUnlocked(place, 0, peaceful: true);
+        game.Find<XRayReplacement>().Object.SetActive(false);
+        var decor = game
+            .Stage.FindAll<LocationDecorController>()
+            .First(decor =>
+                decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
+            );
+        var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
+        var behind = decor.Transform.Position + away * reach;
+        game.StandAt(behind.X, behind.Z);
+        game.Run(1);
+
+        var there = PixelsOfHim(game);
+        var house = decor.Object.Require<MeshRenderer>();
+        house.Enabled = false;
+        var unhidden = PixelsOfHim(game);
+        house.Enabled = true;
+
+        Assert.True(
+            there > unhidden * 2 / 3,
+            $"Behind the {look} at {game.Character.Position} {there} pixels of him are seen, against {unhidden} without it."
+        );
+    }
+
+    /// <summary>
     /// Between two cells of the shut classroom's cover stands only a lip under its slabs, so that their join shows as it
     /// always did: sides there down to the floor stood in the room below the veil like walls, and hid his legs.
     /// </summary>
@@ -64,7 +102,7 @@ public sealed class BehindShutRoomTests
         game.Player.SetOpenSchoolDoor(true);
         game.VisitUnlocked(School, 0, peaceful: true);
         var mesh = game
-            .Stage.FindAll<RoomCover>()
+            .Stage.FindAll<SightCover>()
             .Single(cover => cover.Object.IsActive)
             .Object.Require<MeshRenderer>()
             .Mesh!;
@@ -98,7 +136,7 @@ public sealed class BehindShutRoomTests
         doors.ForEach(door => door.Unlock());
         game.RunUntil(() => !doors.Exists(door => door.IsSwinging));
         game.Run(1);
-        Assert.Single(game.Stage.FindAll<RoomCover>(), cover => cover.Object.IsActive);
+        Assert.Single(game.Stage.FindAll<SightCover>(), cover => cover.Object.IsActive);
     }
 
     /// <summary>The pixels that change when his figure is taken out of the picture.</summary>
