@@ -92,6 +92,40 @@ public sealed class BehindCoverTests
     }
 
     /// <summary>
+    /// Further behind a house or a tent, where he stands in plain sight over its roof or its ridge, nothing of it is
+    /// cleared: the box about its gable or its ridge stands well over the slopes, and the canvas thinned about him there
+    /// for as far again as it truly hid him.
+    /// </summary>
+    [ScreenTheory]
+    [InlineData("village", "Cottage", 5.9f)]
+    [InlineData("clinic", "Tent", 4.4f)]
+    public void Past_a_house_or_a_tent_in_plain_sight_no_way_is_cleared_through_it(
+        string place,
+        string look,
+        float reach
+    )
+    {
+        using var window = new Window("Past", WindowSize.Default, hidden: true);
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.VisitUnlocked(place, 0, peaceful: true);
+        var decor = game
+            .Stage.FindAll<LocationDecorController>()
+            .First(decor =>
+                decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
+            );
+        var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
+        var past = decor.Transform.Position + away * reach;
+        game.StandAt(past.X, past.Z);
+        game.Run(1);
+
+        Assert.False(
+            Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
+            $"A way was cleared through the {look} to him at {game.Character.Position}, in plain sight past it."
+        );
+    }
+
+    /// <summary>
     /// Between two cells of the shut classroom's cover stands only a lip under its slabs, so that their join shows as it
     /// always did: sides there down to the floor stood in the room below the veil like walls, and hid his legs.
     /// </summary>

@@ -419,7 +419,7 @@ public partial class BattleController
     }
 
     /// <summary>How far along a line it passes through a triangle, or a negative number where it does not.</summary>
-    private static float Crossing(Vector3 from, Vector3 along, Vector3 a, Vector3 b, Vector3 c)
+    internal static float Crossing(Vector3 from, Vector3 along, Vector3 a, Vector3 b, Vector3 c)
     {
         var (ab, ac) = (b - a, c - a);
         var p = Vector3.Cross(along, ac);
