@@ -69,15 +69,7 @@ public sealed class BehindCoverTests
         game.SetTimeOfDay(11);
         game.VisitUnlocked(place, 0, peaceful: true);
         game.Find<XRayReplacement>().Object.SetActive(false);
-        var decor = game
-            .Stage.FindAll<LocationDecorController>()
-            .First(decor =>
-                decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
-            );
-        var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
-        var behind = decor.Transform.Position + away * reach;
-        game.StandAt(behind.X, behind.Z);
-        game.Run(1);
+        var decor = StandBehind(game, look, reach);
 
         var there = PixelsOfHim(game);
         var house = decor.Object.Require<MeshRenderer>();
@@ -109,15 +101,7 @@ public sealed class BehindCoverTests
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         game.Manager.TutorialEnable = false;
         game.VisitUnlocked(place, 0, peaceful: true);
-        var decor = game
-            .Stage.FindAll<LocationDecorController>()
-            .First(decor =>
-                decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
-            );
-        var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
-        var past = decor.Transform.Position + away * reach;
-        game.StandAt(past.X, past.Z);
-        game.Run(1);
+        StandBehind(game, look, reach);
 
         Assert.False(
             Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
@@ -171,6 +155,21 @@ public sealed class BehindCoverTests
         game.RunUntil(() => !doors.Exists(door => door.IsSwinging));
         game.Run(1);
         Assert.Single(game.Stage.FindAll<SightCover>(), cover => cover.Object.IsActive);
+    }
+
+    /// <summary>Stands him so far from the first decor of a look, straight away from the view, and lets him settle.</summary>
+    private static LocationDecorController StandBehind(TestGame game, string look, float reach)
+    {
+        var decor = game
+            .Stage.FindAll<LocationDecorController>()
+            .First(decor =>
+                decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
+            );
+        var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
+        var spot = decor.Transform.Position + away * reach;
+        game.StandAt(spot.X, spot.Z);
+        game.Run(1);
+        return decor;
     }
 
     /// <summary>The pixels that change when his figure is taken out of the picture.</summary>
