@@ -163,6 +163,48 @@ public sealed class HomeVisitorTests
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
     }
 
+    /// <summary>
+    /// A husk struck down with Space where the dealer's desk goes lies there still when he comes: he sets up where
+    /// neither he nor his desk and parasol stand over any part of the body, which is left in the open to be searched.
+    /// Set up where he came, the body lay under his table and parasol, and E marked it through the table.
+    /// </summary>
+    [Fact]
+    public void A_visitor_who_comes_where_a_body_lies_sets_up_clear_of_it()
+    {
+        Bounds first;
+        using (var clear = TestGame.AtHome())
+            first = DealersDesk(clear);
+        using var game = TestGame.AtHome("club");
+        var spot = first.Center.Flat();
+        game.Character.SetPosition(spot + new Vector3(0, 0, -1.1f), sendEvent: true);
+        var husk = game.Spawn("husk", new Vector3(0, 0, 1.1f));
+        game.Step();
+        game.Character.Face(husk.Position);
+        husk.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 5);
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var body = game.Battle.Characters[husk].CharacterContainer.AnimatorController;
+        Assert.True(LiesUnder(body, first), $"the husk's body does not lie under the desk's first spot at {first}");
+
+        var desk = DealersDesk(game);
+        var dealer = game.Keeper(StationIds.Dealer).Model.Position.Flat();
+        var him = new Bounds(dealer, new Vector3(0.8f, 0, 0.8f));
+        Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+        Assert.False(LiesUnder(body, him), $"the dealer at {dealer} stands on the husk's body");
+        game.TalkTo(StationIds.Dealer);
+        Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
+    }
+
+    /// <summary>Whether any part of a body lies, seen from above, within a box.</summary>
+    private static bool LiesUnder(CharacterAnimatorController body, Bounds box) =>
+        body
+            .Ragdoll.Take(body.ControlledRagdollCount)
+            .Any(part =>
+            {
+                var at = part.Transform.TransformPoint(part.Center);
+                return Gap(box, at) < MathF.Min(part.Size.X, MathF.Min(part.Size.Y, part.Size.Z)) / 2;
+            });
+
     /// <summary>Brings the dealer by his visit's own event, and gives what his stall draws once it stands.</summary>
     private static Bounds DealersDesk(TestGame game)
     {

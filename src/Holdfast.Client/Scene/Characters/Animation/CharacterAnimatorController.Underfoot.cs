@@ -221,6 +221,29 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
+    /// Whether any part of a body that lies where it fell covers ground within a box, seen from above: what is set up
+    /// later is set up clear of the bodies lying there.
+    /// </summary>
+    public static bool AnyLyingWithin(Bounds ground)
+    {
+        foreach (var body in Lying)
+        {
+            if (!OverlapsFromAbove(body.Measured(), ground))
+                continue;
+            foreach (var (part, _) in body._measured)
+                if (OverlapsFromAbove(part.Reach, ground))
+                    return true;
+        }
+        return false;
+
+        static bool OverlapsFromAbove(Bounds a, Bounds b) =>
+            Vector2.LessThanOrEqualAll(
+                Vector2.Abs(a.Center.Ground() - b.Center.Ground()),
+                a.Extents.Ground() + b.Extents.Ground()
+            );
+    }
+
+    /// <summary>
     /// Measures the ground that each of its parts covers, once a frame, for the bodies that fall about it, and until it
     /// moves them itself; and returns the ground that they all reach over.
     /// </summary>

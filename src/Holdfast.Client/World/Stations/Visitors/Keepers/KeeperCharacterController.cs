@@ -137,9 +137,13 @@ public abstract class KeeperCharacterController : CharacterController
         var foot = Transform.Position + shift;
         if (Touches(foot, BodyHalfSize, Transform.Rotation))
             return false;
+        // Nor on a body lying where it fell, which would be left to be searched through his feet.
+        var stands = new Bounds(foot.Flat(), BodyHalfSize with { Y = 0 } * 2);
+        if (CharacterAnimatorController.AnyLyingWithin(stands))
+            return false;
         // He stands at the back of his desk, where a floor may lie that the desk itself is clear of.
         var builder = BattleController.BuilderController;
-        if (offFloors && builder.IsFloored(new Bounds(foot.Flat(), BodyHalfSize with { Y = 0 } * 2)))
+        if (offFloors && builder.IsFloored(stands))
             return false;
         if (Object.Get<Stall>() is not { } stall)
             return true;
@@ -151,6 +155,9 @@ public abstract class KeeperCharacterController : CharacterController
         if (Touches(drawn.Center + shift, drawn.Extents with { Y = BodyHalfSize.Y }, Quaternion.Identity))
             return false;
         var moved = drawn with { Center = drawn.Center + shift };
+        // A body under a table or a parasol is hidden from him, and searched through the table.
+        if (CharacterAnimatorController.AnyLyingWithin(moved))
+            return false;
         // A floor lies lower than a step, so nothing solid stops a stall from standing on one; but it is his, for walls
         // and furniture.
         if (offFloors && builder.IsFloored(moved with { Center = moved.Center.Flat() }))
