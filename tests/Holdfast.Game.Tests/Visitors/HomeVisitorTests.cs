@@ -187,12 +187,28 @@ public sealed class HomeVisitorTests
         Assert.True(LiesUnder(body, first), $"the husk's body does not lie under the desk's first spot at {first}");
 
         var desk = DealersDesk(game);
-        var dealer = game.Keeper(StationIds.Dealer).Model.Position.Flat();
-        var him = new Bounds(dealer, new Vector3(0.8f, 0, 0.8f));
-        Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
-        Assert.False(LiesUnder(body, him), $"the dealer at {dealer} stands on the husk's body");
+        AssertClear();
         game.TalkTo(StationIds.Dealer);
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
+
+        // Come back in later, the body falls again from where the husk stood, and he sets up again.
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Reenter();
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        body = game
+            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
+            .Value.CharacterContainer.AnimatorController;
+        desk = Drawn(Assert.Single(game.Stage.FindAll<Stall>()));
+        AssertClear();
+
+        void AssertClear()
+        {
+            var dealer = game.Keeper(StationIds.Dealer).Model.Position.Flat();
+            var him = new Bounds(dealer, new Vector3(0.8f, 0, 0.8f));
+            Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+            Assert.False(LiesUnder(body, him), $"the dealer at {dealer} stands on the husk's body");
+        }
     }
 
     /// <summary>Whether any part of a body lies, seen from above, within a box.</summary>
@@ -211,13 +227,15 @@ public sealed class HomeVisitorTests
         var home = game.Battle.Location;
         home.Description.Events["dealer_calls"].Action.Make(game.Player, home);
         game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
-        return game
-            .Stage.FindAll<Stall>()
-            .Single()
+        return Drawn(game.Stage.FindAll<Stall>().Single());
+    }
+
+    /// <summary>The box round all that a stall draws.</summary>
+    private static Bounds Drawn(Stall stall) =>
+        stall
             .Furniture.GetAllInChildren<MeshRenderer>(false)
             .Select(mesh => mesh.Bounds)
             .Aggregate((a, b) => a.Including(b));
-    }
 
     /// <summary>How far a point on the ground is from a box seen from above; 0 inside it.</summary>
     private static float Gap(Bounds box, Vector3 point)

@@ -222,13 +222,25 @@ public partial class CharacterAnimatorController
 
     /// <summary>
     /// Whether any part of a body that lies where it fell covers ground within a box, seen from above: what is set up
-    /// later is set up clear of the bodies lying there.
+    /// later is set up clear of the bodies lying there. One still coming down may yet come to lie anywhere within its
+    /// height of where it is: a body left in a place falls again as the place is next entered, and one left clear of a
+    /// stall came down under its table.
     /// </summary>
     public static bool AnyLyingWithin(Bounds ground)
     {
         foreach (var body in Lying)
         {
-            if (!OverlapsFromAbove(body.Measured(), ground))
+            var reach = body.Measured();
+            if (body.IsComingDown)
+            {
+                var height = body.HeightStanding();
+                if (
+                    OverlapsFromAbove(reach with { Size = reach.Size + new Vector3(2 * height, 0, 2 * height) }, ground)
+                )
+                    return true;
+                continue;
+            }
+            if (!OverlapsFromAbove(reach, ground))
                 continue;
             foreach (var (part, _) in body._measured)
                 if (OverlapsFromAbove(part.Reach, ground))
@@ -241,6 +253,21 @@ public partial class CharacterAnimatorController
                 Vector2.Abs(a.Center.Ground() - b.Center.Ground()),
                 a.Extents.Ground() + b.Extents.Ground()
             );
+    }
+
+    /// <summary>Still within the time in which a falling body comes to the ground and is moved off what lies there.</summary>
+    private bool IsComingDown => !_ragdollFrozen && RagdollFreezeTime - _ragdollTimer <= ClearingTime;
+
+    /// <summary>How far above the ground its highest part reaches.</summary>
+    private float HeightStanding()
+    {
+        var (count, top) = (Math.Min(Ragdoll.Count, ControlledRagdollCount), 0f);
+        for (var i = 0; i < count; i++)
+            top = Math.Max(
+                top,
+                Ragdoll[i].Transform.TransformPoint(Ragdoll[i].Center).Y + Ragdoll[i].Size.Length() / 2
+            );
+        return Math.Max(0, top - Transform.Position.Y);
     }
 
     /// <summary>
