@@ -102,30 +102,11 @@ public sealed class HomeVisitorTests
     public void A_visitor_who_comes_where_the_player_has_built_sets_up_clear_of_it()
     {
         using var game = TestGame.AtHome();
-        game.Furnish("buildingsite_radiotable", 7, 6);
-        game.Reenter();
-        var post = game
-            .Stage.FindAll<RadioStructureController>()
-            .Single()
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger && box.Object.Layer == GameLayers.Obstacle);
-        var home = game.Battle.Location;
-        home.Description.Events["dealer_calls"].Action.Make(game.Player, home);
-        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
-
+        var post = PostOnDealersSpot(game);
+        var desk = DealersDesk(game);
         var dealer = (DeskKeeperController)game.Keeper(StationIds.Dealer);
-        var desk = game
-            .Stage.FindAll<Stall>()
-            .Single()
-            .Furniture.GetAllInChildren<MeshRenderer>(false)
-            .Select(mesh => mesh.Bounds)
-            .Aggregate((a, b) => a.Including(b));
-        Assert.True(Gap(post.Bounds, dealer.Model.Position) > 0.35f, $"the dealer stands in the post");
-        Assert.False(
-            Vector2.LessThanAll(desk.Min.Ground(), post.Bounds.Max.Ground())
-                && Vector2.LessThanAll(post.Bounds.Min.Ground(), desk.Max.Ground()),
-            $"his desk at {desk} stands in the post at {post.Bounds}"
-        );
+        Assert.True(Gap(post, dealer.Model.Position) > 0.35f, $"the dealer stands in the post");
+        Assert.False(Overlaps(desk, post), $"his desk at {desk} stands in the post at {post}");
         game.TalkTo(StationIds.Dealer);
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
     }
@@ -211,6 +192,29 @@ public sealed class HomeVisitorTests
         }
     }
 
+    /// <summary>
+    /// Where the player has built on the dealer's spot and husks felled all round it are still coming down, no spot
+    /// near by is clear of both: he stands over a body rather than in what was built.
+    /// </summary>
+    [Fact]
+    public void A_visitor_hemmed_in_by_bodies_stands_over_one_rather_than_in_a_wall()
+    {
+        using var game = TestGame.AtHome();
+        var post = PostOnDealersSpot(game);
+        var (from, felled) = (game.Character.Position, new List<CharacterModel>());
+        for (var x = -12; x <= 12; x += 4)
+        for (var z = -12; z <= 12; z += 4)
+            felled.Add(game.Spawn("husk", post.Center.Flat() - from + new Vector3(x, 0, z)));
+        felled.ForEach(husk => husk.Stats[StatIds.Health].Amount = 0);
+        game.Step();
+        Assert.All(felled, husk => Assert.True(game.Battle.Characters[husk].IsDead));
+
+        var desk = DealersDesk(game);
+        var dealer = game.Keeper(StationIds.Dealer).Model.Position;
+        Assert.True(Gap(post, dealer) > 0.35f, $"the dealer at {dealer} stands in the post at {post}");
+        Assert.False(Overlaps(desk, post), $"his desk at {desk} stands in the post at {post}");
+    }
+
     /// <summary>Whether any part of a body lies, seen from above, within a box.</summary>
     private static bool LiesUnder(CharacterAnimatorController body, Bounds box) =>
         body
@@ -230,12 +234,29 @@ public sealed class HomeVisitorTests
         return Drawn(game.Stage.FindAll<Stall>().Single());
     }
 
+    /// <summary>Puts up a listening post where the dealer's desk goes, and gives its solid.</summary>
+    private static Bounds PostOnDealersSpot(TestGame game)
+    {
+        game.Furnish("buildingsite_radiotable", 7, 6);
+        game.Reenter();
+        return game
+            .Stage.FindAll<RadioStructureController>()
+            .Single()
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger && box.Object.Layer == GameLayers.Obstacle)
+            .Bounds;
+    }
+
     /// <summary>The box round all that a stall draws.</summary>
     private static Bounds Drawn(Stall stall) =>
         stall
             .Furniture.GetAllInChildren<MeshRenderer>(false)
             .Select(mesh => mesh.Bounds)
             .Aggregate((a, b) => a.Including(b));
+
+    /// <summary>Whether two boxes overlap, seen from above.</summary>
+    private static bool Overlaps(Bounds a, Bounds b) =>
+        Vector2.LessThanAll(a.Min.Ground(), b.Max.Ground()) && Vector2.LessThanAll(b.Min.Ground(), a.Max.Ground());
 
     /// <summary>How far a point on the ground is from a box seen from above; 0 inside it.</summary>
     private static float Gap(Bounds box, Vector3 point)

@@ -87,20 +87,29 @@ public abstract class KeeperCharacterController : CharacterController
     }
 
     /// <summary>
-    /// A visitor comes to a fixed spot, where the player may have built since, or a tree may have grown. Where it, or its
-    /// stall, would stand in something solid, on a floor or under a tree's crown, it takes the first clear spot round
-    /// about, nearest first, and keeps it. In a yard floored all round, a spot on a floor is better than one in a wall:
-    /// kept off the floors alone, a visitor whose own spot a wall crossed stayed in it.
+    /// A visitor comes to a fixed spot, where the player may have built since, or a tree may have grown, or a body may
+    /// lie. Where it, or its stall, would stand in something solid, on a floor, under a tree's crown or over a body, it
+    /// takes the first clear spot round about, nearest first, and keeps it. In a yard floored all round, a spot on a
+    /// floor is better than one in a wall: kept off the floors alone, a visitor whose own spot a wall crossed stayed in
+    /// it; and so is a spot over a body, where bodies left after a raid lie all round.
     /// </summary>
     private void StandClear()
     {
-        foreach (var offFloors in (bool[])[true, false])
-            if (StandClear(offFloors))
+        foreach (var (offFloors, offBodies) in Preferences)
+            if (StandClear(offFloors, offBodies))
                 return;
     }
 
+    /// <summary>What a spot is kept off, from the most to the least: a wall or a tree is never given up.</summary>
+    private static readonly (bool OffFloors, bool OffBodies)[] Preferences =
+    [
+        (true, true),
+        (false, true),
+        (false, false),
+    ];
+
     /// <returns>Whether a clear spot was found.</returns>
-    private bool StandClear(bool offFloors)
+    private bool StandClear(bool offFloors, bool offBodies)
     {
         var from = Transform.Position;
         foreach (var reach in StandReaches)
@@ -110,7 +119,7 @@ public abstract class KeeperCharacterController : CharacterController
             var spot = from + shift;
             if (
                 LocationEdge.KeepInside(BattleController.Location.Description, spot) != spot
-                || !IsClear(shift, offFloors)
+                || !IsClear(shift, offFloors, offBodies)
             )
                 continue;
             if (shift != Vector3.Zero)
@@ -130,16 +139,16 @@ public abstract class KeeperCharacterController : CharacterController
 
     /// <summary>
     /// Whether the keeper and all that its stall shows, moved by so much, touch nothing solid but each other, nor a
-    /// floor where they are to keep off them.
+    /// floor or a body where they are to keep off them.
     /// </summary>
-    private bool IsClear(Vector3 shift, bool offFloors)
+    private bool IsClear(Vector3 shift, bool offFloors, bool offBodies)
     {
         var foot = Transform.Position + shift;
         if (Touches(foot, BodyHalfSize, Transform.Rotation))
             return false;
         // Nor on a body lying where it fell, which would be left to be searched through his feet.
         var stands = new Bounds(foot.Flat(), BodyHalfSize with { Y = 0 } * 2);
-        if (CharacterAnimatorController.AnyLyingWithin(stands))
+        if (offBodies && CharacterAnimatorController.AnyLyingWithin(stands))
             return false;
         // He stands at the back of his desk, where a floor may lie that the desk itself is clear of.
         var builder = BattleController.BuilderController;
@@ -156,7 +165,7 @@ public abstract class KeeperCharacterController : CharacterController
             return false;
         var moved = drawn with { Center = drawn.Center + shift };
         // A body under a table or a parasol is hidden from him, and searched through the table.
-        if (CharacterAnimatorController.AnyLyingWithin(moved))
+        if (offBodies && CharacterAnimatorController.AnyLyingWithin(moved))
             return false;
         // A floor lies lower than a step, so nothing solid stops a stall from standing on one; but it is his, for walls
         // and furniture.
