@@ -215,14 +215,22 @@ public sealed class HomeVisitorTests
         Assert.False(Overlaps(desk, post), $"his desk at {desk} stands in the post at {post}");
     }
 
-    /// <summary>Whether any part of a body lies, seen from above, within a box.</summary>
+    /// <summary>
+    /// Whether any part of a body reaches, seen from above, into a box: all that the part's box covers, so that a foot
+    /// under a table's edge counts as well as a chest under its middle.
+    /// </summary>
     private static bool LiesUnder(CharacterAnimatorController body, Bounds box) =>
         body
             .Ragdoll.Take(body.ControlledRagdollCount)
             .Any(part =>
             {
-                var at = part.Transform.TransformPoint(part.Center);
-                return Gap(box, at) < MathF.Min(part.Size.X, MathF.Min(part.Size.Y, part.Size.Z)) / 2;
+                var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+                foreach (var corner in new Bounds(part.Center, part.Size).Corners)
+                {
+                    var at = part.Transform.TransformPoint(corner);
+                    (min, max) = (Vector3.Min(min, at), Vector3.Max(max, at));
+                }
+                return Overlaps(Bounds.FromMinMax(min, max), box);
             });
 
     /// <summary>Brings the dealer by his visit's own event, and gives what his stall draws once it stands.</summary>
