@@ -174,13 +174,8 @@ public sealed class DeathTests
             game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 10);
             game.Run(8);
 
-            var ragdoll = game.Battle.Characters[creature].CharacterContainer.AnimatorController.Ragdoll;
-            var (chest, pelvis) = (ragdoll[1], ragdoll[2]);
-            var length = (
-                chest.Transform.TransformPoint(chest.Center) - pelvis.Transform.TransformPoint(pelvis.Center)
-            ).Flat();
-            var off = Vector3.Angle(length, Vector3.FromYaw(CameraSystemController.Yaw));
-            if (Math.Min(off, 180 - off) < 25)
+            var off = DegreesOffTheView(game.Battle.Characters[creature]);
+            if (off < 25)
                 along.Add($"from {from}°: {off:0}° off the view");
         }
         Assert.True(along.Count == 0, string.Join("\n", along));
@@ -227,13 +222,8 @@ public sealed class DeathTests
                     game.Step(Frame());
                 foreach (var husk in husks)
                 {
-                    var ragdoll = game.Battle.Characters[husk].CharacterContainer.AnimatorController.Ragdoll;
-                    var (chest, pelvis) = (ragdoll[1], ragdoll[2]);
-                    var length = (
-                        chest.Transform.TransformPoint(chest.Center) - pelvis.Transform.TransformPoint(pelvis.Center)
-                    ).Flat();
-                    var off = Vector3.Angle(length, Vector3.FromYaw(CameraSystemController.Yaw));
-                    if (Math.Min(off, 180 - off) < 25)
+                    var off = DegreesOffTheView(game.Battle.Characters[husk]);
+                    if (off < 25)
                         along.Add($"seed {seed}, round {round}: {off:0}° off the view");
                     game.Battle.CharacterLeaveLocation(husk);
                 }
@@ -389,6 +379,21 @@ public sealed class DeathTests
     [Fact]
     public void A_deer_felled_with_its_hind_quarters_still_up_comes_down_on_its_side() =>
         FellAtAMomentOfAFight("deer", Moment.Standing, seed: 1, [], putBack: false);
+
+    /// <summary>
+    /// How far off the camera's view, either way, a fallen body on two legs lies, in degrees: the line from its pelvis
+    /// to its chest, seen from above. Near 0 it lies straight up or down the screen.
+    /// </summary>
+    private static float DegreesOffTheView(CharacterController body)
+    {
+        var ragdoll = body.CharacterContainer.AnimatorController.Ragdoll;
+        var (chest, pelvis) = (ragdoll[1], ragdoll[2]);
+        var length = (
+            chest.Transform.TransformPoint(chest.Center) - pelvis.Transform.TransformPoint(pelvis.Center)
+        ).Flat();
+        var off = Vector3.Angle(length, Vector3.FromYaw(CameraSystemController.Yaw));
+        return Math.Min(off, 180 - off);
+    }
 
     private static void FellAtAMomentOfAFight(
         string kind,
