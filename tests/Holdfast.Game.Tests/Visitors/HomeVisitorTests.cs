@@ -193,6 +193,33 @@ public sealed class HomeVisitorTests
     }
 
     /// <summary>
+    /// A husk felled at the dealer's feet while he keeps his stall comes after him in the save. Come back in later, he
+    /// sets up clear of its body: set down before the body was, he knew nothing of it, and stood on it again.
+    /// </summary>
+    [Fact]
+    public void A_visitor_sets_up_clear_of_a_body_that_comes_after_him_in_the_save()
+    {
+        using var game = TestGame.AtHome();
+        DealersDesk(game);
+        var dealer = game.Keeper(StationIds.Dealer).Model;
+        var husk = game.Spawn("husk", dealer.Position.Flat() - game.Character.Position.Flat());
+        husk.Stats[StatIds.Health].Amount = 0;
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var order = game.Battle.Location.Characters.Values.ToList();
+        Assert.True(order.IndexOf(dealer) < order.IndexOf(husk), "the dealer comes after the husk in the save");
+
+        game.Reenter();
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var body = game
+            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
+            .Value.CharacterContainer.AnimatorController;
+        var desk = Drawn(Assert.Single(game.Stage.FindAll<Stall>()));
+        var him = new Bounds(game.Keeper(StationIds.Dealer).Model.Position.Flat(), new Vector3(0.8f, 0, 0.8f));
+        Assert.False(LiesUnder(body, him), $"the dealer at {him.Center} stands on the husk's body");
+        Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+    }
+
+    /// <summary>
     /// Where the player has built on the dealer's spot and husks felled all round it are still coming down, no spot
     /// near by is clear of both: he stands over a body rather than in what was built.
     /// </summary>

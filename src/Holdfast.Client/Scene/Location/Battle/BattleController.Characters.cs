@@ -28,6 +28,23 @@ public partial class BattleController
     private bool IsHordeAvatar(string? avatarId) =>
         avatarId is not null && References.Avatars.GetValueOrDefault(avatarId)?.Tags.Contains("horde") == true;
 
+    /// <summary>
+    /// The characters that the place held as the scene was set up have all been placed: a visitor who comes later finds
+    /// every body that lies there already lying.
+    /// </summary>
+    public bool HasPlacedItsCharacters { get; private set; }
+
+    /// <summary>
+    /// Sets each visitor down clear of what stands and lies about his spot, once every character has been placed: set
+    /// down as he was placed, he knew nothing of a body listed after him in the save, and stood on it.
+    /// </summary>
+    private void SetTheVisitorsDownClear()
+    {
+        HasPlacedItsCharacters = true;
+        foreach (var keeper in Characters.Values.OfType<KeeperCharacterController>().ToList())
+            keeper.StandClear();
+    }
+
     /// <summary>At home, sends away one of each kind of guest whose time is up.</summary>
     public void RemoveLocationCharacter()
     {

@@ -97,6 +97,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("start the interface", StartInterface),
             // After the interface and the dialogs, which the characters report to; so their views go before those.
             ("place the location's characters", SpawnLocationCharacters),
+            // Once every body that lies there has been placed, whatever their order in the save.
+            ("set the visitors down clear", SetTheVisitorsDownClear),
             ("count the login days", _player.UpdateSevenDaysLoginReward),
             ("listen to the player and the place", Subscribe),
             ("show the main interface", () => BattleUiModelView.UiSelection.Item = UiState.Main),

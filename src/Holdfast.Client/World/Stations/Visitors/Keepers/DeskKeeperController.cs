@@ -75,6 +75,8 @@ public abstract class DeskKeeperController(string kind, string paint) : KeeperCh
 
     private void OnWalksOff(Vector3 from, Vector3 to, bool sync)
     {
+        if (IsSettingDown)
+            return;
         Model.OnChangePosition -= OnWalksOff;
         Desk.SetActive(false);
         EndIfOver();

@@ -37,7 +37,9 @@ public abstract class KeeperCharacterController : CharacterController
 
     protected override void OnInit()
     {
-        StandClear();
+        // As the scene is set up, he is set down once every body that lies there has been, whatever their order.
+        if (BattleController.HasPlacedItsCharacters)
+            StandClear();
         base.OnInit();
         Dress(CharacterGenerationController.PartsWornBy(ModelView));
         OnEachHit(Model, OnHit);
@@ -93,12 +95,17 @@ public abstract class KeeperCharacterController : CharacterController
     /// floor is better than one in a wall: kept off the floors alone, a visitor whose own spot a wall crossed stayed in
     /// it; and so is a spot over a body, where bodies left after a raid lie all round.
     /// </summary>
-    private void StandClear()
+    public void StandClear()
     {
+        IsSettingDown = true;
         foreach (var (offFloors, offBodies) in Preferences)
             if (StandClear(offFloors, offBodies))
-                return;
+                break;
+        IsSettingDown = false;
     }
+
+    /// <summary>He is being moved to where he sets up, which is no walk of his.</summary>
+    protected bool IsSettingDown { get; private set; }
 
     /// <summary>What a spot is kept off, from the most to the least: a wall or a tree is never given up.</summary>
     private static readonly (bool OffFloors, bool OffBodies)[] Preferences =
