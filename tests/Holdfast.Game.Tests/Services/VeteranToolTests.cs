@@ -27,6 +27,43 @@ public sealed class VeteranToolTests
         );
     }
 
+    /// <summary>
+    /// A folder never played, not yet made or made empty, is started once as a new player's and then turned: the game
+    /// started on it afterwards asks nothing of a new player, and finds a later player at home. Before, the tool
+    /// refused it until the game had been launched on it and quit.
+    /// </summary>
+    [Fact]
+    public void A_new_folder_is_started_once_and_becomes_a_veteran()
+    {
+        var parent = Directory.CreateTempSubdirectory("holdfast-veteran-");
+        try
+        {
+            var (missing, empty) = (Path.Combine(parent.FullName, "new"), parent.CreateSubdirectory("empty").FullName);
+            Assert.Equal(0, VeteranCommand.Create().Parse([missing, "--level", "12"]).Invoke());
+            Assert.Equal(0, VeteranCommand.Create().Parse([empty]).Invoke());
+
+            foreach (var folder in new[] { missing, empty })
+            {
+                // As the program starts the game on it: its own server in the folder, the terms not yet taken as read.
+                using var game = TestGame.LaunchIn(
+                    folder,
+                    DateTimeOffset.UtcNow,
+                    new GameSetup { IsFreshInstall = true }
+                );
+                game.RunToScene();
+                Assert.Contains(game.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
+                Assert.False(game.Shows("Gather branches"));
+                Assert.Equal("machete", game.Character.Weapon.Id);
+                var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+                Assert.Equal(folder == missing ? 12 : 25, experience.CurrentLevelIndex + 1);
+            }
+        }
+        finally
+        {
+            parent.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_veteran_made_at_home_finds_it_finished_the_first_hour_behind_him_and_goes_out_armed()
     {

@@ -82,6 +82,14 @@ public sealed partial class TestGame : HeadlessHost
         return new(new TestServer(new VirtualClock(StartTime), setup.ServerUrls), setup);
     }
 
+    /// <summary>
+    /// A game started for the first time on a player's own data folder, with its own server there, as the program
+    /// starts one, on a clock that begins at the given time. Disposing it quits, and leaves the folder as quitting
+    /// does.
+    /// </summary>
+    public static TestGame LaunchIn(string folder, DateTimeOffset at, GameSetup? setup = null) =>
+        new(new TestServer(new VirtualClock(at), Directory.CreateDirectory(folder)), setup ?? new GameSetup());
+
     /// <summary>A new player, with an account, whose first scene has just been asked for.</summary>
     public static TestGame Boot(GameSetup? setup = null) => Launch(setup).RunToFirstSceneRequest();
 

@@ -9,6 +9,9 @@ public sealed class TestServer : IDisposable
     private readonly string _dataName;
     private readonly RecordingLogger _logger = new();
     private readonly TestServer? _home;
+
+    /// <summary>The folder is a player's own, which outlives the run and whose accounts are drawn as any server draws them.</summary>
+    private readonly bool _isKept;
     private TestServer? _friend;
     private GameServer? _running;
     private int _lastUid;
@@ -16,9 +19,20 @@ public sealed class TestServer : IDisposable
     internal TestServer(VirtualClock clock, string urls)
         : this(clock, urls, Directory.CreateTempSubdirectory("holdfast-game-"), "server", home: null) { }
 
-    private TestServer(VirtualClock clock, string urls, DirectoryInfo folder, string dataName, TestServer? home)
+    /// <summary>The server of a player's data folder, as the game runs it there, which is left in place when it is done.</summary>
+    internal TestServer(VirtualClock clock, DirectoryInfo folder)
+        : this(clock, new ServerOptions("").Urls, folder, "server", home: null, isKept: true) { }
+
+    private TestServer(
+        VirtualClock clock,
+        string urls,
+        DirectoryInfo folder,
+        string dataName,
+        TestServer? home,
+        bool isKept = false
+    )
     {
-        (Clock, _folder, _dataName, _home) = (clock, folder, dataName, home);
+        (Clock, _folder, _dataName, _home, _isKept) = (clock, folder, dataName, home, isKept);
         // Its own run of uids, as a server that draws them at random would have.
         _lastUid = home is null ? 100_000_000 : 200_000_000;
         _running = Listen(urls);
@@ -64,21 +78,22 @@ public sealed class TestServer : IDisposable
         }
         Stop();
         _friend?.Stop();
-        _folder.Delete(recursive: true);
+        if (!_isKept)
+            _folder.Delete(recursive: true);
         _logger.ThrowIfErrors();
         _friend?._logger.ThrowIfErrors();
     }
 
-    private GameServer Listen(string address) =>
-        GameServer.Start(
-            new ServerOptions(Path.GetDirectoryName(DataFile)!)
-            {
-                Urls = address,
-                AcceptsPracticeReceipts = true,
-                Clock = Clock,
-                Logger = _logger,
-                DrawUid = () => ++_lastUid,
-                RoomCapacity = RoomCapacity,
-            }
-        );
+    private GameServer Listen(string address)
+    {
+        var options = new ServerOptions(Path.GetDirectoryName(DataFile)!)
+        {
+            Urls = address,
+            AcceptsPracticeReceipts = true,
+            Clock = Clock,
+            Logger = _logger,
+            RoomCapacity = RoomCapacity,
+        };
+        return GameServer.Start(_isKept ? options : options with { DrawUid = () => ++_lastUid });
+    }
 }

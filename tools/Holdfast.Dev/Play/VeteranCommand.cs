@@ -191,18 +191,19 @@ public static class VeteranCommand
     {
         var folder = new Argument<string>("data-dir")
         {
-            Description = "A data folder that the game has saved in. Quit the game that uses it first.",
+            Description =
+                "A data folder that the game has saved in, or an empty or new one, which the game is first started on, headless, as a new player's. Quit the game that uses it first.",
         };
         var level = new Option<int>("--level") { Description = "The player's level.", DefaultValueFactory = _ => 25 };
         var settings = new Option<string>("--settings")
         {
             Description =
-                "The settings file of the server that the folder plays on; by default its own server, started for the upload.",
+                "The settings file of the server that the folder plays on; by default its own server, started for the upload. A folder that plays on another server is started on once with ./play --settings FILE first.",
             HelpName = "FILE",
         };
         var command = new Command(
             "veteran",
-            "Make the newest save in a data folder a later player's: the home's sites finished and its benches built, a level, the first hour behind, armed."
+            "Make the newest save in a data folder a later player's: the home's sites finished and its benches built, a level, the first hour behind, armed. A folder that holds no save, or does not exist, is first started on as a new player's, headless, on its own server."
         )
         {
             folder,
@@ -217,17 +218,22 @@ public static class VeteranCommand
 
     private static int Run(string folder, int level, string? settingsFile)
     {
-        if (!Directory.Exists(folder))
+        if (File.Exists(folder))
             return Fail($"{folder} is not a folder.");
         if (settingsFile is not null && !File.Exists(settingsFile))
             return Fail($"{settingsFile} is missing: name the server's settings file with --settings.");
-        var slots = SaveSlots.Open(
-            new SaveFolder(Path.GetFullPath(folder)),
-            new Chance(Environment.TickCount),
-            out var save
-        );
+        var slots = OpenSlots(folder, out var save);
+        if (save is null && settingsFile is null)
+        {
+            StartOnce(folder);
+            slots = OpenSlots(folder, out save);
+        }
         if (save?.GetValueOrDefault(CryptoManager.PlayerKey) is not RawNode player)
-            return Fail($"{folder} holds no save yet: start the game on it once, and quit.");
+            return Fail(
+                settingsFile is null
+                    ? $"{folder} holds no save, though the game was started on it."
+                    : $"{folder} holds no save yet: start the game on it once with --settings {settingsFile}, and quit."
+            );
         var levelsFile = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")));
         var levels = levelsFile.GetNode("resources").GetNode("experience").GetNodeList("levels");
         if (level < 1 || level > levels.Count)
@@ -289,9 +295,9 @@ public static class VeteranCommand
                 $"Neither the backpack nor the trunk has room for what he took off: {string.Join(", ", lost.Select(stack => stack.Id))}."
             );
 
-        save[SaveSlots.NumberKey] = slots.NextNumber;
+        save[SaveSlots.NumberKey] = slots!.NextNumber;
         var slotText = PackedText.Pack(Json.Write(save));
-        slots.Write(slotText);
+        slots!.Write(slotText);
         var (uid, auth) = (player.GetString("uid", ""), player.GetString("auth", ""));
         // The game runs its own server only while it plays, so with the game quit that server is started here.
         using var ownServer = settingsFile is null
@@ -312,6 +318,51 @@ public static class VeteranCommand
             $"{folder}: {player.GetString("name", "")} is at level {level}, armed, and can chat, travel and listen for a bunker's code."
         );
         return 0;
+    }
+
+    /// <summary>The save slots of a folder, none when it does not exist yet, and the newest save in them.</summary>
+    private static SaveSlots? OpenSlots(string folder, out RawNode? save)
+    {
+        save = null;
+        return Directory.Exists(folder)
+            ? SaveSlots.Open(new SaveFolder(Path.GetFullPath(folder)), new Chance(Environment.TickCount), out save)
+            : null;
+    }
+
+    /// <summary>
+    /// How long before now the first start on a new folder is played: what it saves then lies behind the clock of the
+    /// game that is next started on the folder, as a launch that was quit a while ago would.
+    /// </summary>
+    private static readonly TimeSpan FirstStartAgo = TimeSpan.FromMinutes(10);
+
+    /// <summary>Seconds at home after the opening card, in which the first hint is shown.</summary>
+    private const double FirstMinutesAtHome = 5;
+
+    /// <summary>
+    /// Starts the game for the first time on a folder that holds no save, headless but as a new player starts it with
+    /// the window: on its own server kept in the folder, the terms accepted with their button, the opening card tapped
+    /// away, a few seconds at home to the first hint, and quit, which saves.
+    /// </summary>
+    private static void StartOnce(string folder)
+    {
+        Console.WriteLine($"{folder} holds no save: starting the game on it once, as a new player.");
+        using var game = TestGame.LaunchIn(
+            Path.GetFullPath(folder),
+            DateTimeOffset.UtcNow - FirstStartAgo,
+            new GameSetup
+            {
+                IsFreshInstall = true,
+                StopsAtOpeningCard = true,
+                Seed = Random.Shared.Next(),
+            }
+        );
+        var terms = game.Manager.ModalDialogsManager.LicenseDialogController;
+        game.RunUntil(() => terms.IsSettled);
+        game.Click(terms.ConfirmButton!);
+        game.RunToFirstSceneRequest().RunToScene();
+        if (game.Stage.FindAll<PanelBlackController>() is [{ Root.IsActive: true } card])
+            game.ClickAndWait(card.ClickButton);
+        game.Run(FirstMinutesAtHome);
     }
 
     /// <summary>
