@@ -381,6 +381,55 @@ public sealed class DeathTests
         FellAtAMomentOfAFight("deer", Moment.Standing, seed: 1, [], putBack: false);
 
     /// <summary>
+    /// A husk struck down by Space at home lies where and as it lay when the player leaves and comes back: fallen again
+    /// from where it had stood, without the push of the blow, it came down somewhere else. How it lay goes into its
+    /// save and comes back out of it; a save made before that was kept loads as it did, and the body falls again.
+    /// </summary>
+    [Fact]
+    public void A_body_left_at_home_lies_where_it_lay_when_the_player_comes_back()
+    {
+        using var game = TestGame.AtHome("club");
+        var husk = game.Spawn("husk", new Vector3(0.6f, 0, 1));
+        game.Step();
+        game.Character.Face(husk.Position);
+        husk.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 5);
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var lay = HowTheHuskLies(game);
+
+        game.Reenter();
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var moved = lay.Zip(HowTheHuskLies(game), Vector3.Distance).Max();
+        Assert.True(moved < 0.05f, $"a part of the body lies {moved:0.00} m from where it lay");
+
+        var saved = Json.Parse(Json.Write(husk.Serialize()));
+        var description = game.Manager.References.GetNode("characters").GetNode(husk.Id);
+        Assert.Equal(husk.Lies, new CharacterModel(husk.Id, description, saved).Lies);
+        saved.Remove("lies");
+        Assert.Null(new CharacterModel(husk.Id, description, saved).Lies);
+    }
+
+    /// <summary>The middle and a corner of each part of the husk's body, where they lie.</summary>
+    private static List<Vector3> HowTheHuskLies(TestGame game)
+    {
+        var body = game
+            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
+            .Value.CharacterContainer.AnimatorController;
+        return
+        [
+            .. body
+                .Ragdoll.Take(body.ControlledRagdollCount)
+                .SelectMany(part =>
+                    new[]
+                    {
+                        part.Transform.TransformPoint(part.Center),
+                        part.Transform.TransformPoint(part.Center + part.Size / 2),
+                    }
+                ),
+        ];
+    }
+
+    /// <summary>
     /// How far off the camera's view, either way, a fallen body on two legs lies, in degrees: the line from its pelvis
     /// to its chest, seen from above. Near 0 it lies straight up or down the screen.
     /// </summary>

@@ -172,7 +172,7 @@ public sealed class HomeVisitorTests
         game.TalkTo(StationIds.Dealer);
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
 
-        // Come back in later, the body falls again from where the husk stood, and he sets up again.
+        // Come back in later, the body lies where it lay, and he sets up again.
         game.Press(Key.Escape);
         game.RunUntilSettled();
         game.Reenter();

@@ -48,8 +48,13 @@ public partial class CharacterController
         IsDead = true;
         CallOnDead();
         if (!isFirst)
+        {
             PlaySound(_avatarView.DeathSound);
-        Animator.PlayDeath(ChooseDeath(direction, lastWeapon, lastHitState), Model);
+            Model.ForgetHowItLies();
+        }
+        // Dead before the scene began, it lies as it lay when it last came to rest; one that never did falls again.
+        if (!isFirst || !Animator.LieAsItLay(Model))
+            Animator.PlayDeath(ChooseDeath(direction, lastWeapon, lastHitState), Model);
         _idleSound?.Stop();
     }
 

@@ -48,6 +48,30 @@ public sealed partial class CharacterModel
     /// <summary>Where the save keeps the avatar id of the one that brought the character down.</summary>
     private const string KilledByKey = "killed_by";
 
+    /// <summary>Where the save keeps how the body came to lie once it had fallen.</summary>
+    private const string LiesKey = "lies";
+
+    /// <summary>
+    /// How its body came to lie once it had fallen and was still, as its view measured it: for each part of the body, its
+    /// place and its turn about the character's own, as numbers that only the view reads. None until then, and none
+    /// again once it is struck down anew. Kept in the save, so that a body left in a place lies where it lay when the
+    /// place is next entered; a save without it has the body fall again.
+    /// </summary>
+    public IReadOnlyList<float>? Lies { get; private set; }
+
+    public void KeepHowItLies(IReadOnlyList<float> lies)
+    {
+        Lies = [.. lies];
+        _rawData[LiesKey] = lies.Select(number => (object)(double)number).ToList();
+    }
+
+    /// <summary>It falls anew, and lies however it comes to lie this time.</summary>
+    public void ForgetHowItLies()
+    {
+        Lies = null;
+        _rawData.Remove(LiesKey);
+    }
+
     /// <summary>The name of the last attacker.</summary>
     public string LastTargetName { get; private set; } = "";
 
@@ -76,7 +100,10 @@ public sealed partial class CharacterModel
             // Who brought it down is kept with it, before the health is (and the change saves it): a game quit over
             // the body starts again knowing what it has to keep him clear of as he gets up.
             if (Stats[StatIds.Health].Amount - damage <= 0)
+            {
                 _rawData[KilledByKey] = avatarId;
+                ForgetHowItLies();
+            }
             Stats[StatIds.Health].Amount -= damage;
             if (hitState == WoundingHitState && AvatarId == PlayerAvatarId)
                 Stats[StatIds.HealthValue].Amount += damage / 2;

@@ -44,6 +44,8 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
         TsCreate = initNode.GetDouble("ts_create", GameContext.Current.TsNow.Now);
         if (initNode.GetString(KilledByKey, "") is not "" and var killer)
             _rawData[KilledByKey] = LastAvatarId = killer;
+        if (initNode.GetFloatList(LiesKey) is [_, ..] lies)
+            KeepHowItLies(lies);
         IsPlayerCreated = initNode.GetBool("is_player_created", false);
         InitedPosition = initNode.GetBool("inited_position", false);
         _position = LoadVector("position", initNode);

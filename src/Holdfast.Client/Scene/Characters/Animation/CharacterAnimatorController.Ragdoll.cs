@@ -171,9 +171,16 @@ public partial class CharacterAnimatorController
     /// <summary>Whether the rig, with all that hangs on it, is shown while the body is animated.</summary>
     public bool RigActive { get; init; } = true;
 
+    /// <summary>Numbers that say where one part of a fallen body lies: its place and its turn.</summary>
+    private const int NumbersAPart = 7;
+
+    /// <summary>The one whose body this is, told how it came to lie once it is still; none until it falls.</summary>
+    private CharacterModel? _fallen;
+
     /// <param name="view">None for a plain fall.</param>
     public void PlayDeath(DeathAnimationView? view, CharacterModel model)
     {
+        _fallen = model;
         if (view is { DeathAnimationDelay: > 0 })
             StartRoutine(StaggerAndFall(view));
         else if (model.AvatarId.Contains("easter_egg"))
@@ -634,8 +641,76 @@ public partial class CharacterAnimatorController
             return;
         }
 
+        Freeze();
+        _fallen?.KeepHowItLies(HowItLies());
+    }
+
+    private void Freeze()
+    {
         RigObject.SetActive(false);
         CutLimbsContainer?.SetActive(false);
         _ragdollFrozen = true;
+    }
+
+    /// <summary>
+    /// Where each part of the body lies, about the character's own place and turn: so it lies the same wherever the
+    /// character stands as the scene is next set up, or however far it has still to turn to face its way.
+    /// </summary>
+    private List<float> HowItLies()
+    {
+        var lies = new List<float>();
+        var turn = Quaternion.Conjugate(Transform.Rotation);
+        foreach (var part in Ragdoll.Take(ControlledRagdollCount))
+        {
+            var (at, turned) = (
+                Transform.InverseTransformPoint(part.Transform.Position),
+                turn * part.Transform.Rotation
+            );
+            lies.AddRange([at.X, at.Y, at.Z, turned.X, turned.Y, turned.Z, turned.W]);
+        }
+        return lies;
+    }
+
+    /// <summary>
+    /// Lays a body that was dead before the scene began as it lay when it had last come to rest, still at once: falling
+    /// again from where the character stood, it came down somewhere else, the other way from the blow that felled it.
+    /// </summary>
+    /// <returns>False, and nothing done, when it never came to rest, or the body has other parts than it had then.</returns>
+    public bool LieAsItLay(CharacterModel model)
+    {
+        var parts = Ragdoll.Take(ControlledRagdollCount).ToList();
+        if (model.Lies is not { } lies || lies.Count != parts.Count * NumbersAPart)
+            return false;
+
+        _fallen = model;
+        SetRagdoll(true, null);
+        // Each part is placed after those that it hangs on, which carry it with them.
+        var placed = parts.Index().OrderBy(each => Depth(each.Item.Transform));
+        foreach (var (i, part) in placed)
+        {
+            var at = i * NumbersAPart;
+            part.Transform.Position = Transform.TransformPoint(new Vector3(lies[at], lies[at + 1], lies[at + 2]));
+            part.Transform.Rotation =
+                Transform.Rotation
+                * Quaternion.Normalize(new Quaternion(lies[at + 3], lies[at + 4], lies[at + 5], lies[at + 6]));
+        }
+        foreach (var part in parts)
+            (part.Velocity, part.AngularVelocity, part.IsKinematic, part.UseGravity) = (
+                Vector3.Zero,
+                Vector3.Zero,
+                true,
+                false
+            );
+        (_toppling, _landed, _turnLeft, _measuredIn) = (false, true, 0, -1);
+        Freeze();
+        return true;
+
+        static int Depth(Transform transform)
+        {
+            var depth = 0;
+            for (var above = transform.Parent; above is not null; above = above.Parent)
+                depth++;
+            return depth;
+        }
     }
 }

@@ -223,8 +223,8 @@ public partial class CharacterAnimatorController
     /// <summary>
     /// Whether any part of a body that lies where it fell covers ground within a box, seen from above: what is set up
     /// later is set up clear of the bodies lying there. One still coming down may yet come to lie anywhere within its
-    /// height of where it is: a body left in a place falls again as the place is next entered, and one left clear of a
-    /// stall came down under its table.
+    /// height of where it is: a body left in a place before it had come to rest falls again as the place is next
+    /// entered, and one left clear of a stall came down under its table.
     /// </summary>
     public static bool AnyLyingWithin(Bounds ground)
     {
