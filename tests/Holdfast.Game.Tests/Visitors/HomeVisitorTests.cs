@@ -206,7 +206,7 @@ public sealed class HomeVisitorTests
         husk.Stats[StatIds.Health].Amount = 0;
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
         var order = game.Battle.Location.Characters.Values.ToList();
-        Assert.True(order.IndexOf(dealer) < order.IndexOf(husk), "the dealer comes after the husk in the save");
+        Assert.True(order.IndexOf(dealer) < order.IndexOf(husk), "the husk comes after the dealer in the save");
 
         game.Reenter();
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
@@ -217,6 +217,38 @@ public sealed class HomeVisitorTests
         var him = new Bounds(game.Keeper(StationIds.Dealer).Model.Position.Flat(), new Vector3(0.8f, 0, 0.8f));
         Assert.False(LiesUnder(body, him), $"the dealer at {him.Center} stands on the husk's body");
         Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+    }
+
+    /// <summary>
+    /// The dealer struck down at his stall lies where and as he fell when the player comes back: set down clear of the
+    /// bodies there as a living visitor is, he was carried off his own body, and it went with him.
+    /// </summary>
+    [Fact]
+    public void A_visitor_struck_down_lies_where_he_fell_when_the_player_comes_back()
+    {
+        using var game = TestGame.AtHome();
+        DealersDesk(game);
+        game.Keeper(StationIds.Dealer).Model.Stats[StatIds.Health].Amount = 0;
+        game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
+        var lay = PartsOf(game.Keeper(StationIds.Dealer));
+
+        game.Reenter();
+        game.Run(1);
+        var dealer = game.Keeper(StationIds.Dealer);
+        Assert.True(dealer.IsDead);
+        var moved = lay.Zip(PartsOf(dealer), Vector3.Distance).Max();
+        Assert.True(moved < 0.05f, $"a part of the dealer's body lies {moved:0.00} m from where it lay");
+
+        static List<Vector3> PartsOf(KeeperCharacterController keeper)
+        {
+            var body = keeper.CharacterContainer.AnimatorController;
+            return
+            [
+                .. body
+                    .Ragdoll.Take(body.ControlledRagdollCount)
+                    .Select(part => part.Transform.TransformPoint(part.Center)),
+            ];
+        }
     }
 
     /// <summary>

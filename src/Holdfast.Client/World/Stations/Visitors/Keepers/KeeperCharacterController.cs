@@ -93,10 +93,13 @@ public abstract class KeeperCharacterController : CharacterController
     /// lie. Where it, or its stall, would stand in something solid, on a floor, under a tree's crown or over a body, it
     /// takes the first clear spot round about, nearest first, and keeps it. In a yard floored all round, a spot on a
     /// floor is better than one in a wall: kept off the floors alone, a visitor whose own spot a wall crossed stayed in
-    /// it; and so is a spot over a body, where bodies left after a raid lie all round.
+    /// it; and so is a spot over a body, where bodies left after a raid lie all round. One struck down lies where he
+    /// fell: his own body kept him off his spot, and went with him.
     /// </summary>
     public void StandClear()
     {
+        if (IsDead)
+            return;
         IsSettingDown = true;
         foreach (var (offFloors, offBodies) in Preferences)
             if (StandClear(offFloors, offBodies))
