@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Holdfast.Client.Scene;
 using Holdfast.Client.Shop;
 using Holdfast.Client.World;
@@ -61,6 +62,26 @@ public sealed class VeteranToolTests
         finally
         {
             parent.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A folder where the game cannot start, its server's place taken by a file, is refused with the reason, as the
+    /// program runs the tool; before, the tool stopped on an exception that it left to the runtime.
+    /// </summary>
+    [Fact]
+    public void A_new_folder_that_the_game_cannot_start_on_is_refused()
+    {
+        var folder = Directory.CreateTempSubdirectory("holdfast-veteran-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "server"), "");
+            var asTheProgramRunsIt = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+            Assert.Equal(1, VeteranCommand.Create().Parse([folder.FullName]).Invoke(asTheProgramRunsIt));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 

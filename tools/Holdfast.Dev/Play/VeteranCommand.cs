@@ -225,7 +225,15 @@ public static class VeteranCommand
         var slots = OpenSlots(folder, out var save);
         if (save is null && settingsFile is null)
         {
-            StartOnce(folder);
+            try
+            {
+                StartOnce(folder);
+            }
+            catch (Exception problem)
+            {
+                // The game and its server are quit with it, whatever stopped it.
+                return Fail($"The game could not be started on {folder}: {problem.Message}");
+            }
             slots = OpenSlots(folder, out save);
         }
         if (save?.GetValueOrDefault(CryptoManager.PlayerKey) is not RawNode player)
