@@ -46,12 +46,18 @@ public sealed class VeteranToolTests
             foreach (var folder in new[] { missing, empty })
             {
                 // As the program starts the game on it: its own server in the folder, the terms not yet taken as read.
+                // On a machine that draws in software, which the first start should have chosen the light quality for.
                 using var game = TestGame.LaunchIn(
                     folder,
                     DateTimeOffset.UtcNow,
-                    new GameSetup { IsFreshInstall = true }
+                    new GameSetup
+                    {
+                        IsFreshInstall = true,
+                        Prepare = launched => launched.Machine.DrawsInSoftware = true,
+                    }
                 );
                 game.RunToScene();
+                Assert.Equal(GraphicsQuality.Low, game.Manager.QualityChanged.Item);
                 Assert.Contains(game.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
                 Assert.False(game.Shows("Gather branches"));
                 Assert.Equal("machete", game.Character.Weapon.Id);

@@ -371,6 +371,9 @@ public static class VeteranCommand
         if (game.Stage.FindAll<PanelBlackController>() is [{ Root.IsActive: true } card])
             game.ClickAndWait(card.ClickButton);
         game.Run(FirstMinutesAtHome);
+        // Chosen for the machine that the harness makes up, the drawing quality is left to the first start in the
+        // window, which chooses it for the machine that the game is played on.
+        Device.Preferences.DeleteKey(StartUpPreferences.Quality);
     }
 
     /// <summary>
