@@ -34,8 +34,10 @@ internal static class Entrances
             .At(Vector3.Up * 2.5f)
             .With(new Light(LightKind.Point) { Color = new Color(0.5f, 0.42f, 0.26f), Range = 9 });
         var threshold = new SceneObject("TriggerSchool").At(Vector3.Forward * -12);
+        // Its back walls stand their full height between the view and him behind them, which hid him below his
+        // shoulders: the way to him is cleared through them, as through a house.
         root.Holding(lamps.Hidden(), threshold)
-            .With(new MeshRenderer(shape.ToMesh("school"), Materials.Shared("Building")));
+            .With(new MeshRenderer(shape.ToMesh("school"), Materials.Shared("Building")), new SightCover());
         return root.With(
             new LocationDecorController
             {

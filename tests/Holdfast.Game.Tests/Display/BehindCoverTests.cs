@@ -84,6 +84,42 @@ public sealed class BehindCoverTests
     }
 
     /// <summary>
+    /// Walked by held D along the outside of the school's back wall, he stops against it behind the room open to the
+    /// hall, and most of him is seen through a way cleared in the wall: standing its full height between him and the view,
+    /// it hid him below his shoulders, and his outline drawn over it stood him on its top edge.
+    /// </summary>
+    [ScreenFact]
+    public void Behind_the_schools_back_wall_most_of_him_is_seen_through_it()
+    {
+        using var window = new Window("Behind", WindowSize.Default, hidden: true);
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.SetTimeOfDay(11);
+        game.VisitUnlocked(School, 0, peaceful: true);
+        game.Find<XRayReplacement>().Object.SetActive(false);
+
+        game.StandAt(-1, 19);
+        game.Run(0.5);
+        game.Hold(Key.D, seconds: 1.5);
+        game.Run(1);
+        var there = game.Character.Position;
+        var seen = PixelsOfHim(game);
+        var walls = game
+            .Stage.FindAll<LocationDecorController>()
+            .Select(decor => decor.Object.Get<MeshRenderer>())
+            .Single(look => look?.Mesh?.Name == "school")!;
+        walls.Enabled = false;
+        var unhidden = PixelsOfHim(game);
+        walls.Enabled = true;
+
+        Assert.True(there.Z < 16.6f && there.X > 2, $"Held D left him at {there}, off the back wall.");
+        Assert.True(
+            seen > unhidden * 2 / 3,
+            $"Behind the school's back wall at {there} {seen} pixels of him are seen, against {unhidden} without it."
+        );
+    }
+
+    /// <summary>
     /// Further behind a house or a tent, where he stands in plain sight over its roof or its ridge, nothing of it is
     /// cleared: the box about its gable or its ridge stands well over the slopes, and the canvas thinned about him there
     /// for as far again as it truly hid him.
@@ -121,7 +157,7 @@ public sealed class BehindCoverTests
         game.VisitUnlocked(School, 0, peaceful: true);
         var mesh = game
             .Stage.FindAll<SightCover>()
-            .Single(cover => cover.Object.IsActive)
+            .Single(cover => cover.Object.IsActive && cover.Object.Name == "Roof")
             .Object.Require<MeshRenderer>()
             .Mesh!;
         var (box, vertices, normals) = (mesh.Bounds, mesh.Vertices.ToArray(), mesh.Normals.ToArray());

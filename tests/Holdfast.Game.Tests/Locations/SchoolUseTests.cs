@@ -113,7 +113,7 @@ public sealed class SchoolUseTests
         Assert.True(Clearing(), $"The classroom's cover stood whole over his legs at {game.Character.Position}.");
         WalkTo(behind);
         Assert.True(Clearing(), $"The classroom's cover stood whole between the view and him at {behind}.");
-        var cover = game.Stage.FindAll<SightCover>().Single(each => each.Object.IsActive);
+        var cover = game.Stage.FindAll<SightCover>().Single(each => each.Object.IsActive && each.Object.Name == "Roof");
         Assert.Contains(CrownsOutOfSight.Keyword, cover.Object.Require<MeshRenderer>().Material.Shader.Keywords);
 
         WalkTo(before);
