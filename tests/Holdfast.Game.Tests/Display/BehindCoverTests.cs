@@ -84,12 +84,14 @@ public sealed class BehindCoverTests
     }
 
     /// <summary>
-    /// Walked by held D along the outside of the school's back wall, he stops against it behind the room open to the
-    /// hall, and most of him is seen through a way cleared in the wall: standing its full height between him and the view,
-    /// it hid him below his shoulders, and his outline drawn over it stood him on its top edge.
+    /// Walked by a held key against a wall of the school that stands its full height between him and the view, most of
+    /// him is seen through a way cleared in it: outside its back wall, or inside, behind the wall between the hall and
+    /// the room beyond it. The wall hid him below his shoulders, and his outline drawn over it stood him on its top edge.
     /// </summary>
-    [ScreenFact]
-    public void Behind_the_schools_back_wall_most_of_him_is_seen_through_it()
+    [ScreenTheory]
+    [InlineData(-1f, 19f, Key.D, 16.6f)]
+    [InlineData(-1.5f, 11.8f, Key.S, 10.7f)]
+    public void Behind_a_wall_of_the_school_most_of_him_is_seen_through_it(float x, float z, Key key, float wallSide)
     {
         using var window = new Window("Behind", WindowSize.Default, hidden: true);
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
@@ -98,24 +100,24 @@ public sealed class BehindCoverTests
         game.VisitUnlocked(School, 0, peaceful: true);
         game.Find<XRayReplacement>().Object.SetActive(false);
 
-        game.StandAt(-1, 19);
+        game.StandAt(x, z);
         game.Run(0.5);
-        game.Hold(Key.D, seconds: 1.5);
+        game.Hold(key, seconds: 1.5);
         game.Run(1);
         var there = game.Character.Position;
-        var seen = PixelsOfHim(game);
         var walls = game
             .Stage.FindAll<LocationDecorController>()
             .Select(decor => decor.Object.Get<MeshRenderer>())
             .Single(look => look?.Mesh?.Name == "school")!;
+        var seen = PixelsOfHim(game);
         walls.Enabled = false;
         var unhidden = PixelsOfHim(game);
         walls.Enabled = true;
 
-        Assert.True(there.Z < 16.6f && there.X > 2, $"Held D left him at {there}, off the back wall.");
+        Assert.True(there.Z < wallSide && there.Z > wallSide - 0.5f, $"Held {key} left him at {there}, off the wall.");
         Assert.True(
             seen > unhidden * 2 / 3,
-            $"Behind the school's back wall at {there} {seen} pixels of him are seen, against {unhidden} without it."
+            $"Behind the school's wall at {there} {seen} pixels of him are seen, against {unhidden} without it."
         );
     }
 

@@ -90,7 +90,7 @@ public sealed class SchoolUseTests
     /// <summary>
     /// Walked by the keys along the strip of hall behind the shut classroom, he is hidden from the view by its cover, and
     /// a way is cleared through it to him: drawn only as an outline over its slabs, he read as walking on its roof. In the
-    /// hall before it nothing is cleared, nor behind it once the door is open and the cover gone. Just behind its back
+    /// hall before it nothing is cleared, nor at its door, nor behind it once the door is open and the cover gone. Just behind its back
     /// edge, the cover hid his legs alone, and their outline stood on its slabs with nothing cleared.
     /// </summary>
     [Fact]
@@ -118,9 +118,17 @@ public sealed class SchoolUseTests
 
         WalkTo(before);
         game.WalkUpTo(door);
+        game.Run(0.3);
+        Assert.False(
+            Clearing(),
+            $"A way was cleared to him at the classroom door, in plain sight at {game.Character.Position}."
+        );
         game.Press(Key.E);
         game.RunUntil(() => door.IsSet, withinSeconds: 10);
         WalkTo(behind);
+        // There the classroom's own wall now stands between the view and him, which clears a way of itself.
+        game.Stage.FindAll<SightCover>().Single(each => each.Object.Name != "Roof").Enabled = false;
+        game.Run(0.1);
         Assert.False(Clearing(), "A way was cleared through the cover of a classroom that stands open.");
     }
 

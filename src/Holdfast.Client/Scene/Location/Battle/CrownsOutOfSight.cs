@@ -113,13 +113,18 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
                 && BattleController.AreLeavesAcross(tree, sight, out _)
             )
                 return true;
-        return IsUnderCover(point, eye);
+        return IsUnderCover(point, eye, aim);
     }
 
-    private static bool IsUnderCover(Vector3 point, Vector3 eye)
+    /// <summary>
+    /// Whether a cover stands across the line from a point to the eye. A cover does not hide a corner of what he has come
+    /// to that lies within it: the far side of the classroom door, in under the room's cover, thinned the shelf beside
+    /// the door and the cover's edge while he stood at it in plain sight.
+    /// </summary>
+    private static bool IsUnderCover(Vector3 point, Vector3 eye, ITargetController? aim = null)
     {
         foreach (var cover in SightCover.Shown)
-            if (cover.IsAcross(point, eye))
+            if ((aim is null || !cover.Holds(point)) && cover.IsAcross(point, eye))
                 return true;
         return false;
     }

@@ -11,7 +11,8 @@ public sealed class SightCover : Component
     /// <summary>
     /// Whether the line of sight from a point to the eye passes through one of its faces. The box about a house's gable
     /// or a tent's ridge stands well over its slopes: a line that passed over the roof, with him in plain sight, was
-    /// counted as hidden, and the roof thinned about him.
+    /// counted as hidden, and the roof thinned about him. A point may lie inside that box, as he does who walks a
+    /// landmark's ground between its buildings, and is hidden there all the same.
     /// </summary>
     internal bool IsAcross(Vector3 point, Vector3 eye)
     {
@@ -23,7 +24,7 @@ public sealed class SightCover : Component
         if (length <= 1e-4f)
             return false;
         var along = (to - from) / length;
-        if (!mesh.Bounds.Raycast(new Ray(from, along), out var distance) || distance <= 0 || distance >= length)
+        if (!mesh.Bounds.Raycast(new Ray(from, along), out var distance) || distance >= length)
             return false;
         var corners = mesh.Vertices;
         var faces = mesh.Triangles;
@@ -37,6 +38,11 @@ public sealed class SightCover : Component
                 return true;
         return false;
     }
+
+    /// <summary>Whether a point lies within the box about its faces.</summary>
+    internal bool Holds(Vector3 point) =>
+        Object.Get<MeshRenderer>() is { Mesh: { } mesh } look
+        && mesh.Bounds.Contains(Vector3.Transform(point, look.Transform.WorldToLocal));
 
     protected override void OnEnable() => Shown.Add(this);
 
