@@ -25,7 +25,7 @@ public partial class LocationController
             .ToList();
         var workable = standing.FindAll(model => model.ToolFinder.CheckTool(character));
         var nearest = workable
-            .Where(model => Resources.ContainsKey(model) && model.InventoryRequirement.Check(character, null))
+            .Where(model => Resources.ContainsKey(model) && model.HasRoomFor(character))
             .Select(model => Resources[model])
             .MinBy(resource => Vector3.DistanceSquared(resource.Transform.Position, position));
 

@@ -356,7 +356,7 @@ public sealed class AutoUseController : FightingButton
 
     private void Gather(ResourceObjectModel resource)
     {
-        if (!resource.InventoryRequirement.Check(Character, null))
+        if (!resource.HasRoomFor(Character))
         {
             SayPocketsFull();
             return;

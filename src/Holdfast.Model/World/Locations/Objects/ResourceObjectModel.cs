@@ -15,7 +15,16 @@ public sealed class ResourceObjectModel : Identified, ILocationObject<ResourceOb
         Radius = node.GetFloat("radius", 0);
         InventoryRequirement = node.Build<IRequirement>("inventory_requirement");
         Amount = initNode.GetInt("amount", Health);
+        foreach (var (stackId, amount) in initNode.TryGetNode(KeptKey).ToCounts())
+            if (amount > 0)
+                _kept[stackId] = amount;
+        SaveKept();
     }
+
+    private const string KeptKey = "kept";
+
+    /// <summary>What its yield left for want of room in the pack of the one who broke it, in the yield's order.</summary>
+    private readonly OrderedDictionary<string, int> _kept = [];
 
     public event Action<ResourceObjectModel>? Changed;
 
@@ -48,6 +57,46 @@ public sealed class ResourceObjectModel : Identified, ILocationObject<ResourceOb
             _rawData["amount"] = field = value;
             OnAmountChanged?.Invoke(before, value);
             Changed?.Invoke(this);
+        }
+    }
+
+    /// <summary>
+    /// The yield that found no room when its last blow fell. It holds on to its last strike until all of it is taken,
+    /// so a heap broken up with a full pack is not gone with what it gave.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Kept => _kept;
+
+    /// <summary>Whether a blow would bring the character something: room for what it yields, or for some of what it kept.</summary>
+    public bool HasRoomFor(CharacterModel character) =>
+        InventoryRequirement.Check(character, null)
+        && (
+            _kept.Count == 0
+            || _kept.Keys.Any(stackId =>
+                character.Inventories.StackAmountFreeSpace(InventoryStack.Create(stackId, 1)) > 0
+            )
+        );
+
+    /// <summary>Keeps what a yield left over, after what it kept before has been handed over.</summary>
+    public void Keep(IEnumerable<(string StackId, int Amount)> left)
+    {
+        _kept.Clear();
+        foreach (var (stackId, amount) in left)
+            if (amount > 0)
+                _kept[stackId] = _kept.GetValueOrDefault(stackId) + amount;
+        SaveKept();
+        Changed?.Invoke(this);
+    }
+
+    private void SaveKept()
+    {
+        if (_kept.Count == 0)
+            _rawData.Remove(KeptKey);
+        else
+        {
+            var node = new RawNode();
+            foreach (var (stackId, amount) in _kept)
+                node[stackId] = amount;
+            _rawData[KeptKey] = node;
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
 
         if (!resource.ToolFinder.CheckTool(CharacterModel))
             RefuseWithoutTool(References.ResourceObjectViews[resource.Id].Tool);
-        else if (!resource.InventoryRequirement.Check(CharacterModel, null))
+        else if (!resource.HasRoomFor(CharacterModel))
             RefuseWithoutRoom();
         else
             return true;

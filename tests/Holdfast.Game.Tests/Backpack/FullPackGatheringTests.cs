@@ -1,0 +1,54 @@
+using Holdfast.Dev;
+using Holdfast.Model.Core;
+
+namespace Holdfast.Game.Tests.Backpack;
+
+public sealed class FullPackGatheringTests
+{
+    /// <summary>
+    /// A scrap heap broken up with a full pack said "No room for …", and was gone with what did not fit: nothing lay
+    /// about and nothing was marked for E. What finds no room now stays in the heap, which stands, is still searched
+    /// out by E, and gives it over once room is made; the heap keeps it across a restart.
+    /// </summary>
+    [Fact]
+    public void A_heap_broken_with_a_full_pack_keeps_what_found_no_room_until_there_is_room()
+    {
+        var first = TestGame.AtHome(holding: "pickaxe");
+        first.Give("scrap", 19);
+        while (first.Character.Inventories.GetFreeCell(InventoryStack.Create("hatchet", 1)) is not null)
+            first.Give("hatchet");
+        var heap = first.Nearest<LocationResourceController>("scrap_heap");
+        first.WalkTo(heap);
+        first.StandStill();
+
+        first.Hold(Key.E, until: () => heap.ResourceModel.Kept.Count > 0, withinSeconds: 30);
+        first.RunUntil(() => first.Shows("No room for Scrap"), withinSeconds: 1.5);
+        first.RunUntil(() => first.Character.Actions.IsEmpty, withinSeconds: 5);
+        first.Run(1);
+
+        Assert.Equal(20, first.Count("scrap"));
+        Assert.True(heap.CheckUse());
+        Assert.False(heap.IsGathered);
+        var kept = heap.ResourceModel.Kept.ToDictionary();
+        Assert.InRange(kept["scrap"], 2, 3);
+
+        // Another blow with the pack still full is refused, and takes nothing from the heap.
+        first.Hold(Key.E, 3);
+        first.RunUntil(() => first.Character.Actions.IsEmpty, withinSeconds: 5);
+        Assert.Equal(kept, heap.ResourceModel.Kept.ToDictionary());
+
+        using var game = first.Restart().RunToScene();
+        heap = game.Stage.FindAll<LocationResourceController>().Single(each => each.ResourceModel.Kept.Count > 0);
+        Assert.Equal(kept, heap.ResourceModel.Kept.ToDictionary());
+        game.Character.Inventories.RemoveStackAmount("hatchet", 3);
+        game.Character.Inventories.RemoveStackAmount("scrap", 20);
+        game.WalkTo(heap);
+        game.StandStill();
+        game.Hold(Key.E, until: () => heap.ResourceModel.Amount == 0, withinSeconds: 30);
+
+        Assert.Equal(kept.Sum(pair => pair.Value), kept.Keys.Sum(game.Count));
+        Assert.Empty(heap.ResourceModel.Kept);
+        game.Run(3);
+        Assert.True(heap.IsGathered);
+    }
+}
