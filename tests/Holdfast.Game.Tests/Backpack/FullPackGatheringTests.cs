@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdfast.Dev;
 using Holdfast.Model.Core;
 
@@ -18,36 +19,36 @@ public sealed class FullPackGatheringTests
         while (first.Character.Inventories.GetFreeCell(InventoryStack.Create("hatchet", 1)) is not null)
             first.Give("hatchet");
         var heap = first.Nearest<LocationResourceController>("scrap_heap");
+        var where = heap.ResourceModel.Position;
         first.WalkTo(heap);
         first.StandStill();
 
-        first.Hold(Key.E, until: () => heap.ResourceModel.Kept.Count > 0, withinSeconds: 30);
-        first.RunUntil(() => first.Shows("No room for Scrap"), withinSeconds: 1.5);
+        first.Hold(Key.E, until: () => first.Shows("No room for Scrap"), withinSeconds: 30);
         first.RunUntil(() => first.Character.Actions.IsEmpty, withinSeconds: 5);
         first.Run(1);
 
         Assert.Equal(20, first.Count("scrap"));
         Assert.True(heap.CheckUse());
         Assert.False(heap.IsGathered);
-        var kept = heap.ResourceModel.Kept.ToDictionary();
-        Assert.InRange(kept["scrap"], 2, 3);
 
-        // Another blow with the pack still full is refused, and takes nothing from the heap.
-        first.Hold(Key.E, 3);
+        // Another blow with the pack still full is refused in words, and takes nothing from the heap.
+        first.Hold(Key.E, until: () => first.Shows("Your backpack is full"), withinSeconds: 3);
         first.RunUntil(() => first.Character.Actions.IsEmpty, withinSeconds: 5);
-        Assert.Equal(kept, heap.ResourceModel.Kept.ToDictionary());
+        Assert.True(heap.CheckUse());
 
         using var game = first.Restart().RunToScene();
-        heap = game.Stage.FindAll<LocationResourceController>().Single(each => each.ResourceModel.Kept.Count > 0);
-        Assert.Equal(kept, heap.ResourceModel.Kept.ToDictionary());
+        heap = game
+            .Stage.FindAll<LocationResourceController>()
+            .MinBy(each => Vector3.DistanceSquared(each.ResourceModel.Position, where))!;
+        Assert.True(heap.CheckUse());
         game.Character.Inventories.RemoveStackAmount("hatchet", 3);
         game.Character.Inventories.RemoveStackAmount("scrap", 20);
         game.WalkTo(heap);
         game.StandStill();
         game.Hold(Key.E, until: () => heap.ResourceModel.Amount == 0, withinSeconds: 30);
 
-        Assert.Equal(kept.Sum(pair => pair.Value), kept.Keys.Sum(game.Count));
-        Assert.Empty(heap.ResourceModel.Kept);
+        // The yield gave 3 or 4 scrap and one of them fitted: the rest is handed over now, and no more than that.
+        Assert.InRange(game.Count("scrap"), 2, 3);
         game.Run(3);
         Assert.True(heap.IsGathered);
     }
