@@ -52,4 +52,27 @@ public sealed class FullPackGatheringTests
         game.Run(3);
         Assert.True(heap.IsGathered);
     }
+
+    /// <summary>
+    /// A heap that kept rubber hands it over to a pack with room for rubber, even when the pack has none for the scrap
+    /// that a fresh heap would yield: the blow brings only what was kept.
+    /// </summary>
+    [Fact]
+    public void A_heap_that_kept_rubber_gives_it_to_a_pack_with_room_for_rubber_and_none_for_scrap()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        game.Give("rubber", 5);
+        while (game.Character.Inventories.GetFreeCell(InventoryStack.Create("scrap", 1)) is not null)
+            game.Give("scrap", 20);
+        var heap = game.Nearest<LocationResourceController>("scrap_heap");
+        heap.ResourceModel.Amount = 1;
+        heap.ResourceModel.Keep([("rubber", 2)]);
+        game.WalkTo(heap);
+        game.StandStill();
+
+        game.Hold(Key.E, until: () => heap.ResourceModel.Amount == 0, withinSeconds: 10);
+
+        Assert.Equal(7, game.Count("rubber"));
+        Assert.False(game.Shows("Your backpack is full"));
+    }
 }

@@ -66,15 +66,16 @@ public sealed class ResourceObjectModel : Identified, ILocationObject<ResourceOb
     /// </summary>
     public IReadOnlyDictionary<string, int> Kept => _kept;
 
-    /// <summary>Whether a blow would bring the character something: room for what it yields, or for some of what it kept.</summary>
+    /// <summary>
+    /// Whether a blow would bring the character something: room for what it yields, or, once it keeps something, room
+    /// for some of that, since then the blow hands over only what it kept.
+    /// </summary>
     public bool HasRoomFor(CharacterModel character) =>
-        InventoryRequirement.Check(character, null)
-        && (
-            _kept.Count == 0
-            || _kept.Keys.Any(stackId =>
+        _kept.Count == 0
+            ? InventoryRequirement.Check(character, null)
+            : _kept.Keys.Any(stackId =>
                 character.Inventories.StackAmountFreeSpace(InventoryStack.Create(stackId, 1)) > 0
-            )
-        );
+            );
 
     /// <summary>Keeps what a yield left over, after what it kept before has been handed over.</summary>
     public void Keep(IEnumerable<(string StackId, int Amount)> left)
