@@ -80,6 +80,55 @@ public sealed class PassageTests
     }
 
     /// <summary>
+    /// Come up by the stair gate, its battery dragged in and Open clicked, he finds the upstairs husks each standing at
+    /// its post, in no solid, and none of them drawn among the rods of the attic stairs' gate: the one at the end of the
+    /// corridor stood just in front of the gate as the camera looks, so its rods rose round its head and it read as
+    /// shut in behind them.
+    /// </summary>
+    [Fact]
+    public void Come_up_by_the_stair_gate_he_finds_each_husk_at_its_post_clear_of_the_attic_gate()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        game.Type("7");
+        game.ClickAndWait(game.Battle.Overlays.SchoolEnterQuestionDialog.ConfirmButton!);
+        game.Operate<BunkerStructureController>();
+        var gate = game.Find<BunkerDialog>().Container;
+        game.DragIn("battery", 1, gate.Items[0]);
+        game.Click(gate.FinalizeButton);
+        Arrive(game, level: 1);
+
+        var camera = Camera.Main!;
+        var rods = game
+            .Stage.FindAll<MeshRenderer>()
+            .Single(look => look.Object.Name.StartsWith("StairGate", StringComparison.Ordinal) && look.Object.IsActive);
+        var seen = rods.Mesh!.Vertices.ToArray()
+            .Select(point => camera.WorldToScreenPoint(rods.Transform.TransformPoint(point)));
+        var (left, right) = (seen.Min(point => point.X), seen.Max(point => point.X));
+        var (bottom, top) = (seen.Min(point => point.Y), seen.Max(point => point.Y));
+        var posts = ((BunkerBattleController)game.Battle)
+            .Rooms.Characters.Select(post => post.Controller.Transform.Position.Flat())
+            .ToList();
+        List<string> faults = [];
+        foreach (var (husk, view) in game.Battle.Characters.Where(each => each.Key != game.Character))
+        {
+            if (!posts.Exists(post => Vector3.Distance(post, husk.Position.Flat()) < 0.05f))
+                faults.Add($"{husk.AvatarId} at {husk.Position}, at no post");
+            if (view.CharacterContainer.CharacterMove.Depth(out var solid) > 0.01f)
+                faults.Add($"{husk.AvatarId} at {husk.Position}, inside {solid!.Object.Parent?.Name}");
+            var amongRods = Characters
+                .Bodies.Drawn(view)
+                .Select(camera.WorldToScreenPoint)
+                .Count(point => point.X > left && point.X < right && point.Y > bottom && point.Y < top);
+            if (amongRods > 0)
+                faults.Add($"{husk.AvatarId} at {husk.Position}, {amongRods} points drawn among the gate's rods");
+        }
+        Assert.Equal(3, game.Battle.Characters.Count - 1);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Come back to the school by the bike, after a death upstairs or after riding home, the gate that took its battery
     /// the first time grants access at once, and Enter on Open leads upstairs again while a husk walks up.
     /// </summary>
