@@ -114,10 +114,12 @@ public sealed class ClanDialogTests
         while (create.LevelConditionLeftBtn.Object.ActiveSelf)
             game.ClickAndWait(create.LevelConditionLeftBtn);
         Assert.Equal(CreateAllianceDialogController.LevelMin, create.LevelCondition);
-        // At the lowest level the arrow down has gone, and the card says why: nobody reaches a clan before it.
-        Assert.Contains($"level {CreateAllianceDialogController.LevelMin}", create.LevelFloorNote.Text);
+        // At the lowest level the arrow down has gone, and the card says why; the same words stay as the level goes up,
+        // where they had gone at 21 as though the floor had risen with it.
+        var floor = create.LevelFloorNote.Text;
+        Assert.Contains($"{CreateAllianceDialogController.LevelMin}", floor);
         game.ClickAndWait(create.LevelConditionRightBtn);
-        Assert.Equal("", create.LevelFloorNote.Text);
+        Assert.Equal(floor, create.LevelFloorNote.Text);
         game.ClickAndWait(create.LevelConditionLeftBtn);
         game.ClickAndWait(create.TypeConditionRightBtn);
         Assert.False(create.TypeConditionRightBtn.Object.ActiveSelf);

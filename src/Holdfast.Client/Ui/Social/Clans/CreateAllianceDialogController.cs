@@ -178,11 +178,9 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         Switch(TypeConditionRightBtn, _typeCondidtionIndex + 1 != _conditionTypeList.Count);
         Switch(LevelConditionLeftBtn, _levelCondition != LevelMin);
         Switch(LevelConditionRightBtn, _levelCondition != LevelMax);
-        // Emptied rather than hidden above it, so that the button below stays where it is as the level steps.
-        if (_levelCondition == LevelMin)
-            ShowFormatted(LevelFloorNote, LevelFloorTerm, LevelMin);
-        else
-            LevelFloorNote.Text = "";
+        // Said at every level, not only where the arrow down has gone: a note that came and went as the level stepped
+        // read as though the floor moved with it.
+        ShowFormatted(LevelFloorNote, LevelFloorTerm, LevelMin);
     }
 
     private static void Switch(Button button, bool shown)
