@@ -76,6 +76,30 @@ public sealed class CharacterSheetTests
         }
     }
 
+    /// <summary>
+    /// Use pressed while grey says why of the stack chosen: over the cloth, just after he was told that a bandage would
+    /// help, it stayed grey without a word. It stays grey, and with nothing chosen a press still says nothing.
+    /// </summary>
+    [Fact]
+    public void Use_pressed_while_grey_says_that_the_stack_chosen_is_only_crafted_with()
+    {
+        using var game = Carrying(("cloth", 11));
+        var (panel, notice) = (game.InventoryPanel.Container, game.InventoryPanel.Container.LabelNotifyController);
+        string Said() => notice is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";
+
+        game.Click(panel.UseButton);
+        game.Run(0.1);
+        Assert.Equal("", Said());
+
+        game.Select(game.CellOf("cloth"));
+        Assert.False(panel.UseButton.Interactable);
+        game.Click(panel.UseButton);
+        game.Run(0.1);
+        var cloth = Localization.Translate(game.Manager.References.InventoryStackViews["cloth"].Name);
+        Assert.Equal(Localization.Format("ui_notify_only_crafted", cloth), Said());
+        Assert.Equal(11, game.Count("cloth"));
+    }
+
     /// <summary>The question names the stack that goes: it asked only "Throw it away?" of whatever had been dragged.</summary>
     [Fact]
     public void A_stack_dragged_onto_the_bin_asks_to_be_thrown_away_by_name_and_goes_once_confirmed()

@@ -4,6 +4,9 @@ public sealed class Button : Control, IClickHandler
 {
     public event Action? Clicked;
 
+    /// <summary>A click on the button while it is itself switched off, on a screen that takes input: it may say why.</summary>
+    public event Action? ClickedWhileOff;
+
     /// <summary>The first label on or below the button, shown or not.</summary>
     public Label? Label => Object.GetInChildren<Label>(includeInactive: true);
 
@@ -15,7 +18,11 @@ public sealed class Button : Control, IClickHandler
     public void OnPointerClick(PointerEvent pointer)
     {
         if (!TakesInput)
+        {
+            if (!Interactable && GroupsTakeInput)
+                ClickedWhileOff?.Invoke();
             return;
+        }
         if (Clicked is null)
             Fallback?.OnPointerClick(pointer);
         else

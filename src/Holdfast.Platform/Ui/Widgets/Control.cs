@@ -15,7 +15,10 @@ public abstract class Control : Widget
     /// <summary>
     /// Interactable, and in no group that has its input switched off, up to the first group that stands apart.
     /// </summary>
-    public bool TakesInput
+    public bool TakesInput => Interactable && GroupsTakeInput;
+
+    /// <summary>Whether no group that it stands in has its input switched off, whatever the control's own switch.</summary>
+    protected bool GroupsTakeInput
     {
         get
         {
@@ -27,7 +30,7 @@ public abstract class Control : Widget
                     if (group.StandsApart)
                         break;
                 }
-            return Interactable;
+            return true;
         }
     }
 }

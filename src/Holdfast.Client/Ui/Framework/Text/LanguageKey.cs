@@ -22,6 +22,8 @@ public static class LanguageKey
     public const string UiNotifyPutOn = "ui_notify_put_on";
     public const string UiNotifyTakenInHand = "ui_notify_taken_in_hand";
     public const string UiNotifyCellRefuses = "ui_notify_cell_refuses";
+    public const string UiNotifyOnlyCrafted = "ui_notify_only_crafted";
+    public const string UiNotifyNotUsable = "ui_notify_not_usable";
     public const string UiNotifyFuelRefuses = "ui_notify_fuel_refuses";
     public const string UiNotifyCellLocked = "ui_notify_cell_locked";
     public const string UiNotifyBackpackCellLocked = "ui_notify_backpack_cell_locked";

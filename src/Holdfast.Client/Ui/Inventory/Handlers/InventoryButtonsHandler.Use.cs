@@ -84,6 +84,25 @@ public partial class InventoryButtonsHandler
         UpdateButtonStatus();
     }
 
+    /// <summary>
+    /// Use pressed while grey over a chosen stack says why: over the cloth, just after he was told that a bandage would
+    /// help, it stayed grey without a word, and he could not tell that cloth is only crafted with.
+    /// </summary>
+    private void OnUseRefused()
+    {
+        if (Selected is not { InventoryStack: { } stack })
+            return;
+        var item = ViewOf(stack);
+        Widgets.LabelNotifyController.Show(
+            Localization.Format(
+                string.IsNullOrEmpty(item.UseBehaviour)
+                    ? LanguageKey.UiNotifyOnlyCrafted
+                    : LanguageKey.UiNotifyNotUsable,
+                Localization.Translate(item.Name)
+            )
+        );
+    }
+
     private void Use(InventoryCellController view, IInventoryStack stack)
     {
         var item = ViewOf(stack);

@@ -94,6 +94,8 @@ public partial class InventoryButtonsHandler
         _listeners.OnClear(() => Widgets.DeleteDrop.Dropped -= OnBinDrop);
         Wire(Widgets.SplitButton, CallSplit);
         Wire(Widgets.UseButton, CallUse);
+        Widgets.UseButton.ClickedWhileOff += OnUseRefused;
+        _listeners.OnClear(() => Widgets.UseButton.ClickedWhileOff -= OnUseRefused);
         Wire(Widgets.TakeAllButton, CallTakeAll);
         Wire(Widgets.PutAllButton, CallPutAll);
     }
