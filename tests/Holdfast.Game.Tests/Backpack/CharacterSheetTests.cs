@@ -100,6 +100,22 @@ public sealed class CharacterSheetTests
         Assert.Equal(11, game.Count("cloth"));
     }
 
+    /// <summary>Only what a recipe takes is said to go into crafting: a tin of paint was, though nothing is made of it.</summary>
+    [Fact]
+    public void Use_pressed_while_grey_over_a_stack_no_recipe_takes_does_not_send_him_to_crafting()
+    {
+        using var game = Carrying(("paint_tin", 1));
+        var notice = game.InventoryPanel.Container.LabelNotifyController;
+
+        game.Select(game.CellOf("paint_tin"));
+        Assert.False(game.InventoryPanel.Container.UseButton.Interactable);
+        game.Click(game.InventoryPanel.Container.UseButton);
+        game.Run(0.1);
+        var paint = Localization.Translate(game.Manager.References.InventoryStackViews["paint_tin"].Name);
+        Assert.True(notice.AlphaAnimation.IsPlaying);
+        Assert.Equal(Localization.Format("ui_notify_not_usable", paint), notice.Label.Text);
+    }
+
     /// <summary>The question names the stack that goes: it asked only "Throw it away?" of whatever had been dragged.</summary>
     [Fact]
     public void A_stack_dragged_onto_the_bin_asks_to_be_thrown_away_by_name_and_goes_once_confirmed()

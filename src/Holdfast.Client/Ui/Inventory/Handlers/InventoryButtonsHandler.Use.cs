@@ -95,13 +95,25 @@ public partial class InventoryButtonsHandler
         var item = ViewOf(stack);
         Widgets.LabelNotifyController.Show(
             Localization.Format(
-                string.IsNullOrEmpty(item.UseBehaviour)
+                string.IsNullOrEmpty(item.UseBehaviour) && GoesIntoCrafting(stack.Id)
                     ? LanguageKey.UiNotifyOnlyCrafted
                     : LanguageKey.UiNotifyNotUsable,
                 Localization.Translate(item.Name)
             )
         );
     }
+
+    /// <summary>
+    /// Whether a recipe of the craft screen or of a bench takes the stack: a sealed crate or a tin of paint has no use
+    /// from the backpack either, but nothing is crafted with it.
+    /// </summary>
+    private bool GoesIntoCrafting(string stackId) =>
+        Manager.References.Recipes.Values.Any(recipe =>
+            recipe.Price is InventoryStacksPrice price && price.Stacks.ContainsKey(stackId)
+        )
+        || Manager.References.WorkbenchRecipes.Values.Any(recipe =>
+            recipe.Prices.Any(price => price.StackId == stackId)
+        );
 
     private void Use(InventoryCellController view, IInventoryStack stack)
     {
