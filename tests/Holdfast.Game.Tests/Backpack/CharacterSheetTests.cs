@@ -100,12 +100,18 @@ public sealed class CharacterSheetTests
         Assert.Equal(11, game.Count("cloth"));
     }
 
-    /// <summary>Only what a recipe takes is said to go into crafting: a tin of paint was, though nothing is made of it.</summary>
+    /// <summary>
+    /// Only what a recipe takes is said to go into crafting: a tin of paint was, though nothing is made of it. Pressed
+    /// just after the cloth's, the line is of the paint: the cloth's stood on while it faded.
+    /// </summary>
     [Fact]
     public void Use_pressed_while_grey_over_a_stack_no_recipe_takes_does_not_send_him_to_crafting()
     {
-        using var game = Carrying(("paint_tin", 1));
+        using var game = Carrying(("cloth", 2), ("paint_tin", 1));
         var notice = game.InventoryPanel.Container.LabelNotifyController;
+        game.Select(game.CellOf("cloth"));
+        game.Click(game.InventoryPanel.Container.UseButton);
+        game.Run(0.1);
 
         game.Select(game.CellOf("paint_tin"));
         Assert.False(game.InventoryPanel.Container.UseButton.Interactable);

@@ -93,6 +93,8 @@ public partial class InventoryButtonsHandler
         if (Selected is not { InventoryStack: { } stack })
             return;
         var item = ViewOf(stack);
+        // This press is answered of the stack now chosen: the line of one chosen before it would be left standing.
+        Widgets.LabelNotifyController.WithdrawRefusal();
         Widgets.LabelNotifyController.Show(
             Localization.Format(
                 string.IsNullOrEmpty(item.UseBehaviour) && GoesIntoCrafting(stack.Id)
