@@ -1620,4 +1620,47 @@ public sealed class MapOverlapTests
             seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
         return seen;
     }
+
+    /// <summary>
+    /// Ridden out of Ferry Road Fuel, which the map comes up with high on the screen, the enter button over the place
+    /// keeps off the notice that greets the player under the top row, and shows all the while: "You are out in the
+    /// Harrow Valley." lay across the button's top.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Riding_out_the_enter_button_keeps_off_the_notice_under_the_top_row(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.ResizeScreen(width, height);
+        game.Visit("Gas_station_01");
+        game.ClickAndWait(game.OpenMotorcycle().DriveButton);
+        game.RunToScene();
+        var (notices, enter) = (
+            game.Map.Ui.NotificationController,
+            game.Map.Container.PlayerPoint.GoInButtonController
+        );
+        game.RunUntil(() => notices.StandingBox is not null, withinSeconds: 10);
+        var (frames, close, last) = (0, new List<string>(), (Rect?)null);
+        // The button is placed before the notices are: in the frame that a line comes, it may still stand where it did,
+        // though on none of the line; from the next, off it by the room that it keeps.
+        for (game.Step(); notices.StandingBox is { } line; game.Step())
+        {
+            frames++;
+            var (box, margin) = (HudBar.ScreenRectOf(line), 4 * line.Canvas!.ScaleFactor);
+            var kept = box == last ? margin : 0;
+            last = box;
+            var button = HudBar.ScreenRectOf(enter.ActionButton.Object.RectTransform);
+            if (!enter.MarkerInSight || enter.IsUnderWindow)
+                close.Add($"the button was gone at {button}");
+            else if (new Rect(box.X - kept, box.Y - kept, box.Width + 2 * kept, box.Height + 2 * kept).Overlaps(button))
+                close.Add($"the button at {button} came within {kept} px of the line at {box}");
+        }
+        Assert.True(frames > 10, $"The notice stood for only {frames} frames.");
+        Assert.True(
+            close.Count == 0,
+            $"{close.Count} of {frames} frames: {string.Join("; ", close.Distinct().Take(3))}"
+        );
+    }
 }

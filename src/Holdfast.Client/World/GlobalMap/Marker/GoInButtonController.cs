@@ -198,6 +198,14 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var drop = Math.Max(BelowDrop, (point.Y - foot + line * BelowWriting) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
         var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        // The line of a notice stands under the top row, where the button over a place high on the screen does: as he
+        // rode out of a place, "You are out in the Harrow Valley." lay across the top of the button. While a line
+        // stands, the button keeps off it as off a bar, with the room that it keeps from writing.
+        if (_map.Ui.NotificationController.StandingBox is { } notice)
+        {
+            var box = HudBar.ScreenRectOf(notice);
+            bars.Add(new Rect(box.X - margin, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin));
+        }
         // Shown only with the pin, which gives way to any bar that it touches: with the point in the strip under the top
         // row, the pin went under a bar there and the button stood on alone. It is placed as before meanwhile, where
         // the arrows at the edge keep off it, so that they stand still as it goes.
