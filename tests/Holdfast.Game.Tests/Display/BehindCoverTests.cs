@@ -54,14 +54,30 @@ public sealed class BehindCoverTests
     }
 
     /// <summary>
-    /// Stood just behind a house of the village or a tent of the camp, on its side away from the view, most of him is
-    /// seen through the way cleared to him: the roof or the canvas hid him wholly, and his outline alone, drawn over it,
-    /// stood him on top of it.
+    /// Stood just behind a house of the village, a tent of the camp or a landmark, on its side away from the view, most
+    /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the crag, the
+    /// shop, the boathouse or the lighthouse hid him wholly or for the most part, and his outline alone,
+    /// drawn over it, stood him on top of it. Where a landmark has more than one building, he stands behind the one at
+    /// the given place in its own x and z. A landmark's walls and rocks stand on the ground before his legs, and below
+    /// his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up.
     /// </summary>
     [ScreenTheory]
     [InlineData("village", "Cottage", 2.8f)]
     [InlineData("clinic", "Tent", 2.8f)]
-    public void Behind_a_house_or_a_tent_most_of_him_is_seen_through_it(string place, string look, float reach)
+    [InlineData("farm", "Barn", 2f, 0f, 0f, 0.5f)]
+    [InlineData("raider_camp", "Watchtower", 2.5f, 0f, 0f, 0.5f)]
+    [InlineData("mine", "MineHead", 2f, 0f, 0f, 0.5f)]
+    [InlineData("Gas_station_01", "GasStation", 2f, 0f, -2.75f, 0.5f)]
+    [InlineData("Wharf", "Wharf", 1f, -6f, -5f, 0.5f)]
+    [InlineData("Wharf", "Wharf", 2f, 7f, -3f, 0.5f)]
+    public void Behind_a_building_most_of_him_is_seen_through_it(
+        string place,
+        string look,
+        float reach,
+        float partX = 0,
+        float partZ = 0,
+        float seen = 2f / 3
+    )
     {
         using var window = new Window("Behind", WindowSize.Default, hidden: true);
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
@@ -69,16 +85,19 @@ public sealed class BehindCoverTests
         game.SetTimeOfDay(11);
         game.VisitUnlocked(place, 0, peaceful: true);
         game.Find<XRayReplacement>().Object.SetActive(false);
-        var decor = StandBehind(game, look, reach);
+        var decor = StandBehind(game, look, reach, partX, partZ);
+        // Its shadow is left out of both, so that what is counted is what hides him rather than what shades him: in the
+        // shade of a barn he stood against, a good part of him differed too little from what lay behind him to count.
+        var house = decor.Object.Require<MeshRenderer>();
+        house.CastsShadows = false;
 
         var there = PixelsOfHim(game);
-        var house = decor.Object.Require<MeshRenderer>();
         house.Enabled = false;
         var unhidden = PixelsOfHim(game);
         house.Enabled = true;
 
         Assert.True(
-            there > unhidden * 2 / 3,
+            there > unhidden * seen,
             $"Behind the {look} at {game.Character.Position} {there} pixels of him are seen, against {unhidden} without it."
         );
     }
@@ -122,24 +141,35 @@ public sealed class BehindCoverTests
     }
 
     /// <summary>
-    /// Further behind a house or a tent, where he stands in plain sight over its roof or its ridge, nothing of it is
-    /// cleared: the box about its gable or its ridge stands well over the slopes, and the canvas thinned about him there
-    /// for as far again as it truly hid him.
+    /// Further behind a house, a tent or a landmark, where he stands in plain sight over it, nothing of it is cleared:
+    /// the box about its gable or its ridge stands well over the slopes, and the canvas thinned about him there for as
+    /// far again as it truly hid him. Nor on the forecourt before the shop, nor out on the pier, where nothing but the
+    /// ground he stands on lies across his boots.
     /// </summary>
     [ScreenTheory]
     [InlineData("village", "Cottage", 5.9f)]
     [InlineData("clinic", "Tent", 4.4f)]
-    public void Past_a_house_or_a_tent_in_plain_sight_no_way_is_cleared_through_it(
+    [InlineData("farm", "Barn", 9f)]
+    [InlineData("raider_camp", "Watchtower", 6.5f)]
+    [InlineData("mine", "MineHead", 7f)]
+    [InlineData("Gas_station_01", "GasStation", 7f, 0f, -2.75f)]
+    [InlineData("Gas_station_01", "GasStation", 0f, -2f, 4f)]
+    [InlineData("Wharf", "Wharf", 5.5f, -6f, -5f)]
+    [InlineData("Wharf", "Wharf", 6.5f, 7f, -3f)]
+    [InlineData("Wharf", "Wharf", 0f, 0f, 4f)]
+    public void Past_a_building_in_plain_sight_no_way_is_cleared_through_it(
         string place,
         string look,
-        float reach
+        float reach,
+        float partX = 0,
+        float partZ = 0
     )
     {
         using var window = new Window("Past", WindowSize.Default, hidden: true);
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         game.Manager.TutorialEnable = false;
         game.VisitUnlocked(place, 0, peaceful: true);
-        StandBehind(game, look, reach);
+        StandBehind(game, look, reach, partX, partZ);
 
         Assert.False(
             Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
@@ -195,8 +225,17 @@ public sealed class BehindCoverTests
         Assert.Single(game.Stage.FindAll<SightCover>(), cover => cover.Object.IsActive);
     }
 
-    /// <summary>Stands him so far from the first decor of a look, straight away from the view, and lets him settle.</summary>
-    private static LocationDecorController StandBehind(TestGame game, string look, float reach)
+    /// <summary>
+    /// Stands him so far from a place in the first decor of a look, in its own x and z, straight away from the view, and
+    /// lets him settle.
+    /// </summary>
+    private static LocationDecorController StandBehind(
+        TestGame game,
+        string look,
+        float reach,
+        float partX = 0,
+        float partZ = 0
+    )
     {
         var decor = game
             .Stage.FindAll<LocationDecorController>()
@@ -204,7 +243,7 @@ public sealed class BehindCoverTests
                 decor.Object.Get<MeshRenderer>()?.Mesh?.Name.StartsWith(look, StringComparison.Ordinal) == true
             );
         var away = Vector3.Normalize(Camera.Main!.Transform.Forward with { Y = 0 });
-        var spot = decor.Transform.Position + away * reach;
+        var spot = decor.Transform.TransformPoint(new Vector3(partX, 0, partZ)) + away * reach;
         game.StandAt(spot.X, spot.Z);
         game.Run(1);
         return decor;

@@ -13,8 +13,8 @@ public static class Homesteads
         (Color.Hex(0x9DB3B5), Palette.DarkStone),
     ];
 
-    /// <summary>5.6 wide and 6 deep.</summary>
-    public static MeshSet Barn { get; } = new("Barn", BuildBarn);
+    /// <summary>5.6 wide and 6 deep. A way is cleared through it to the player behind it.</summary>
+    public static MeshSet Barn { get; } = new("Barn", BuildBarn, "Building");
 
     /// <summary>4.4 wide and 4 deep. A way is cleared through it to the player behind it.</summary>
     public static MeshSet Cottage { get; } = new("Cottage", Paints.Length, BuildCottage, "Building");

@@ -13,11 +13,15 @@ public static class Landmarks
     /// <summary>The middle of the lake at the wharf, before <see cref="WharfShore"/>, which is measured from it.</summary>
     private static readonly Vector2 LakeMiddle = new(0, 5.5f);
 
-    /// <summary>A shop over z -4.5..-1, and before it a forecourt with a pump island at z 2.</summary>
+    /// <summary>
+    /// A shop over z -4.5..-1, and before it a forecourt with a pump island at z 2. A way is cleared through the shop and
+    /// its awning to the player behind them.
+    /// </summary>
     public static MeshSet GasStation { get; } =
         new(
             "GasStation",
-            () => Forecourt() + Shop().Move(0, 0, -2.75f) + PumpIsland().Move(0, 0, 2) + Signpost().Move(4.3f, 0, 4.2f)
+            () => Forecourt() + Shop().Move(0, 0, -2.75f) + PumpIsland().Move(0, 0, 2) + Signpost().Move(4.3f, 0, 4.2f),
+            "Building"
         );
 
     /// <summary>The parts of <see cref="GasStation"/> that glow at night: two lamps under the awning's edge.</summary>
@@ -40,7 +44,7 @@ public static class Landmarks
     /// <summary>
     /// A lake shore: the lake about x -9..9 and z 1..10 (its edge is <see cref="WharfShore"/>), a plank pier 1.9 wide
     /// that runs out over it from z -1 to 8 with boats moored either side, and on the shore a boathouse at (-6, -5), a
-    /// lighthouse at (7, -3) and crates by the pier's foot.
+    /// lighthouse at (7, -3) and crates by the pier's foot. A way is cleared through them to the player behind them.
     /// </summary>
     public static MeshSet Wharf { get; } =
         new(
@@ -55,7 +59,8 @@ public static class Landmarks
                 + Lighthouse().Move(7, 0, -3)
                 + Crate(0.9f, 0.9f, 0.9f, Palette.Wood).Move(-2.6f, 0, -2.2f)
                 + Crate(0.8f, 0.7f, 0.8f, Palette.Wood.Shade(0.9f)).Turn(0, 20, 0).Move(-1.6f, 0, -2.5f)
-                + Crate(0.7f, 0.6f, 0.7f, Palette.Wood).Turn(0, -10, 0).Move(-2.6f, 0.9f, -2.2f)
+                + Crate(0.7f, 0.6f, 0.7f, Palette.Wood).Turn(0, -10, 0).Move(-2.6f, 0.9f, -2.2f),
+            "Building"
         );
 
     /// <summary>The lighthouse's lantern, that shines at night.</summary>

@@ -9,8 +9,11 @@ public static class Outposts
     private static readonly Color Medical = Color.Hex(0x4E9A62);
     private static readonly Color Hull = Color.Hex(0xC9CFD2);
 
-    /// <summary>A crag over z -4..0.5, and a track with a tub that comes out of it.</summary>
-    public static MeshSet MineHead { get; } = new("MineHead", () => Crag() + Adit() + Track());
+    /// <summary>
+    /// A crag over z -4..0.5, and a track with a tub that comes out of it. A way is cleared through it to the player
+    /// behind it.
+    /// </summary>
+    public static MeshSet MineHead { get; } = new("MineHead", () => Crag() + Adit() + Track(), "Building");
 
     /// <summary>
     /// 3.6 wide and 4.4 deep. The first is a ward, the second a raider's. A way is cleared through it to the player behind
@@ -18,8 +21,8 @@ public static class Outposts
     /// </summary>
     public static MeshSet Tent { get; } = new("Tent", 2, BuildTent, "Building");
 
-    /// <summary>2.4 square.</summary>
-    public static MeshSet Watchtower { get; } = new("Watchtower", BuildWatchtower);
+    /// <summary>2.4 square. A way is cleared through it to the player behind it.</summary>
+    public static MeshSet Watchtower { get; } = new("Watchtower", BuildWatchtower, "Building");
 
     /// <summary>4.4 long, along x.</summary>
     public static MeshSet Stakes { get; } = new("Stakes", 1, BuildStakes);

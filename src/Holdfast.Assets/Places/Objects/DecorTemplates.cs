@@ -23,7 +23,7 @@ internal static class DecorTemplates
         );
         templates.Register(
             "Decor/barn",
-            () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f, new Rect(-3.3f, -3.5f, 6.6f, 7))
+            () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f, new Rect(-3.3f, -3.5f, 6.6f, 7)).With(new SightCover())
         );
         templates.Register("Decor/cottage", () => Cottage(0));
         templates.Register("Decor/cottage_blue", () => Cottage(1));
@@ -34,7 +34,10 @@ internal static class DecorTemplates
         templates.Register("Decor/well", Well);
         templates.Register("Decor/ward_tent", () => Tent(0));
         templates.Register("Decor/raider_tent", () => Tent(1));
-        templates.Register("Decor/watchtower", () => Prop(Outposts.Watchtower.Create(), 2.2f, 2.2f));
+        templates.Register(
+            "Decor/watchtower",
+            () => Prop(Outposts.Watchtower.Create(), 2.2f, 2.2f).With(new SightCover())
+        );
         templates.Register(
             "Decor/stakes",
             () => Prop(Outposts.Stakes.Create(), 4.4f, 0.5f, new Rect(-2.2f, -0.25f, 4.4f, 0.7f))
@@ -104,11 +107,12 @@ internal static class DecorTemplates
         );
         foreach (var (place, reach) in Outposts.CragDiscs())
             Footprints.Round(head, reach, place);
-        return head.Holding(
-            new SceneObject("Crag")
-                .At(new Vector3(0, 0, -1.75f))
-                .Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, 8.9f, 5.4f))
-        );
+        return head.With(new SightCover())
+            .Holding(
+                new SceneObject("Crag")
+                    .At(new Vector3(0, 0, -1.75f))
+                    .Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, 8.9f, 5.4f))
+            );
     }
 
     /// <summary>
@@ -136,6 +140,7 @@ internal static class DecorTemplates
                 new Rect(-4.5f, -2.2f, 1.1f, 0.8f),
                 new Rect(4.15f, 4.05f, 0.3f, 0.3f)
             )
+            .With(new SightCover())
             .Holding(NightLamp(Landmarks.GasStationLamps, new Vector3(0, 2.4f, 2.2f), new Color(1, 0.75f, 0.4f)));
 
     /// <summary>The lake is solid all round the pier, which can be walked to its end; so are the buildings ashore.</summary>
@@ -167,7 +172,9 @@ internal static class DecorTemplates
             Minimap.Area(OnMinimap, MinimapDepthLayer.Foundation, Landmarks.WharfShore),
             Minimap.Block(Color.Hex(0x3B4636), MinimapDepthLayer.Wall, 1.9f, 7).At(new Vector3(0, 0, 4.5f))
         );
-        return wharf.Holding(NightLamp(Landmarks.WharfLamp, new Vector3(7, 6, -3), new Color(1, 0.85f, 0.55f)));
+        return wharf
+            .With(new SightCover())
+            .Holding(NightLamp(Landmarks.WharfLamp, new Vector3(7, 6, -3), new Color(1, 0.85f, 0.55f)));
     }
 
     /// <summary>

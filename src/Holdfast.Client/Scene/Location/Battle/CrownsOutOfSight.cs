@@ -61,20 +61,34 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     private bool IsAnyHidden(CharacterController player, Vector3 eye, out Vector3 point, out float radius)
     {
         var him = player.Transform.Position + Vector3.Up * TargetHeight;
-        (point, radius) = (him, Radius);
+        var feet = player.Transform.Position;
         var aim = player.UseTargetChecker.ShownTarget ?? (ITargetController?)player.EnemyTargetChecker.ShownTarget;
         if (aim is null)
+        {
+            // As deep as his feet, which lie further along the view than his chest as it looks down: ended at his
+            // chest, the eaves of a barn that he stood against stood whole over his legs.
+            var toHim = (him - eye).Normalized();
+            (point, radius) = (eye + toHim * Deepest(toHim, him, feet), Radius);
             return IsHimHidden(player, eye);
+        }
 
         var there = aim.TargetTransform.Position + Vector3.Up * TargetLowHeight;
+        (point, radius) = (him, Radius);
         if (!IsHimHidden(player, eye) && !IsAnyOfItHidden(there, aim, eye))
             return false;
-        // The way is cleared round the line to the point between them, and as deep as the further of the two: ended
+        // The way is cleared round the line to the point between them, and as deep as the furthest of them: ended
         // at that point, the leaves beyond it stood whole over him where he stood behind the tree he felled.
         var along = ((him + there) / 2 - eye).Normalized();
-        var depth = MathF.Max(Vector3.Dot(him - eye, along), Vector3.Dot(there - eye, along));
-        (point, radius) = (eye + along * depth, Radius + Vector3.Distance(him, there) / 2);
+        (point, radius) = (eye + along * Deepest(along, him, there, feet), Radius + Vector3.Distance(him, there) / 2);
         return true;
+
+        float Deepest(Vector3 way, params ReadOnlySpan<Vector3> points)
+        {
+            var depth = float.MinValue;
+            foreach (var each in points)
+                depth = MathF.Max(depth, Vector3.Dot(each - eye, way));
+            return depth;
+        }
     }
 
     /// <summary>Whether a crown hides his chest or his head, or a cover his boots.</summary>

@@ -9,6 +9,12 @@ public sealed class SightCover : Component
     internal static List<SightCover> Shown => Stage.Current.System<Roll>().Covers;
 
     /// <summary>
+    /// Below this height nothing of a building is cleared, so nothing lower counts as hiding him: the planks of a pier
+    /// stand over his boots as he walks it, and a way was cleared to him there in plain sight.
+    /// </summary>
+    private const float Lowest = 0.45f;
+
+    /// <summary>
     /// Whether the line of sight from a point to the eye passes through one of its faces. The box about a house's gable
     /// or a tent's ridge stands well over its slopes: a line that passed over the roof, with him in plain sight, was
     /// counted as hidden, and the roof thinned about him. A point may lie inside that box, as he does who walks a
@@ -26,6 +32,7 @@ public sealed class SightCover : Component
         var along = (to - from) / length;
         if (!mesh.Bounds.Raycast(new Ray(from, along), out var distance) || distance >= length)
             return false;
+        var rise = (eye.Y - point.Y) / length;
         var corners = mesh.Vertices;
         var faces = mesh.Triangles;
         for (var i = 0; i + 2 < faces.Length; i += 3)
@@ -34,6 +41,7 @@ public sealed class SightCover : Component
                     is > 0
                         and var at
                 && at < length
+                && point.Y + rise * at > Lowest
             )
                 return true;
         return false;
