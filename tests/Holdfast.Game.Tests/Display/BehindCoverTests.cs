@@ -55,17 +55,19 @@ public sealed class BehindCoverTests
 
     /// <summary>
     /// Stood just behind a house of the village, a tent of the camp or a landmark, on its side away from the view, most
-    /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the crag, the
-    /// shop, the boathouse or the lighthouse hid him wholly or for the most part, and his outline alone,
+    /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the stacked
+    /// cars' roofs, the crag, the shop, the boathouse or the lighthouse hid him wholly or for the most part, and his outline alone,
     /// drawn over it, stood him on top of it. Where a landmark has more than one building, he stands behind the one at
     /// the given place in its own x and z. A landmark's walls and rocks stand on the ground before his legs, and below
-    /// his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up.
+    /// his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up. The stack of cars hid no more
+    /// than his legs, whose outline drawn over the upper car's boot stood him in it.
     /// </summary>
     [ScreenTheory]
     [InlineData("village", "Cottage", 2.8f)]
     [InlineData("clinic", "Tent", 2.8f)]
     [InlineData("farm", "Barn", 2f, 0f, 0f, 0.5f)]
     [InlineData("raider_camp", "Watchtower", 2.5f, 0f, 0f, 0.5f)]
+    [InlineData("scrapyard", "CarStack", 1f, 0f, 0f, 0.72f)]
     [InlineData("mine", "MineHead", 2f, 0f, 0f, 0.5f)]
     [InlineData("Gas_station_01", "GasStation", 2f, 0f, -2.75f, 0.5f)]
     [InlineData("Wharf", "Wharf", 1f, -6f, -5f, 0.5f)]
@@ -151,6 +153,7 @@ public sealed class BehindCoverTests
     [InlineData("clinic", "Tent", 4.4f)]
     [InlineData("farm", "Barn", 9f)]
     [InlineData("raider_camp", "Watchtower", 6.5f)]
+    [InlineData("scrapyard", "CarStack", 4f)]
     [InlineData("mine", "MineHead", 7f)]
     [InlineData("Gas_station_01", "GasStation", 7f, 0f, -2.75f)]
     [InlineData("Gas_station_01", "GasStation", 0f, -2f, 4f)]

@@ -27,13 +27,14 @@ public static class Outposts
     /// <summary>4.4 long, along x.</summary>
     public static MeshSet Stakes { get; } = new("Stakes", 1, BuildStakes);
 
-    /// <summary>Two cars, one on the other.</summary>
+    /// <summary>Two cars, one on the other. A way is cleared through it to the player behind it.</summary>
     public static MeshSet CarStack { get; } =
         new(
             "CarStack",
             () =>
                 Wrecks.Car.ShapeOf(1).Scale(1, 0.75f, 1)
-                + Wrecks.Saloon(2).Scale(0.95f, 0.7f, 0.95f).Turn(4, 192, 6).Move(0, 1, 0)
+                + Wrecks.Saloon(2).Scale(0.95f, 0.7f, 0.95f).Turn(4, 192, 6).Move(0, 1, 0),
+            "Building"
         );
 
     /// <summary>A fuselage over z -5.5..4.5 that has kept its left wing.</summary>

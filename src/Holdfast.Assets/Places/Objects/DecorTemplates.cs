@@ -19,7 +19,11 @@ internal static class DecorTemplates
         templates.Register("Decor/wrecked_car_cream", () => Car(2));
         templates.Register(
             "Decor/car_stack",
-            () => WithLooseTyre(Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f)))
+            () =>
+                WithLooseTyre(
+                    Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f))
+                        .With(new SightCover())
+                )
         );
         templates.Register(
             "Decor/barn",
