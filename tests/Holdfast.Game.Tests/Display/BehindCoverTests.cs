@@ -56,7 +56,7 @@ public sealed class BehindCoverTests
     /// <summary>
     /// Stood just behind a house of the village, a tent of the camp or a landmark, on its side away from the view, most
     /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the stacked
-    /// cars' roofs, the crag, the shop, the boathouse or the lighthouse hid him wholly or for the most part, and his outline alone,
+    /// cars' roofs, the crag, the shop, the boathouse, the lighthouse or the aircraft's tail hid him wholly or for the most part, and his outline alone,
     /// drawn over it, stood him on top of it. Where a landmark has more than one building, he stands behind the one at
     /// the given place in its own x and z. A landmark's walls and rocks stand on the ground before his legs, and below
     /// his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up. The stack of cars hid no more
@@ -72,6 +72,7 @@ public sealed class BehindCoverTests
     [InlineData("Gas_station_01", "GasStation", 2f, 0f, -2.75f, 0.5f)]
     [InlineData("Wharf", "Wharf", 1f, -6f, -5f, 0.5f)]
     [InlineData("Wharf", "Wharf", 2f, 7f, -3f, 0.5f)]
+    [InlineData("Aircraft_61", "Aircraft", 1.5f, 0f, -5f, 0.5f)]
     public void Behind_a_building_most_of_him_is_seen_through_it(
         string place,
         string look,
@@ -160,6 +161,7 @@ public sealed class BehindCoverTests
     [InlineData("Wharf", "Wharf", 5.5f, -6f, -5f)]
     [InlineData("Wharf", "Wharf", 6.5f, 7f, -3f)]
     [InlineData("Wharf", "Wharf", 0f, 0f, 4f)]
+    [InlineData("Aircraft_61", "Aircraft", 4.5f, 0f, -5f)]
     public void Past_a_building_in_plain_sight_no_way_is_cleared_through_it(
         string place,
         string look,

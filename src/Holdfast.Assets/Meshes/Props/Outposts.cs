@@ -37,8 +37,10 @@ public static class Outposts
             "Building"
         );
 
-    /// <summary>A fuselage over z -5.5..4.5 that has kept its left wing.</summary>
-    public static MeshSet Aircraft { get; } = new("Aircraft", () => Fuselage() + Wing() + Tail());
+    /// <summary>
+    /// A fuselage over z -5.5..4.5 that has kept its left wing. A way is cleared through it to the player behind it.
+    /// </summary>
+    public static MeshSet Aircraft { get; } = new("Aircraft", () => Fuselage() + Wing() + Tail(), "Building");
 
     /// <summary>
     /// The solids that stop a walker at the mine's crag: about each of its three rocks a disc at its middle and a ring of

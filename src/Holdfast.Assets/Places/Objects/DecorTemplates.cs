@@ -121,18 +121,21 @@ internal static class DecorTemplates
 
     /// <summary>
     /// Solid along its fuselage and its wing, and out to what reaches past them at a walker's height: the propeller of the
-    /// wing's engine, the tailplane at his shoulders and the mud that its nose ploughed up.
+    /// wing's engine, the tailplane at his shoulders and the mud that its nose ploughed up. Behind it, the way to him is
+    /// cleared through it: behind its tail the tailplane and the fin hid the most of him, and his outline drawn over them
+    /// stood him on them.
     /// </summary>
     private static SceneObject Aircraft() =>
         Decor(
-            Outposts.Aircraft.Create(),
-            new Vector2(12, 12),
-            new Rect(-1.2f, -5.5f, 2.4f, 10),
-            new Rect(-5.2f, -0.1f, 7.45f, 1.8f),
-            new Rect(-3.4f, 1.7f, 2.2f, 0.6f),
-            new Rect(-1.85f, -5.5f, 3.7f, 1.35f),
-            new Rect(-1.5f, 3, 3, 2)
-        );
+                Outposts.Aircraft.Create(),
+                new Vector2(12, 12),
+                new Rect(-1.2f, -5.5f, 2.4f, 10),
+                new Rect(-5.2f, -0.1f, 7.45f, 1.8f),
+                new Rect(-3.4f, 1.7f, 2.2f, 0.6f),
+                new Rect(-1.85f, -5.5f, 3.7f, 1.35f),
+                new Rect(-1.5f, 3, 3, 2)
+            )
+            .With(new SightCover());
 
     private static SceneObject GasStation() =>
         Decor(
