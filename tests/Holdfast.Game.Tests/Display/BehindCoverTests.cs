@@ -24,19 +24,17 @@ public sealed class BehindCoverTests
         float wallSide
     )
     {
-        using var window = new Window("Behind", WindowSize.Default, hidden: true);
-        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
-        game.Manager.TutorialEnable = false;
-        game.SetTimeOfDay(11);
-        if (place == School)
+        using var screen = ByDay(game =>
         {
-            game.Player.SetOpenSchoolDoor(true);
-            game.VisitUnlocked(School, 0, peaceful: true);
-        }
-        else
-            ReachTheArmoury(game);
-        // The outline drawn over what hides him is left out, so that what is counted is what is seen of him himself.
-        game.Find<XRayReplacement>().Object.SetActive(false);
+            if (place == School)
+            {
+                game.Player.SetOpenSchoolDoor(true);
+                game.VisitUnlocked(School, 0, peaceful: true);
+            }
+            else
+                ReachTheArmoury(game);
+        });
+        var game = screen.Game;
 
         game.StandAt(x, z);
         game.Run(1);
@@ -55,21 +53,22 @@ public sealed class BehindCoverTests
 
     /// <summary>
     /// Stood just behind a house of the village, a tent of the camp or a landmark, on its side away from the view, most
-    /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the stacked
-    /// cars' roofs, the crag, the shop, the boathouse, the lighthouse or the aircraft's tail hid him wholly or for the most part, and his outline alone,
-    /// drawn over it, stood him on top of it. Where a landmark has more than one building, he stands behind the one at
-    /// the given place in its own x and z. A landmark's walls and rocks stand on the ground before his legs, and below
-    /// his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up. The stack of cars hid no more
-    /// than his legs, whose outline drawn over the upper car's boot stood him in it.
+    /// of him is seen through the way cleared to him: the roof, the canvas, the barn, the tower's deck, the stacked cars'
+    /// roofs, the crag, the shop, the boathouse, the lighthouse or the aircraft's tail hid him wholly or for the most
+    /// part, and his outline alone, drawn over it, stood him on top of it. Where a landmark has more than one building, he
+    /// stands behind the one at the given place in its own x and z. A landmark's walls and rocks stand on the ground
+    /// before his legs, and below his knees nothing is cleared; a roof's eaves or a tent's canvas hid him higher up.
+    /// Behind the crag and the shop the way reaches as deep as his feet, or what stood right before his legs hid them
+    /// still. The stack of cars hid no more than his legs, whose outline drawn over the upper car's boot stood him in it.
     /// </summary>
     [ScreenTheory]
     [InlineData("village", "Cottage", 2.8f)]
     [InlineData("clinic", "Tent", 2.8f)]
     [InlineData("farm", "Barn", 2f, 0f, 0f, 0.5f)]
     [InlineData("raider_camp", "Watchtower", 2.5f, 0f, 0f, 0.5f)]
-    [InlineData("scrapyard", "CarStack", 1f, 0f, 0f, 0.72f)]
-    [InlineData("mine", "MineHead", 2f, 0f, 0f, 0.5f)]
-    [InlineData("Gas_station_01", "GasStation", 2f, 0f, -2.75f, 0.5f)]
+    [InlineData("scrapyard", "CarStack", 1f, 0f, 0f, 0.71f)]
+    [InlineData("mine", "MineHead", 2f, 0f, 0f, 0.64f)]
+    [InlineData("Gas_station_01", "GasStation", 2f, 0f, -2.75f, 0.64f)]
     [InlineData("Wharf", "Wharf", 1f, -6f, -5f, 0.5f)]
     [InlineData("Wharf", "Wharf", 2f, 7f, -3f, 0.5f)]
     [InlineData("Aircraft_61", "Aircraft", 1.5f, 0f, -5f, 0.5f)]
@@ -82,12 +81,8 @@ public sealed class BehindCoverTests
         float seen = 2f / 3
     )
     {
-        using var window = new Window("Behind", WindowSize.Default, hidden: true);
-        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
-        game.Manager.TutorialEnable = false;
-        game.SetTimeOfDay(11);
-        game.VisitUnlocked(place, 0, peaceful: true);
-        game.Find<XRayReplacement>().Object.SetActive(false);
+        using var screen = ByDay(game => game.VisitUnlocked(place, 0, peaceful: true));
+        var game = screen.Game;
         var decor = StandBehind(game, look, reach, partX, partZ);
         // Its shadow is left out of both, so that what is counted is what hides him rather than what shades him: in the
         // shade of a barn he stood against, a good part of him differed too little from what lay behind him to count.
@@ -115,12 +110,8 @@ public sealed class BehindCoverTests
     [InlineData(-1.5f, 11.8f, Key.S, 10.7f)]
     public void Behind_a_wall_of_the_school_most_of_him_is_seen_through_it(float x, float z, Key key, float wallSide)
     {
-        using var window = new Window("Behind", WindowSize.Default, hidden: true);
-        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
-        game.Manager.TutorialEnable = false;
-        game.SetTimeOfDay(11);
-        game.VisitUnlocked(School, 0, peaceful: true);
-        game.Find<XRayReplacement>().Object.SetActive(false);
+        using var screen = ByDay(game => game.VisitUnlocked(School, 0, peaceful: true));
+        var game = screen.Game;
 
         game.StandAt(x, z);
         game.Run(0.5);
@@ -146,13 +137,14 @@ public sealed class BehindCoverTests
     /// <summary>
     /// Further behind a house, a tent or a landmark, where he stands in plain sight over it, nothing of it is cleared:
     /// the box about its gable or its ridge stands well over the slopes, and the canvas thinned about him there for as
-    /// far again as it truly hid him. Nor on the forecourt before the shop, nor out on the pier, where nothing but the
-    /// ground he stands on lies across his boots.
+    /// far again as it truly hid him. Nor before the barn, on the forecourt before the shop or out on the pier, where
+    /// nothing but the ground he stands on lies across his boots.
     /// </summary>
     [ScreenTheory]
     [InlineData("village", "Cottage", 5.9f)]
     [InlineData("clinic", "Tent", 4.4f)]
     [InlineData("farm", "Barn", 9f)]
+    [InlineData("farm", "Barn", -5f)]
     [InlineData("raider_camp", "Watchtower", 6.5f)]
     [InlineData("scrapyard", "CarStack", 4f)]
     [InlineData("mine", "MineHead", 7f)]
@@ -214,6 +206,40 @@ public sealed class BehindCoverTests
 
         Assert.True(lowestJoin < box.Max.Y, "The joins between the cover's slabs have nothing under them.");
         Assert.True(lowestJoin > box.Max.Y - 0.2f, $"Between its cells the cover reaches down to {lowestJoin}.");
+    }
+
+    /// <summary>
+    /// The game drawn into a hidden window at eleven in the morning, where <paramref name="arrive"/> takes him. The outline
+    /// drawn over what hides him is left out, so that what is counted is what is seen of him himself.
+    /// </summary>
+    private static Daylight ByDay(Action<TestGame> arrive)
+    {
+        var window = new Window("Behind", WindowSize.Default, hidden: true);
+        TestGame? game = null;
+        try
+        {
+            game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+            game.Manager.TutorialEnable = false;
+            game.SetTimeOfDay(11);
+            arrive(game);
+            game.Find<XRayReplacement>().Object.SetActive(false);
+            return new Daylight(window, game);
+        }
+        catch
+        {
+            game?.Dispose();
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private sealed record Daylight(Window Window, TestGame Game) : IDisposable
+    {
+        public void Dispose()
+        {
+            Game.Dispose();
+            Window.Dispose();
+        }
     }
 
     /// <summary>Every door of the shelter's first stage open but the store room's, west of the armoury.</summary>

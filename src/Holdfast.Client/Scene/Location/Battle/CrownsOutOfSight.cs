@@ -4,8 +4,8 @@ namespace Holdfast.Client.Scene;
 /// Clears a way through the leaves of a tree that stands between the view and the player: the view looks down aslant,
 /// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to. A tree that he
 /// has felled is looked through as it falls: an oak's crown, thinned over him while it stood, came down solid across him.
-/// Likewise through the cover of a room not yet reached, and through a house or a tent, that hides him as he walks behind
-/// it.
+/// Likewise through the cover of a room not yet reached, and through a house, a tent or a landmark, that hides him as he
+/// walks behind it.
 /// </summary>
 public sealed class CrownsOutOfSight : Component, ILateUpdate
 {

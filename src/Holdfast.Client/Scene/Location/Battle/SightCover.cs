@@ -1,8 +1,8 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>
-/// What the view may be cleared through to the player while it shows: the cover over a room not yet reached, or a house
-/// or a tent that he walks behind.
+/// What the view may be cleared through to the player while it shows: the cover over a room not yet reached, or a house,
+/// a tent or a landmark that he walks behind.
 /// </summary>
 public sealed class SightCover : Component
 {
