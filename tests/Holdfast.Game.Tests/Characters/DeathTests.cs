@@ -169,9 +169,7 @@ public sealed class DeathTests
                     () => Vector3.Distance(creature.Position, game.Character.Position) < 3,
                     withinSeconds: 15
                 );
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Character.Face(creature.Position);
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 10);
+            game.StrikeDown(creature, withinSeconds: 10);
             game.Run(8);
 
             var off = DegreesOffTheView(game.Battle.Characters[creature]);
@@ -391,9 +389,7 @@ public sealed class DeathTests
         using var game = TestGame.AtHome("club");
         var husk = game.Spawn("husk", new Vector3(0.6f, 0, 1));
         game.Step();
-        game.Character.Face(husk.Position);
-        husk.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 5);
+        game.StrikeDown(husk);
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
         var lay = HowTheHuskLies(game);
 
@@ -687,9 +683,7 @@ public sealed class DeathTests
         Vector3 way
     )
     {
-        game.Character.Face(creature.Position);
-        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+        game.StrikeDown(creature);
         game.Run(8);
         var inside = PartsInside(game, creature, solid, way).ToList();
         game.Battle.CharacterLeaveLocation(creature);

@@ -35,9 +35,7 @@ public sealed class FallenBodyTests
                 )
                     thing.SetActive(false);
             game.Character.SetPosition(creature.Position - new Vector3(0, 0, 1.2f), sendEvent: true);
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.StrikeDown(creature);
             game.Run(5);
             // Something to find on it, whatever it dropped.
             creature.Inventories.Add(InventoryStack.Create("log", 1));
@@ -565,9 +563,7 @@ public sealed class FallenBodyTests
         game.Step();
         if (at is { } place)
             creature.SetPosition(place, sendEvent: true);
-        game.Character.Face(creature.Position);
-        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+        game.StrikeDown(creature);
         return creature;
     }
 }

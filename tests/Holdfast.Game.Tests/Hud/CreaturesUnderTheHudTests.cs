@@ -140,9 +140,7 @@ public sealed class CreaturesUnderTheHudTests
         var camera = Camera.Main!;
         var deer = game.Spawn("deer", new Vector3(0, 0, 1.2f));
         game.Step();
-        game.Character.Face(deer.Position);
-        deer.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 10);
+        game.StrikeDown(deer, withinSeconds: 10);
         game.Run(4);
         var view = game.Battle.Characters[deer];
         Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);

@@ -228,9 +228,7 @@ public sealed class UseButtonTests
         var deer = game.Spawn("deer", new Vector3(2, 0, 3));
         game.Step();
         game.Character.SetPosition(deer.Position - Vector3.FromYaw(side) * 1.2f, sendEvent: true);
-        game.Character.Face(deer.Position);
-        deer.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 5);
+        game.StrikeDown(deer);
         game.Run(8);
         var body = game.Battle.Characters[deer].CharacterContainer.DeathTransfrom.Position.Flat();
         // The trunk a stride past the body, and he between them, nearer the trunk's bark than the deer's middle.

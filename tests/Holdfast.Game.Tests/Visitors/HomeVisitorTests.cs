@@ -160,15 +160,13 @@ public sealed class HomeVisitorTests
         game.Character.SetPosition(spot + new Vector3(0, 0, -1.1f), sendEvent: true);
         var husk = game.Spawn("husk", new Vector3(0, 0, 1.1f));
         game.Step();
-        game.Character.Face(husk.Position);
-        husk.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 5);
+        game.StrikeDown(husk);
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
         var body = game.Battle.Characters[husk].CharacterContainer.AnimatorController;
         Assert.True(LiesUnder(body, first), $"the husk's body does not lie under the desk's first spot at {first}");
 
-        var desk = DealersDesk(game);
-        AssertClear();
+        DealersDesk(game);
+        AssertTheDealerClearOfTheHusk(game);
         game.TalkTo(StationIds.Dealer);
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
 
@@ -177,19 +175,7 @@ public sealed class HomeVisitorTests
         game.RunUntilSettled();
         game.Reenter();
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
-        body = game
-            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
-            .Value.CharacterContainer.AnimatorController;
-        desk = Drawn(Assert.Single(game.Stage.FindAll<Stall>()));
-        AssertClear();
-
-        void AssertClear()
-        {
-            var dealer = game.Keeper(StationIds.Dealer).Model.Position.Flat();
-            var him = new Bounds(dealer, new Vector3(0.8f, 0, 0.8f));
-            Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
-            Assert.False(LiesUnder(body, him), $"the dealer at {dealer} stands on the husk's body");
-        }
+        AssertTheDealerClearOfTheHusk(game);
     }
 
     /// <summary>
@@ -210,13 +196,7 @@ public sealed class HomeVisitorTests
 
         game.Reenter();
         game.Run(CharacterAnimatorController.RagdollFreezeTime + 1);
-        var body = game
-            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
-            .Value.CharacterContainer.AnimatorController;
-        var desk = Drawn(Assert.Single(game.Stage.FindAll<Stall>()));
-        var him = new Bounds(game.Keeper(StationIds.Dealer).Model.Position.Flat(), new Vector3(0.8f, 0, 0.8f));
-        Assert.False(LiesUnder(body, him), $"the dealer at {him.Center} stands on the husk's body");
-        Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+        AssertTheDealerClearOfTheHusk(game);
     }
 
     /// <summary>
@@ -291,6 +271,19 @@ public sealed class HomeVisitorTests
                 }
                 return Overlaps(Bounds.FromMinMax(min, max), box);
             });
+
+    /// <summary>Neither the dealer, nor anything that his stall draws, stands over any part of the one husk's body.</summary>
+    private static void AssertTheDealerClearOfTheHusk(TestGame game)
+    {
+        var body = game
+            .Battle.Characters.Single(pair => pair.Key.AvatarId == "husk")
+            .Value.CharacterContainer.AnimatorController;
+        var desk = Drawn(Assert.Single(game.Stage.FindAll<Stall>()));
+        var dealer = game.Keeper(StationIds.Dealer).Model.Position.Flat();
+        var him = new Bounds(dealer, new Vector3(0.8f, 0, 0.8f));
+        Assert.False(LiesUnder(body, desk), $"his stall at {desk} stands over the husk's body");
+        Assert.False(LiesUnder(body, him), $"the dealer at {dealer} stands on the husk's body");
+    }
 
     /// <summary>Brings the dealer by his visit's own event, and gives what his stall draws once it stands.</summary>
     private static Bounds DealersDesk(TestGame game)

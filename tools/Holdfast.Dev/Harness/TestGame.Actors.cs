@@ -21,6 +21,17 @@ public sealed partial class TestGame
         RunUntil(() => landed);
     }
 
+    /// <summary>
+    /// Has the player turn to a creature and fell it with Space: it is left a single point of health, so that the first
+    /// blow that lands kills it, and the key is held until it is dead.
+    /// </summary>
+    public void StrikeDown(CharacterModel creature, double withinSeconds = 5)
+    {
+        Character.Face(creature.Position);
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        this.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: withinSeconds);
+    }
+
     /// <summary>Runs until the player has a creature in sight, as the enemy that an attack would go for.</summary>
     public void RunUntilInSight(CharacterModel creature) =>
         RunUntil(
