@@ -475,6 +475,54 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// Slid along the corridor's wall upstairs into the corner beside a locker, by A from the classroom door as by W
+    /// from between the two lockers, and then held along the corridor by the key square at the locker's side, he goes
+    /// round its front and on. The shut door's solid stood a little proud of the locker's front, the locker's side
+    /// seemed to run on into it, and he stood pressed into the corner for as long as the key was held.
+    /// </summary>
+    [Theory]
+    [InlineData("beyond", new[] { Key.A }, new[] { Key.S, Key.A })]
+    [InlineData("between", new[] { Key.W }, new[] { Key.W, Key.D })]
+    public void Slid_into_the_corner_beside_an_upstairs_locker_the_key_along_the_corridor_takes_him_round_it(
+        string from,
+        Key[] intoTheCorner,
+        Key[] alongTheCorridor
+    )
+    {
+        using var game = Upstairs(out var girth, out _);
+        var lockers = game
+            .Stage.FindAll<BunkerDoorController>()
+            .Select(locker => locker.Object.Children.Single(part => part.Name == "Body").Require<BoxCollider>())
+            .Select(body => body.Bounds)
+            .OrderBy(bounds => bounds.Center.X)
+            .ToList();
+        Assert.Equal(2, lockers.Count);
+        // The one nearer the classroom door, and the one beyond it towards the stairs down.
+        var (near, far) = (lockers[1], lockers[0]);
+        var wall = near.Max.Z;
+        var start = from == "beyond" ? near.Max.X + 0.8f : (far.Max.X + near.Min.X) / 2;
+        game.StandAt(start, wall - girth - 0.05f);
+
+        WalkingTests.Hold(game, intoTheCorner, 1.5);
+        game.StandStill();
+        var corner = game.Character.Position;
+        Assert.True(
+            MathF.Abs(wall - corner.Z) < girth + 0.1f
+                && MathF.Abs(corner.X - (from == "beyond" ? near.Max.X : near.Min.X)) < girth + 0.02f,
+            $"{string.Join("+", intoTheCorner)} from {start:0.00} left him at {corner}, not in the locker's corner."
+        );
+
+        WalkingTests.Hold(game, alongTheCorridor, 1.5);
+        game.StandStill();
+        var at = game.Character.Position;
+        var went = from == "beyond" ? corner.X - at.X : at.X - corner.X;
+        Assert.True(
+            went > near.Size.X + girth * 2 + 0.5f,
+            $"{string.Join("+", alongTheCorridor)} from the corner at {corner} took him only {went:0.00} along, to {at}."
+        );
+    }
+
+    /// <summary>
     /// A husk in a classroom upstairs, with its door shut and him at it in the hall, claws at the door from a step off
     /// it: come at him from a side just across the leaf, it walked into it and stood there with its head and arms
     /// through it, neither striking him nor struck. Once he opens the door by E it comes out and fights.

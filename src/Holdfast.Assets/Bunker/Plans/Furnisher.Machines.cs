@@ -9,6 +9,11 @@ public sealed partial class Furnisher
 {
     private const int BlowsToBreakADoor = 3;
 
+    /// <summary>Where a cupboard's door hangs, at its hinge, and how deep the solid of the door is.</summary>
+    private static readonly Vector3 DoorAt = new(-0.4f, 0, -0.32f);
+
+    private const float DoorDepth = 0.06f;
+
     private void AddDoor(PlanMark mark)
     {
         var (sign, spot) = (mark.Sign, Spot(mark));
@@ -90,11 +95,17 @@ public sealed partial class Furnisher
                     Duration = 0.5f,
                     InLocal = true,
                 };
-                Draw(mark, Solid(spot, Machines.Cupboard()));
-                var leaf = Machines.CupboardDoor.Create().At(new Vector3(-0.4f, 0, -0.32f)).With(swing);
+                // One body for the cupboard and its shut door, out to the door's face: the door's own solid stood a
+                // little proud of the cupboard's front, so that the cupboard's side seemed to run on into it, and one
+                // held square at the side with his middle just short of its front stood there, not eased round it.
+                var cupboard = Machines.Cupboard();
+                var (back, front) = (cupboard.Bounds.Min.Z, DoorAt.Z + DoorDepth / 2);
+                Footprints.Solid(spot, cupboard.Bounds.Size.X, front - back, Vector3.Forward * ((back + front) / 2));
+                Draw(mark, cupboard);
+                var leaf = Machines.CupboardDoor.Create().At(DoorAt).With(swing);
                 // The door is solid as it swings, so that it stands in the way once open and moves aside whoever it
                 // swings into.
-                Footprints.Solid(leaf, 0.8f, 0.06f, new Vector3(0.4f, 0, 0));
+                Footprints.Solid(leaf, 0.8f, DoorDepth, new Vector3(0.4f, 0, 0));
                 // Beside the handle, further from the hinge than the door is wide and a walker's girth more.
                 spot.Holding(new SceneObject("Stand").At(new Vector3(0.7f, 0, 0.25f)).As(out var stand));
                 spot.Holding(leaf)
