@@ -118,9 +118,7 @@ public sealed class HomeVisitorTests
     [Fact]
     public void A_visitor_who_comes_beside_a_tree_sets_up_clear_of_its_crown()
     {
-        Bounds first;
-        using (var clear = TestGame.AtHome())
-            first = DealersDesk(clear);
+        var first = DealersFirstSpot();
         using var game = TestGame.AtHome();
         var pine = game.Battle.LocationController.Resources.Values.First(each =>
             each.ResourceModel.Id.StartsWith("pine")
@@ -152,9 +150,7 @@ public sealed class HomeVisitorTests
     [Fact]
     public void A_visitor_who_comes_where_a_body_lies_sets_up_clear_of_it()
     {
-        Bounds first;
-        using (var clear = TestGame.AtHome())
-            first = DealersDesk(clear);
+        var first = DealersFirstSpot();
         using var game = TestGame.AtHome("club");
         var spot = first.Center.Flat();
         game.Character.SetPosition(spot + new Vector3(0, 0, -1.1f), sendEvent: true);
@@ -292,6 +288,13 @@ public sealed class HomeVisitorTests
         home.Description.Events["dealer_calls"].Action.Make(game.Player, home);
         game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
         return Drawn(game.Stage.FindAll<Stall>().Single());
+    }
+
+    /// <summary>What the dealer's stall draws where he sets up in a home with nothing in his way.</summary>
+    private static Bounds DealersFirstSpot()
+    {
+        using var clear = TestGame.AtHome();
+        return DealersDesk(clear);
     }
 
     /// <summary>Puts up a listening post where the dealer's desk goes, and gives its solid.</summary>
