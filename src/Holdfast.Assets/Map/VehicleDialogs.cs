@@ -33,7 +33,14 @@ public static class VehicleDialogs
                         .Height(22),
                     MapHud
                         .Gauge(Theme.Accent.Shade(0.85f), 22, burns: false, out var gauge)
-                        .Holding(Kit.Plate(null, Theme.Bad).Size(3, 28).Pin(Anchor.Center).OutRect(out var least)),
+                        // The least a ride takes: a notch in the bar while the tank holds it, red only while it does not.
+                        .Holding(
+                            Kit.Plate(null, Theme.Bad)
+                                .Size(2, 22)
+                                .Pin(Anchor.Center)
+                                .OutRect(out var least)
+                                .Out(out Image leastMark)
+                        ),
                     // Two lines: what to do about an empty tank does not fit in one.
                     Kit.Caption(out var tip)
                         .Tint(Theme.Accent)
@@ -94,6 +101,9 @@ public static class VehicleDialogs
                     FuelCell = fuelCell,
                     Gauge = gauge,
                     MinFuelTransform = least,
+                    MinFuelMark = leastMark,
+                    ShortOfMinFuel = Theme.Bad,
+                    HoldsMinFuel = Theme.Panel,
                     TimeLabel = countdown,
                     PourOnButton = pour,
                     PourOnTips = tip,

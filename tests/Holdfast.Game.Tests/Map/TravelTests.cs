@@ -1748,6 +1748,30 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// At home the bar marks the least a ride takes, near its left end. Drawn red over a full tank it read as an empty
+    /// end to the tank; red belongs to a tank that holds less than that.
+    /// </summary>
+    [Fact]
+    public void At_home_the_least_a_ride_takes_is_marked_red_only_while_the_tank_holds_less()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        energy.Amount = 100;
+        game.Operate<TransportController>();
+        var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
+        Assert.True(dialog.MinFuelTransform.Object.IsActive);
+        Assert.NotEqual(dialog.ShortOfMinFuel, dialog.MinFuelMark.Color);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        (game.Player.ChosenVehicle.Fuel.Amount, energy.Amount) = (0, 0);
+        game.Operate<TransportController>();
+        Assert.Same(dialog, game.CurrentDialog);
+        Assert.Equal(dialog.ShortOfMinFuel, dialog.MinFuelMark.Color);
+        Assert.False(dialog.DriveButton.Interactable);
+    }
+
+    /// <summary>
     /// The tank's bar burns the price all the way, from before it to after, with the energy and the ridden vehicle's fuel
     /// equal throughout, and no second bar copying it.
     /// </summary>

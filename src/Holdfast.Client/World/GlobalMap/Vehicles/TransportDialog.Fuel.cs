@@ -21,6 +21,13 @@ public sealed partial class TransportDialog
     public required InventoryCellController FuelCell { get; init; }
     public required FuelGauge Gauge { get; init; }
     public required RectTransform MinFuelTransform { get; init; }
+    public required Image MinFuelMark { get; init; }
+
+    /// <summary>The mark's colour while the tank holds less than a ride takes.</summary>
+    public required Color ShortOfMinFuel { get; init; }
+
+    /// <summary>The mark's colour while it holds enough: in red, a full tank seemed to have an empty end.</summary>
+    public required Color HoldsMinFuel { get; init; }
     public required Label TimeLabel { get; init; }
     public required Button PourOnButton { get; init; }
     public required Label PourOnTips { get; init; }
@@ -82,6 +89,7 @@ public sealed partial class TransportDialog
         // Lifted above its top by a reward, the energy stays there and nothing comes back, so there is no next unit to
         // count down to: shown then, the label stood empty, or held what it said the last time the tank was looked at.
         TimeLabel.Object.SetActive(Gauge.Target < Gauge.Capacity);
+        MinFuelMark.Color = _vehicle.AvailableRide() ? HoldsMinFuel : ShortOfMinFuel;
         DriveButton.Interactable = _isSelf && (_vehicle.AvailableRide() || !Battle.IsHome);
     }
 
