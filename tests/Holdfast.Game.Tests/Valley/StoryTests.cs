@@ -218,6 +218,35 @@ public sealed class StoryTests
         game.RunUntil(() => StageOf(game) > Scrap);
     }
 
+    /// <summary>
+    /// Scrap put into the wreck has done what the scrap quest sends him for: counted from the backpack alone, the card
+    /// read what was left in it once he had mended, and asked for the whole heap again.
+    /// </summary>
+    [Fact]
+    public void Scrap_put_into_the_wreck_counts_on_the_scrap_card_and_towards_its_end()
+    {
+        using var game = At(Pickaxe);
+        game.Give("scrap", 4);
+        game.UseStructure("buildingsite_chopper");
+        var slot = game.Find<CollectionDialog>().Container.Items.First(item => item.ItemId == "scrap");
+        game.Drag(game.CellOf("scrap"), slot);
+        game.RunUntilSettled();
+        Assert.Equal(0, game.Count("scrap"));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        game.Give("pickaxe");
+        game.RunUntil(() => StageOf(game) == Scrap);
+        game.Run(1);
+        Assert.Equal(["4/6"], PlainCounts(game.Hud.QuestButtonController));
+
+        game.Give("scrap", 1);
+        game.Run(1);
+        Assert.Equal((Scrap, "5/6"), (StageOf(game), PlainCounts(game.Hud.QuestButtonController).Single()));
+        game.Give("scrap", 1);
+        game.RunUntil(() => StageOf(game) > Scrap);
+    }
+
     [Fact]
     public void The_work_room_quest_leads_to_the_rooms_upgrade()
     {
@@ -261,6 +290,9 @@ public sealed class StoryTests
 
     private static List<string> Counts(QuestButtonController card) =>
         [.. card.CollectItems.Where(item => item.Object.IsActive).Select(item => item.CollectCount.Text)];
+
+    private static List<string> PlainCounts(QuestButtonController card) =>
+        [.. card.CollectItems.Where(item => item.Object.IsActive).Select(item => item.CollectCount.PlainText)];
 
     private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;
 

@@ -76,6 +76,9 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         Description.Locations[pointId].Levels.ElementAtOrDefault(level) is { } location
         && _locations.ContainsKey(location.Id);
 
+    /// <summary>The location stored at a point, as it stands: none is made, refreshed or reloaded for the asking.</summary>
+    public LocationModel? Stored(string pointId, int level) => _locations.GetValueOrDefault(LevelOf(pointId, level).Id);
+
     /// <summary>Makes the location afresh, in place of any that is stored.</summary>
     public LocationModel GenerateLocation(IEntity player, string pointId, int level)
     {

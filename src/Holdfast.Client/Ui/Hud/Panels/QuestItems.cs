@@ -6,6 +6,7 @@ public sealed class QuestCollectionItem : ControllerBase
     private IInventories? _inventories;
     private KeyValuePair<string, int> _needed;
     private string? _made;
+    private string _site = "";
     private IGradeableBuildings? _buildings;
     private BuildWallOrFoundamentsRequirement? _toBuild;
 
@@ -38,6 +39,7 @@ public sealed class QuestCollectionItem : ControllerBase
         }
         _needed = price.Stacks.ElementAt(index);
         _made = quest.ShowCollectReward is InventoryStackReward { Stack: var made } ? made : null;
+        _site = SiteCounted(quest.CompleteRequirement, _needed.Key);
         Image.Sprite = manager.LoadManager.GetSprite(manager.References.InventoryStackViews[_needed.Key].Sprite);
         _inventories = manager.Player.Character.Inventories;
         _inventories.InventoryChanged += ShowCount;
@@ -67,12 +69,27 @@ public sealed class QuestCollectionItem : ControllerBase
         // The change that completed the quest is still being told when the next quest has taken this view over.
         if (_inventories is null)
             return;
-        var held = inventories.StackAmount(_needed.Key);
+        // What went into the site that the quest gathers for is as good as held, as the quest itself counts it.
+        var held =
+            inventories.StackAmount(_needed.Key) + (_site.Length > 0 ? HomeSites.HandedIn(_site, _needed.Key) : 0);
         // Once what the materials make is in the backpack they have done their part, however few are left.
         if (_made is not null && inventories.StackAmount(_made) > 0)
             held = Math.Max(held, _needed.Value);
         ShowHeld(held);
     }
+
+    /// <summary>The site whose parts the quest's completion counts with those held of a stack; empty for none.</summary>
+    private static string SiteCounted(IRequirement requirement, string stackId) =>
+        requirement switch
+        {
+            PlayerHasResourceRequirement held when held.Id == stackId => held.Site,
+            OrRequirement { Requirements: var any } => FirstSite(any, stackId),
+            AndRequirement { Requirements: var all } => FirstSite(all, stackId),
+            _ => "",
+        };
+
+    private static string FirstSite(IEnumerable<IRequirement> requirements, string stackId) =>
+        requirements.Select(each => SiteCounted(each, stackId)).FirstOrDefault(site => site.Length > 0) ?? "";
 
     private void ShowHeld(int held) =>
         CollectCount.Text =
