@@ -101,10 +101,13 @@ public partial class BattleController
     /// built or drawn stands on the spot, or a floor is laid there, or a wall stands across the way it rides in by, the
     /// bike, and he beside it, take the nearest spot round about clear of them all: a base built out over the spot had
     /// the bike ride in through its wall and stand with its wheels sunk in the floor. Of those, one with nothing to
-    /// gather under the bike or beside it, where E at its rack would take that instead, comes first, and of those, when
-    /// the bike is brought in, one where no crown stands between it and the view: a tree is solid only at its trunk,
-    /// and ridden home past one a step from the stand, the bike, seen aslant from above, stood drawn in its trunk and
-    /// leaves. After a death it keeps to the spot nearest its stand, as before. The spot keeps a little room about
+    /// gather under the bike or beside it, where E at its rack would take that instead, comes first, and of those one
+    /// where no crown stands between the view and either the bike, at its middle and both wheels, or him beside it: a
+    /// tree is solid only at its trunk, and ridden home past one a step from the stand, the bike, seen aslant from
+    /// above, stood drawn in its trunk and leaves. Such a spot is looked for as far out as the stand is before one under
+    /// a crown is taken: taken a few steps out, where birches and pines stood thick about the stand, every session at
+    /// home opened on him and the bike in a thicket, two crowns faded over them. After a death it is looked for so too,
+    /// so that he gets up beside the bike where it stood when he died by it. The spot keeps a little room about
     /// the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant from above, was
     /// drawn standing in the fire's ring of stones.
     /// </summary>
@@ -114,10 +117,6 @@ public partial class BattleController
             hidden = null;
         foreach (var reach in HomeStandReaches)
         {
-            // One in sight is looked for only a few steps farther out than one under a crown: farther, the bike would
-            // stand far from the camp.
-            if (reach > SeenStandReach && hidden is { } near)
-                return near;
             foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
             {
                 var spot = HomeBikeSpot + way * reach;
@@ -133,7 +132,7 @@ public partial class BattleController
                     continue;
                 if (IsNearGathering(parked, ParkedSize) || IsNearGathering(rider, RiderSize))
                     clear ??= spot;
-                else if (!shift || IsInSight(parked))
+                else if (IsBikeInSight(parked, Vector3.Zero) && IsInSight(rider))
                     return spot;
                 else
                     hidden ??= spot;
@@ -166,7 +165,6 @@ public partial class BattleController
 
     private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
     private const float GatheringRoom = 1;
-    private const float SeenStandReach = 3;
     private static readonly Vector3 HomeStandRoom = new(0.4f, 0, 1);
     private static readonly float[] HomeStandReaches = [0, 1, 2, 3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
 
@@ -354,6 +352,16 @@ public partial class BattleController
                     return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the view sees a bike parked there, facing so, at its middle and at both wheels: it is long, and a crown
+    /// may hang over one end of it with its middle clear.
+    /// </summary>
+    private bool IsBikeInSight(Vector3 parked, Vector3 rotation)
+    {
+        var along = Quaternion.Euler(rotation).Rotate(Vector3.Forward) * (ParkedSize.Z / 2 - 0.3f);
+        return IsInSight(parked) && IsInSight(parked + along) && IsInSight(parked - along);
     }
 
     /// <summary>
