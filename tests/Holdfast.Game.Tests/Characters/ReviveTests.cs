@@ -204,15 +204,23 @@ public sealed class ReviveTests
     /// <summary>
     /// Got up at home after a death, he stands beside his bike where the view sees him: on some homes the spot at the
     /// bike's side lay under a pine's or an oak's crown, a tree being solid only at its trunk, and he stood in its
-    /// leaves, and was saved there.
+    /// leaves, and was saved there. Ridden home, or got up by it, the bike stands off home's rim: on another home, it
+    /// was looked for so far out from its stand, past the crowns about it, that it stood there.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
-    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns(int seed)
+    [InlineData(7)]
+    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns_and_off_the_rim(int seed)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = seed });
         BackFromARide(game);
+        var home = game.Battle.Location.Description;
+        var ridden = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        Assert.False(
+            LocationEdge.IsOnTheRim(home, ridden.Transform.Position),
+            $"Ridden home to {ridden.Transform.Position}."
+        );
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         game.Click(game.Find<DeathScreenController>().ReviveButton);
@@ -224,6 +232,11 @@ public sealed class ReviveTests
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
         Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), at.Flat()), 1.5f, 5.5f);
         Assert.Equal([], LeavesBefore(game, at with { Y = 1.3f }));
+        Assert.False(
+            LocationEdge.IsOnTheRim(home, bike.Transform.Position),
+            $"The bike stands at {bike.Transform.Position}."
+        );
+        Assert.False(LocationEdge.IsOnTheRim(home, at), $"He got up at {at}.");
     }
 
     /// <summary>

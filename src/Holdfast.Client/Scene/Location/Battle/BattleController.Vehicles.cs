@@ -107,9 +107,10 @@ public partial class BattleController
     /// above, stood drawn in its trunk and leaves. Such a spot is looked for as far out as the stand is before one under
     /// a crown is taken: taken a few steps out, where birches and pines stood thick about the stand, every session at
     /// home opened on him and the bike in a thicket, two crowns faded over them. After a death it is looked for so too,
-    /// so that he gets up beside the bike where it stood when he died by it. The spot keeps a little room about
-    /// the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant from above, was
-    /// drawn standing in the fire's ring of stones.
+    /// so that he gets up beside the bike where it stood when he died by it. Nor do the bike or he stand on home's rim,
+    /// where he is told that the way out lies ahead: looked for that far out past the crowns about the stand, the bike
+    /// was ridden in onto it. The spot keeps a little room about the bike: with a campfire built a hand's breadth past
+    /// its front tyre, the tyre, seen aslant from above, was drawn standing in the fire's ring of stones.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
@@ -127,6 +128,8 @@ public partial class BattleController
                     || !IsClear(rider, Vector3.Zero, RiderSize)
                     || IsOnAFloor(parked, ParkedSize)
                     || IsOnAFloor(rider, RiderSize)
+                    || LocationEdge.IsOnTheRim(Location.Description, parked)
+                    || LocationEdge.IsOnTheRim(Location.Description, rider)
                     || (animate && !IsClearToRideIn(parked))
                 )
                     continue;
