@@ -1620,4 +1620,56 @@ public sealed class MapOverlapTests
             seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
         return seen;
     }
+
+    /// <summary>
+    /// Ridden out of Ferry Road Fuel, which the map comes up with high on the screen, the enter button over the place
+    /// keeps off the notices that greet the player under the top row, and shows all the while: "You are out in the
+    /// Harrow Valley." lay across the button's top. It goes under the place's name and back over it by fading out and
+    /// in, never leaping there while drawn, nor back over the place for a frame between one line and the next.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Riding_out_the_enter_button_keeps_off_the_notice_under_the_top_row(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.ResizeScreen(width, height);
+        game.Visit("Gas_station_01");
+        game.ClickAndWait(game.OpenMotorcycle().DriveButton);
+        game.RunToScene();
+        var (notices, enter) = (
+            game.Map.Ui.NotificationController,
+            game.Map.Container.PlayerPoint.GoInButtonController
+        );
+        var group = enter.ActionButton.Object.Get<MarkerClearOfHud>()!.Group;
+        game.RunUntil(() => notices.StandingBox is not null, withinSeconds: 10);
+        var (frames, faults, last, was) = (0, new List<string>(), (Rect?)null, (Rect?)null);
+        // Until a second after the last line has gone. The button is placed before the notices are: in the frame that a
+        // line comes, it may still stand where it did, though on none of the line; and so while it fades out there. From
+        // then on it stands off the line by the room that it keeps.
+        for (var quiet = 0; quiet < 60; game.Step())
+        {
+            frames++;
+            var line = notices.StandingBox is { } standing ? HudBar.ScreenRectOf(standing) : (Rect?)null;
+            quiet = line is null && notices.IsQuiet ? quiet + 1 : 0;
+            var button = HudBar.ScreenRectOf(enter.ActionButton.Object.RectTransform);
+            if (!enter.MarkerInSight || enter.IsUnderWindow)
+                faults.Add($"the button was gone at {button}");
+            else if (line is { } box)
+            {
+                var kept = box == last && !enter.IsCrossing ? 4 * notices.StandingBox!.Canvas!.ScaleFactor : 0;
+                if (new Rect(box.X - kept, box.Y - kept, box.Width + 2 * kept, box.Height + 2 * kept).Overlaps(button))
+                    faults.Add($"the button at {button} came within {kept} px of the line at {box}");
+            }
+            if (was is { } before && group.Alpha > 0 && Math.Abs(before.Y - button.Y) > button.Height / 2)
+                faults.Add($"the button leapt, drawn, from {before.Y} to {button.Y}");
+            (last, was) = (line, group.Alpha > 0 ? button : null);
+        }
+        Assert.True(frames > 100, $"The notices stood for only {frames} frames.");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} of {frames} frames: {string.Join("; ", faults.Distinct().Take(3))}"
+        );
+    }
 }

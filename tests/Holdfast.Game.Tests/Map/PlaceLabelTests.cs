@@ -538,8 +538,17 @@ public sealed class PlaceLabelTests
                     // where the player is, or a place's, read as a button of the bar or a mark of the name, and one on
                     // a picture hid it. Where the edge by the crossing is full, it stands near the crossing all the same,
                     // a little closer to a bar or over a name's edge, rather than go far along it.
-                    // One sliding along the edge to its spot passes over what lies between.
-                    List<Rect> taken = [.. HudBar.Shown, .. HudRow.Shown, .. marks, .. pictures, .. others];
+                    // One sliding along the edge to its spot passes over what lies between. The line of a notice,
+                    // which no arrow stands over, takes the room past the bars that it lies across while it shows.
+                    List<Rect> taken =
+                    [
+                        .. HudBar.Shown,
+                        .. HudRow.Shown,
+                        .. PassingLine.Shown,
+                        .. marks,
+                        .. pictures,
+                        .. others,
+                    ];
                     if (
                         pointer.IsPassing
                         || pointer.Crossing is { } crossedAt && !ArrowsAtTheEdge.HasRoomNear(arrow, crossedAt, taken, 8)

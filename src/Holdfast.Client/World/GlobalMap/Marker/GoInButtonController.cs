@@ -43,6 +43,14 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     // How far, in screen pixels, the button stands slid aside as drawn, on its way to where it slides to.
     private float _slidShown;
 
+    // The box of the notice that the button keeps off, in screen pixels, while one stands or the next is on its way.
+    private Rect? _notice;
+
+    // Whether the button was drawn under the place's name last frame, and whether it fades out there to stand over the
+    // place, or over it to stand under, as a notice came or went.
+    private bool? _underDrawn;
+    private bool _fadingForNotice;
+
     /// <summary>
     /// How fast, in layout units a second, the button slides aside of an event's picture and back: set there at once, it
     /// leapt across the horde's figures from one side of them to the other in one frame as they marched in on home.
@@ -198,6 +206,20 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var drop = Math.Max(BelowDrop, (point.Y - foot + line * BelowWriting) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
         var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        // The line of a notice stands under the top row, where the button over a place high on the screen does: as he
+        // rode out of a place, "You are out in the Harrow Valley." lay across the top of the button. While a line
+        // stands, the button keeps off it as off a bar, with the room that it keeps from writing; and in the moment
+        // between one line and the next, and in the frame before the next is laid out to its words, where it went back
+        // over the place for a frame.
+        var notices = _map.Ui.NotificationController;
+        var hadNotice = _notice is not null;
+        var standing = notices.StandingBox is { } shown ? HudBar.ScreenRectOf(shown) : (Rect?)null;
+        if (standing is { Width: > 0, Height: > 0 })
+            _notice = standing;
+        else if (standing is null && notices.IsQuiet)
+            _notice = null;
+        if (_notice is { } box)
+            bars.Add(new Rect(box.X - margin, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin));
         // Shown only with the pin, which gives way to any bar that it touches: with the point in the strip under the top
         // row, the pin went under a bar there and the button stood on alone. It is placed as before meanwhile, where
         // the arrows at the edge keep off it, so that they stand still as it goes.
@@ -222,7 +244,19 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         // it would cover no such picture nor anything of a place: an event's label, which keeps off the button, gives
         // way to it there, as the figures cannot.
         var freer = underIsClear && CoversAnEvent(over) && !CoversAnEvent(under) && !CoversAPlace(under, 0);
-        var goesUnder = inSight && (!overIsClear || freer || underIsClear && (Better(2 * margin) || Better(0)));
+        var wantsUnder = inSight && (!overIsClear || freer || underIsClear && (Better(2 * margin) || Better(0)));
+        // Where a line takes it over the place or under its name, as the line comes, grows to its words or goes, it
+        // fades out where it stands and in there, as it does across an event's picture: it leapt the place's whole
+        // height as the line came, and back as it went.
+        var fades =
+            inSight
+            && IsDrawn
+            && _underDrawn is { } drawnUnder
+            && drawnUnder != wantsUnder
+            && (_notice is not null || hadNotice || _fadingForNotice);
+        var goesUnder = fades ? !wantsUnder : wantsUnder;
+        (_underDrawn, _fadingForNotice) = (goesUnder, fades);
+        IsCrossing |= fades;
         var unslid = goesUnder ? under : over;
         if (inSight && !goesUnder && CoversAnEvent(over))
             over = Aside(over, margin, bars);
