@@ -1,4 +1,6 @@
+using Holdfast.Assets.Bunker;
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
 
@@ -13,6 +15,9 @@ public sealed class SchoolRoomTests
 
     /// <summary>What the player's figure takes up about where he stands.</summary>
     private const float BodyRadius = 0.35f;
+
+    /// <summary>How far past his body his arm hangs, and so into any wall that he stands against.</summary>
+    private const float ArmsWidth = 0.08f;
 
     [Fact]
     public void Walking_through_the_classroom_door_every_way_never_takes_the_player_into_its_frame()
@@ -647,6 +652,92 @@ public sealed class SchoolRoomTests
             game.StandStill();
         }
         Assert.Empty(held);
+    }
+
+    /// <summary>
+    /// At the end of a stretch of wall that stops short in the school's rooms, as the one beside the shut classroom does
+    /// in the hall, he is walked at its post from every side by every move key and lets go: his figure stands outside
+    /// the post as it is drawn, but for the width of an arm as against any wall. The wall's body stopped short of the
+    /// post, and beside the classroom he stood with his arm in it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Walked_at_the_free_end_of_a_wall_he_stands_outside_its_post(int level)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, level);
+        game.OpenAllDoors();
+        var plan = FloorPlan.Load($"school-{level}");
+        var walls = game.Stage.FindAll<BoxCollider>().Where(body => body.Object.Parent?.Name == "Walls").ToList();
+        var building = walls[0].Object.Parent!.Parent!;
+        var looks = game
+            .Stage.FindAll<MeshRenderer>()
+            .Where(look => look.Mesh is not null && look.Object.IsActive && Within(look.Object, building))
+            .SelectMany(look => look.Mesh!.Vertices.ToArray().Select(look.Transform.TransformPoint))
+            .Where(point => point.Y is > 0.1f and < 2.3f)
+            .ToList();
+        var solids = game
+            .Stage.FindAll<Collider>()
+            .Where(c => !c.IsTrigger && c.Enabled && c.Object.IsActive && c.Bounds.Size.X < 20)
+            .Select(c => c.Bounds)
+            .ToList();
+        var figure = game.Battle.PlayerView.Object;
+        var ends = plan
+            .Slots.Where(slot =>
+                slot.X % 2 == 0
+                && slot.Z % 2 == 0
+                && new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Count(step =>
+                    plan.IsWall((slot.X + step.Item1, slot.Z + step.Item2))
+                ) == 1
+            )
+            .Select(slot => building.Transform.TransformPoint(plan.Grid.PositionOf(slot)))
+            .ToList();
+        Assert.NotEmpty(ends);
+        List<string> faults = [];
+        foreach (var end in ends)
+        {
+            var post = looks.Where(point => MathF.Max(MathF.Abs(point.X - end.X), MathF.Abs(point.Z - end.Z)) < 0.21f);
+            var (min, max) = (
+                new Vector2(post.Min(point => point.X), post.Min(point => point.Z)),
+                new Vector2(post.Max(point => point.X), post.Max(point => point.Z))
+            );
+            foreach (var (keys, yaw) in WalkingTests.Ways)
+            foreach (var aside in new[] { -0.5f, 0f, 0.5f })
+            {
+                var way = Vectors.FromYaw(yaw);
+                var start = end - way * 1.6f + new Vector3(-way.Z, 0, way.X) * aside;
+                if (
+                    solids.Exists(box =>
+                        MathF.Max(box.Min.X - start.X, start.X - box.Max.X) < 0.4f
+                        && MathF.Max(box.Min.Z - start.Z, start.Z - box.Max.Z) < 0.4f
+                    )
+                )
+                    continue;
+                game.StandAt(start.X, start.Z);
+                game.StandStill();
+                HeldThingTests.WalkUpAndStand(game, keys);
+                var deepest = HeldThingTests
+                    .Drawn(figure)
+                    .Where(point => point.Y is > 0.1f and < 2.1f)
+                    .Select(point =>
+                        MathF.Min(
+                            MathF.Min(point.X - min.X, max.X - point.X),
+                            MathF.Min(point.Z - min.Y, max.Y - point.Z)
+                        )
+                    )
+                    .DefaultIfEmpty(0)
+                    .Max();
+                if (deepest > ArmsWidth)
+                    faults.Add($"at {end.Flat()} by {string.Join("+", keys)} {aside:+0.0;-0.0;0}: {deepest:0.00} in");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static bool Within(SceneObject part, SceneObject whole) =>
+            part == whole || part.Parent is { } parent && Within(parent, whole);
     }
 
     /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>

@@ -54,6 +54,9 @@ internal static class RoomShell
     private const float Thickness = 0.3f;
     private const float FloorHeight = 0.02f;
 
+    /// <summary>How far a post reaches from the corner that it stands on, a little past the face of the wall.</summary>
+    private const float PostHalf = 0.2f;
+
     private static readonly Color CutFace = Color.Hex(0x5A5F63);
 
     /// <summary>A room's cover stands just short of the top of its walls.</summary>
@@ -142,7 +145,33 @@ internal static class RoomShell
             solid.Object.Holding(Minimap.Block(Palette.Concrete, MinimapDepthLayer.Wall, width + 0.2f, depth));
             Footprints.Cover(solid);
         }
+        foreach (var corner in plan.Slots.Where(slot => IsFreeEnd(plan, slot)))
+            EndPost(plan, bodies, corner);
         return bodies;
+    }
+
+    /// <summary>The corner where a stretch of wall stops short of any other, its post standing out in the room.</summary>
+    private static bool IsFreeEnd(FloorPlan plan, (int X, int Z) slot) =>
+        slot.X % 2 == 0
+        && slot.Z % 2 == 0
+        && BunkerGrid.Directions.Count(step => plan.IsWall((slot.X + step.X, slot.Z + step.Z))) == 1;
+
+    /// <summary>
+    /// The post at a wall's free end stands a little proud of the wall, out past its end too: the wall's own body
+    /// stopped short of it, and he stood against the end with his arm in the post. The body takes in every quarter of
+    /// the post that the cells about it draw.
+    /// </summary>
+    private static void EndPost(FloorPlan plan, SceneObject bodies, (int X, int Z) corner)
+    {
+        bool Drawn(int x, int z) => plan.IsFloor((corner.X + x, corner.Z + z));
+        var (west, east) = (Drawn(-1, -1) || Drawn(-1, 1), Drawn(1, -1) || Drawn(1, 1));
+        var (south, north) = (Drawn(-1, -1) || Drawn(1, -1), Drawn(-1, 1) || Drawn(1, 1));
+        if (!(west || east) || !(south || north))
+            return;
+        var (minX, maxX) = (west ? -PostHalf : 0, east ? PostHalf : 0);
+        var (minZ, maxZ) = (south ? -PostHalf : 0, north ? PostHalf : 0);
+        var middle = plan.Grid.PositionOf(corner) + new Vector3((minX + maxX) / 2, 0, (minZ + maxZ) / 2);
+        Footprints.Cover(Footprints.Solid(bodies, maxX - minX, maxZ - minZ, middle));
     }
 
     /// <summary>Moves a shape's colours to where the "Baked" shader reads them, which frees the vertex colours for light.</summary>
@@ -174,8 +203,8 @@ internal static class RoomShell
             var post = BunkerGrid.Directions.Max(step => HeightOf(plan, (corner.X + step.X, corner.Z + step.Z)));
             if (post > 0)
                 parts.Add(
-                    Block(0.2f, post + 0.03f, 0.2f)
-                        .Move(0.9f, 0, 0.9f)
+                    Block(PostHalf, post + 0.03f, PostHalf)
+                        .Move(1 - PostHalf / 2, 0, 1 - PostHalf / 2)
                         .Turn(0, yaw, 0)
                         .Paint(style.Wall.Shade(0.8f))
                         .Dust(CutFace)

@@ -22,6 +22,13 @@ public sealed class Figure
         ("right_knee", "right_hips", "right_leg_piece"),
     ];
 
+    /// <summary>
+    /// In metres, how far past the round of a body's edges its limbs' skin reaches, where it fills the corners of their
+    /// boxes: kept out of walls by the round alone, a brute felled across a corridor at Shelter Nine lay with its arm
+    /// through the wall.
+    /// </summary>
+    private const float SkinPastRound = 0.05f;
+
     private readonly Skeleton _skeleton;
     private readonly Transform[] _bones;
 
@@ -130,6 +137,7 @@ public sealed class Figure
                     IsKinematic = true,
                     // A body that falls against a vehicle, a rock or a wall comes to lie beside it.
                     BlockedBy = GameLayers.Obstacle,
+                    WallGap = SkinPastRound,
                 }
             );
     }

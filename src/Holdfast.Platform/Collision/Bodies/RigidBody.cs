@@ -43,6 +43,13 @@ public sealed class RigidBody : Component
     /// of them sideways, so that it falls beside them.
     /// </summary>
     public LayerMask BlockedBy { get; set; } = LayerMask.None;
+
+    /// <summary>
+    /// In metres, how far out from its rounded shape it keeps the walls that it is blocked by: what it carries may reach
+    /// past the round of its edges, as a figure's skin fills the corners of its box.
+    /// </summary>
+    public float WallGap { get; set; }
+
     public bool UseGravity { get; set; } = true;
     public Vector3 Velocity { get; set; }
 
@@ -128,7 +135,7 @@ public sealed class RigidBody : Component
         _walls.Clear();
         if (BlockedBy == LayerMask.None)
             return;
-        var reach = new Vector3((Size * _scale).Length() / 2 + Velocity.Length() * seconds + 0.05f);
+        var reach = new Vector3((Size * _scale).Length() / 2 + WallGap + Velocity.Length() * seconds + 0.05f);
         var bounds = Bounds.FromMinMax(Position - reach, Position + reach);
         foreach (var collider in World.Near(bounds))
             if (
@@ -167,7 +174,7 @@ public sealed class RigidBody : Component
         foreach (var wall in _walls)
         {
             var corner = Position + arm;
-            var way = wall.Repel(new Capsule(corner, corner, radius));
+            var way = wall.Repel(new Capsule(corner, corner, radius + WallGap));
             if (way.Length() is not (> 1e-6f and var depth))
                 continue;
             if (!_startedIn.Contains(wall))
@@ -183,7 +190,7 @@ public sealed class RigidBody : Component
 
     /// <summary>The rounded corners of its shape, and the balls along a long body, as capsules without length.</summary>
     private IEnumerable<Capsule> Corners() =>
-        Balls(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius));
+        Balls(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius + WallGap));
 
     /// <summary>
     /// Where the balls lie from its centre that keep it out of walls: its rounded corners, and between them along each
