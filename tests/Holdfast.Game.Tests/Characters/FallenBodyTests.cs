@@ -460,6 +460,35 @@ public sealed class FallenBodyTests
         Assert.True(through.Count == 0, string.Join("\n", through));
     }
 
+    /// <summary>
+    /// A brute struck down by Space from Shelter Nine's doorway, aslant into the corridor below it, lies across the
+    /// corridor with its feet out of both walls: as broad as the corridor, it lay with a foot through one wall a few
+    /// centimetres clear of the other, the corners of its parts' boxes standing in both, so that no place near was
+    /// clear of the walls by its boxes.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.4f, 45f)]
+    [InlineData(-0.375f, 50f)]
+    [InlineData(-0.3f, 45f)]
+    public void A_brute_struck_down_across_a_corridor_lies_out_of_both_its_walls(float across, float aslant)
+    {
+        using var game = Arena.With("club");
+        game.VisitUnlocked(Shelter, 1);
+        game.OpenAllDoors();
+        // The door at the corridor's head.
+        var door = game
+            .Stage.FindAll<LastingDoorController>()
+            .MinBy(door => Vector3.Distance(door.Transform.Position.Flat(), new Vector3(0, 0, 1)))!;
+        var from = new Vector3(MathF.Sin(aslant * Maths.DegToRad), 0, -MathF.Cos(aslant * Maths.DegToRad));
+        var he = door.Transform.TransformPoint(new Vector3(across, 0, 0)).Flat();
+        var stands = door.Transform.TransformPoint(new Vector3(across, 0, 0) - from * 0.9f).Flat();
+        game.StandAt(he.X, he.Z);
+        var creature = StruckDown(game, "husk_brute", stands - he, at: stands);
+        game.Run(8);
+        var body = game.Battle.Characters[creature].Object;
+        Assert.Equal(0, Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InASolid(point, body)));
+    }
+
     /// <summary>Whether a point lies two centimetres deep in something solid, whichever way it is left.</summary>
     private static bool InASolid(Vector3 point, SceneObject body)
     {

@@ -10,7 +10,7 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     /// An arm a unit and a half long, a unit from the shoulder to the elbow: the upper arm follows the shoulder, the
     /// forearm the elbow, and the corners at the elbow both. Bent, turned and carried far off, its box still holds every
     /// corner where the pose puts it, and is no larger than they need, so that a camera or a shadow that it does not
-    /// reach passes it over.
+    /// reach passes it over; and each corner, asked for, is placed where the pose puts it.
     /// </summary>
     [Fact]
     public void A_skinned_body_s_box_holds_it_in_its_pose_and_no_more()
@@ -59,6 +59,13 @@ public sealed class SkinnedMeshRendererTests : IDisposable
         Assert.True(
             Vector3.LessThanOrEqualAll(box.Size, needed.Size + new Vector3(0.001f)),
             $"{box} is larger than the {needed} that the arm fills."
+        );
+        List<Vector3> placed = [];
+        arm.Placed(placed);
+        Assert.Equal(corners.Length, placed.Count);
+        Assert.All(
+            posed.Zip(placed),
+            pair => Assert.True(Vector3.Distance(pair.First, pair.Second) < 1e-4f, $"{pair.Second}, not {pair.First}.")
         );
     }
 

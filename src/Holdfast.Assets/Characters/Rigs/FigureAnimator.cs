@@ -42,6 +42,7 @@ internal static class FigureAnimator
                 DragBoxTransform = figure.BoxMount,
                 Ragdoll = figure.Ragdoll,
                 Hanging = figure.Hanging,
+                Skin = figure.Skin,
                 SidewaysFall = figure.IsUpright ? 0 : SidewaysFall * MathF.Max(1, LowBack / spine.Position.Y),
                 LegsAslant = !figure.IsUpright && spine.Position.Y > HighBack ? LegsAslant : 0,
                 Limbs =

@@ -62,6 +62,31 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         }
     }
 
+    /// <summary>Fills the list with each vertex of the skin where it is drawn now, carried by its bones.</summary>
+    public void Placed(List<Vector3> vertices)
+    {
+        vertices.Clear();
+        if (Mesh is not { } skin)
+            return;
+        var points = skin.Vertices;
+        if (skin.BoneWeights.IsEmpty || Bones.Count == 0)
+        {
+            foreach (var point in points)
+                vertices.Add(Transform.TransformPoint(point));
+            return;
+        }
+        var pose = Pose(skin);
+        var weights = skin.BoneWeights;
+        for (var i = 0; i < Math.Min(points.Length, weights.Length); i++)
+        {
+            var (point, weight) = (points[i], weights[i]);
+            var placed = Vector3.Transform(point, pose[weight.Bone]);
+            if (weight.SecondShare != 0)
+                placed = Vector3.Lerp(placed, Vector3.Transform(point, pose[weight.SecondBone]), weight.SecondShare);
+            vertices.Add(placed);
+        }
+    }
+
     private Bounds Measure(Mesh skin)
     {
         var boxes = BoneBoxes(skin);

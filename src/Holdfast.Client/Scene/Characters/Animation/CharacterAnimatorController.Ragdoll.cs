@@ -148,6 +148,9 @@ public partial class CharacterAnimatorController
     /// </summary>
     public IReadOnlyList<HangingBox> Hanging { get; init; } = [];
 
+    /// <summary>The skin drawn over the bones, by which a body hemmed in between solids is judged out of them.</summary>
+    public SkinnedMeshRenderer? Skin { get; init; }
+
     /// <summary>In the order of a death's cuts.</summary>
     public IReadOnlyList<CharacterRagdollLimb> Limbs { get; init; } = [];
     public SceneObject? CutLimbsContainer { get; init; }

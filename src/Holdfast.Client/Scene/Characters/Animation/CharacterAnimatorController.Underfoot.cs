@@ -38,6 +38,24 @@ public partial class CharacterAnimatorController
     private const int ClearingWays = 16;
 
     /// <summary>
+    /// In metres, how far a body hemmed in between solids may be moved to take its skin out of them, and the step
+    /// between one distance tried and the next: no more than the few centimetres that its boxes' corners reach past it.
+    /// </summary>
+    private const float ClearingBySkin = 0.1f;
+
+    private const float ClearingBySkinStep = 0.01f;
+
+    /// <summary>Where a point of the skin is, and each way over the ground that it may be left by.</summary>
+    private static readonly Vector3[] LevelWays =
+    [
+        Vector3.Zero,
+        Vector3.UnitX,
+        -Vector3.UnitX,
+        Vector3.UnitZ,
+        -Vector3.UnitZ,
+    ];
+
+    /// <summary>
     /// Seconds after a search that found no clear place before the next is made: searched again every frame, each of
     /// thirty husks felled in a heap looked at every place round it, against every part of every other, for all the
     /// time that it came down, and the game stood still.
@@ -62,6 +80,10 @@ public partial class CharacterAnimatorController
 
     private readonly List<Collider> _near = [];
     private readonly List<RaycastHit> _inTheWay = [];
+
+    /// <summary>The points of its skin as drawn, and of those the ones near enough to a solid to be moved into it.</summary>
+    private readonly List<Vector3> _skin = [];
+    private readonly List<Vector3> _skinNearASolid = [];
 
     /// <summary>A part of the falling body has sunk into something solid, and the body is still moving out of it.</summary>
     private bool _leavingASolid;
@@ -140,6 +162,9 @@ public partial class CharacterAnimatorController
             return;
 
         var shift = NearestClear(parts, reach, sunk);
+        // Hemmed in, it is judged by its skin, which the corners of its parts' boxes reach past.
+        if (shift == Vector3.Zero && sunk)
+            shift = NearestClearBySkin(parts, reach);
         // Sunk in one solid and hemmed in by others, it is still moved off what lies underfoot, into no solid that it is
         // clear of, though it stays in the one that it is sunk in: a deer felled against a pine's trunk, or with its
         // head in a berry bush, between a building site and a fallen branch, found no place out of the solid within
@@ -171,6 +196,62 @@ public partial class CharacterAnimatorController
             )
                 return tried;
         return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// For a body sunk in a solid with no place near that its parts' boxes are out of every solid, the nearest small
+    /// shift that takes every point of its skin out of them, clear of all underfoot; none where its skin is clear already
+    /// or no such shift is found. A brute felled across a corridor at Shelter Nine lay with a foot through one wall,
+    /// a few centimetres clear of the other, its boxes' corners standing in both.
+    /// </summary>
+    private Vector3 NearestClearBySkin(ReadOnlySpan<PartFromAbove> parts, Bounds reach)
+    {
+        if (Skin is null)
+            return Vector3.Zero;
+        Skin.Placed(_skin);
+        _skinNearASolid.Clear();
+        var near = new Vector3(ClearingBySkin + SkinDeep);
+        foreach (var point in _skin)
+            if (Physics.CheckBox(point, near, Quaternion.Identity, GameLayers.Obstacle, besides: Object))
+                _skinNearASolid.Add(point);
+        if (IsSkinClear(Vector3.Zero))
+            return Vector3.Zero;
+        for (var step = 1; step * ClearingBySkinStep <= ClearingBySkin + ClearingBySkinStep / 2; step++)
+        for (var way = 0; way < ClearingWays; way++)
+            if (
+                Vector3.FromYaw(way * 360f / ClearingWays) * (step * ClearingBySkinStep) is var tried
+                && IsSkinClear(tried)
+                && IsClear(parts, reach, tried)
+                && IsOpenAlong(tried)
+            )
+                return tried;
+        return Vector3.Zero;
+    }
+
+    /// <summary>Whether no point of its skin near a solid, moved by so much over the ground, lies deeper in one than the skin.</summary>
+    private bool IsSkinClear(Vector3 shift)
+    {
+        foreach (var point in _skinNearASolid)
+            if (IsDeepInASolid(point + shift))
+                return false;
+        return true;
+    }
+
+    /// <summary>Whether a point lies deeper than the skin in something solid, whichever way it is left over the ground.</summary>
+    private bool IsDeepInASolid(Vector3 point)
+    {
+        foreach (var way in LevelWays)
+            if (
+                !Physics.CheckBox(
+                    point + way * SkinDeep,
+                    new Vector3(0.001f),
+                    Quaternion.Identity,
+                    GameLayers.Obstacle,
+                    besides: Object
+                )
+            )
+                return false;
+        return true;
     }
 
     /// <summary>Whether the body still covers about the ground that it covered when the last search found no clear place.</summary>
