@@ -294,6 +294,60 @@ public sealed class LocationObjectTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A deer in his sights stood under a pine with only a sliver of its ring showing, while he stood at a tree he could
+    /// fell: the way was cleared for what he had come to use alone. It is cleared for the foe he aims at as well.
+    /// </summary>
+    [Fact]
+    public void A_crown_over_the_foe_in_his_sights_is_cleared_while_he_stands_at_something_to_use()
+    {
+        var game = _game;
+        var chest = game.Nearest<LocationChestController>("mechanic_chest");
+        game.WalkTo(chest);
+        game.StandStill();
+        var checker = game.Battle.PlayerView;
+        Assert.Equal(chest, checker.UseTargetChecker.ShownTarget);
+        var toward = Camera.Main!.Transform.Forward.Flat().Normalized();
+        var deer = game.Spawn("deer", -toward * 3.5f);
+        deer.SetBehaviour("idle");
+        game.RunUntil(() => checker.EnemyTargetChecker.ShownTarget is not null, withinSeconds: 3);
+        var foe = checker.EnemyTargetChecker.ShownTarget!;
+        var (eye, him) = (Camera.Main!.Transform.Position, game.Character.Position + Vector3.Up * 1.1f);
+        var there = foe.TargetTransform.Position + Vector3.Up * 0.5f;
+        Assert.False(Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword));
+
+        var pine = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "pine");
+        _ = Enumerable
+            .Range(0, 17 * 17)
+            .Select(cell => there + new Vector3(cell % 17 - 8, 0, cell / 17 - 8) * 0.5f)
+            .Where(spot => Vector2.Distance(spot.Ground(), him.Ground()) > 2)
+            .First(spot =>
+            {
+                pine.Transform.Position = spot with { Y = 0 };
+                return Segments.TreesAcross(game, there, eye).Contains(pine)
+                    && !Segments.TreesAcross(game, him, eye).Contains(pine)
+                    && !Segments
+                        .TreesAcross(game, chest.TargetTransform.Position + Vector3.Up * 0.5f, eye)
+                        .Contains(pine);
+            });
+        game.Step();
+        Assert.Equal(chest, checker.UseTargetChecker.ShownTarget);
+        Assert.Equal(foe, checker.EnemyTargetChecker.ShownTarget);
+        Assert.True(
+            Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
+            "The pine's crown stood whole over the deer."
+        );
+
+        // He, what he uses and what he aims at all lie within the way cleared round the line from the view.
+        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
+        var along = (new Vector3(veil.X, veil.Y, veil.Z) - eye).Normalized();
+        foreach (var point in (Vector3[])[him, there, chest.TargetTransform.Position + Vector3.Up * 0.5f])
+        {
+            var fromEye = point - eye;
+            Assert.True((fromEye - along * Vector3.Dot(fromEye, along)).Length() < veil.W);
+        }
+    }
+
     [Fact]
     public void A_felled_tree_leaves_its_chunk_topples_frees_its_ground_and_vanishes()
     {

@@ -40,6 +40,11 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     /// <summary>Further off than this, no crown of a tree that stands near him is in the way.</summary>
     private const float Reach = 8;
 
+    /// <summary>This frame's: what he has come to use and the foe in his sights, and the middle of each.</summary>
+    private readonly List<ITargetController> _aims = [];
+
+    private readonly List<Vector3> _points = [];
+
     public required BattleController Battle { get; init; }
 
     public void LateUpdate()
@@ -55,40 +60,65 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     }
 
     /// <summary>
-    /// Whether a crown hides him or what he has come to, and the way to clear: about him alone, or about both at once.
-    /// What he used or struck lay hidden under an oak's crown beside him, while he stood in the open.
+    /// Whether a crown hides him, what he has come to or what he aims at, and the way to clear: about him alone, or about
+    /// them all at once. What he used or struck lay hidden under an oak's crown beside him, while he stood in the open;
+    /// and a deer in his sights stood under a pine with a sliver of its ring showing, while the tree he stood at to fell
+    /// took the clearing for itself.
     /// </summary>
     private bool IsAnyHidden(CharacterController player, Vector3 eye, out Vector3 point, out float radius)
     {
         var him = player.Transform.Position + Vector3.Up * TargetHeight;
         var feet = player.Transform.Position;
-        var aim = player.UseTargetChecker.ShownTarget ?? (ITargetController?)player.EnemyTargetChecker.ShownTarget;
-        if (aim is null)
+        TakeAims(player);
+        if (_aims.Count == 0)
         {
             // As deep as his feet, which lie further along the view than his chest as it looks down: ended at his
             // chest, the eaves of a barn that he stood against stood whole over his legs.
             var toHim = (him - eye).Normalized();
-            (point, radius) = (eye + toHim * Deepest(toHim, him, feet), Radius);
+            (point, radius) = (eye + toHim * Deepest(toHim), Radius);
             return IsHimHidden(player, eye);
         }
 
-        var there = aim.TargetTransform.Position + Vector3.Up * TargetLowHeight;
         (point, radius) = (him, Radius);
-        if (!IsHimHidden(player, eye) && !IsAnyOfItHidden(there, aim, eye))
+        var hidden = IsHimHidden(player, eye);
+        var middle = him;
+        for (var i = 0; i < _aims.Count; i++)
+        {
+            hidden = hidden || IsAnyOfItHidden(_points[i], _aims[i], eye);
+            middle += _points[i];
+        }
+        if (!hidden)
             return false;
-        // The way is cleared round the line to the point between them, and as deep as the furthest of them: ended
-        // at that point, the leaves beyond it stood whole over him where he stood behind the tree he felled.
-        var along = ((him + there) / 2 - eye).Normalized();
-        (point, radius) = (eye + along * Deepest(along, him, there, feet), Radius + Vector3.Distance(him, there) / 2);
+        // The way is cleared round the line to the point amid them all, and as deep as the furthest of them: ended at
+        // the point between him and the tree he felled, the leaves beyond it stood whole over him where he stood.
+        middle /= _aims.Count + 1;
+        var along = (middle - eye).Normalized();
+        var reach = Vector3.Distance(middle, him);
+        foreach (var each in _points)
+            reach = MathF.Max(reach, Vector3.Distance(middle, each));
+        (point, radius) = (eye + along * Deepest(along), Radius + reach);
         return true;
 
-        float Deepest(Vector3 way, params ReadOnlySpan<Vector3> points)
+        float Deepest(Vector3 way)
         {
-            var depth = float.MinValue;
-            foreach (var each in points)
+            var depth = MathF.Max(Vector3.Dot(him - eye, way), Vector3.Dot(feet - eye, way));
+            foreach (var each in _points)
                 depth = MathF.Max(depth, Vector3.Dot(each - eye, way));
             return depth;
         }
+    }
+
+    /// <summary>What he has come to use and the foe in his sights, each once, with the middle of each.</summary>
+    private void TakeAims(CharacterController player)
+    {
+        _aims.Clear();
+        _points.Clear();
+        if (player.UseTargetChecker.ShownTarget is { } use)
+            _aims.Add(use);
+        if (player.EnemyTargetChecker.ShownTarget is { } foe && !_aims.Contains(foe))
+            _aims.Add(foe);
+        foreach (var aim in _aims)
+            _points.Add(aim.TargetTransform.Position + Vector3.Up * TargetLowHeight);
     }
 
     /// <summary>Whether a crown hides his chest or his head, or a cover his boots.</summary>
