@@ -1957,6 +1957,37 @@ public sealed class TravelTests
             Assert.Equal($"{game.Player.ChosenVehicle.Fuel.Amount:0}/100", bar.Gauge.Text.Text);
     }
 
+    /// <summary>
+    /// Ridden out from home with the tank part filled, the tank's countdown stood beside "+1 in" on arrival with a time
+    /// that was not its own, and a moment later read the real one. From the first frame of the map it reads the time to
+    /// the next unit.
+    /// </summary>
+    [Fact]
+    public void Ridden_out_the_tanks_countdown_reads_the_time_to_the_next_unit_from_the_maps_first_frame()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var energy = game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy);
+        (energy.Amount, game.Player.ChosenVehicle.Fuel.Amount) = (61, 61);
+        game.Run(14);
+        game.Click(game.OpenMotorcycle().DriveButton);
+        // "Ride out?" is confirmed by its key.
+        game.RunUntil(() => game.Battle.Overlays.CheckDriveWindow.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.Press(Key.Enter);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is GlobalMapController, withinSeconds: 20);
+
+        var bar = game.Map.Ui.MainUiController.EnergyController;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Assert.True(bar.TimeLabel.Object.IsActive);
+            var due = FuelGauge.TimeToNextUnit(energy, game.Player.TimeNow);
+            Assert.Equal((frame, due), (frame, bar.TimeLabel.Text));
+            Assert.NotEqual("00:00", due);
+            game.Step();
+        }
+    }
+
     [Fact]
     public void The_energy_bar_falls_at_the_riding_pace_rises_at_once_and_counts_down_to_the_next_unit()
     {

@@ -42,6 +42,9 @@ public sealed class EnergyController : ControllerBase, IUpdate
             if (vehicle.Fuel.Amount < energy.Amount)
                 vehicle.Fuel.Amount = energy.Amount;
         }
+        // The countdown is written before the map is first drawn: on arrival it stood for a moment beside "+1 in" with
+        // a time that was not the tank's.
+        Update();
     }
 
     public void Update()
@@ -49,7 +52,8 @@ public sealed class EnergyController : ControllerBase, IUpdate
         if (_energy is null)
             return;
 
-        var isRecovering = Gauge.Target < Gauge.Capacity;
+        // The time counts down to the energy's next unit, which a full energy has none of.
+        var isRecovering = Gauge.Target < Gauge.Capacity && _energy.Amount < _energy.MaxAmount;
         (TimeRoot ?? TimeLabel.Object).SetActive(isRecovering);
 
         // The next unit is counted from when the energy was spent, which need not fall on a whole second.
