@@ -1988,6 +1988,29 @@ public sealed class TravelTests
         }
     }
 
+    /// <summary>
+    /// A video's reward lifts the energy past its top, where nothing comes back; the tank, which holds no more than its
+    /// capacity, stays below it. No "+1 in" is counted down then, to a unit that never comes.
+    /// </summary>
+    [Fact]
+    public void Lifted_past_its_top_by_a_reward_the_energy_counts_down_to_no_next_unit()
+    {
+        using var game = TestGame.OnMap();
+        var bar = game.Map.Ui.MainUiController.EnergyController;
+        var energy = game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy);
+        energy.Amount = 95;
+        game.Run(1);
+        Assert.True(bar.TimeLabel.Object.IsActive);
+
+        game.Manager.References.Actions[TravelIds.AdsRewardAction].Make(game.Player);
+        game.Step();
+        Assert.Equal(115, energy.Amount);
+        Assert.Equal(95, bar.Gauge.Target);
+        // It was shown as the time ran out, and then read "00:00" for as long as he stayed on the map.
+        game.Run(energy.TimeRecovery + 2);
+        Assert.False(bar.TimeLabel.Object.IsActive, $"The tank counted down: {bar.TimeLabel.Text}");
+    }
+
     [Fact]
     public void The_energy_bar_falls_at_the_riding_pace_rises_at_once_and_counts_down_to_the_next_unit()
     {
