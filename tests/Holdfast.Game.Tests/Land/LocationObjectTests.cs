@@ -136,6 +136,37 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal(hidden, cleared);
     }
 
+    /// <summary>
+    /// Moves the tree over a square of spots about a point, a step apart, to the first where it stands as the test needs.
+    /// </summary>
+    private static void Replant(
+        LocationResourceController tree,
+        Vector3 about,
+        int across,
+        float step,
+        Func<Vector3, bool> standsAsNeeded
+    ) =>
+        _ = Enumerable
+            .Range(0, across * across)
+            .Select(cell => about + new Vector3(cell % across - across / 2, 0, cell / across - across / 2) * step)
+            .First(spot =>
+            {
+                tree.Transform.Position = spot;
+                return standsAsNeeded(spot);
+            });
+
+    /// <summary>Whether each point lies within the way cleared round the line from the view, out to its radius.</summary>
+    private static void AssertCleared(Vector3 eye, params ReadOnlySpan<Vector3> points)
+    {
+        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
+        var along = (new Vector3(veil.X, veil.Y, veil.Z) - eye).Normalized();
+        foreach (var point in points)
+        {
+            var fromEye = point - eye;
+            Assert.True((fromEye - along * Vector3.Dot(fromEye, along)).Length() < veil.W);
+        }
+    }
+
     /// <summary>The tree of a kind nearest him with nothing else to use within a few steps of it, to walk round.</summary>
     private static LocationResourceController StandingFree(TestGame game, string kind)
     {
@@ -231,30 +262,23 @@ public sealed class LocationObjectTests : IDisposable
         // An oak is taken to where its crown stands between the view and the dog and not between the view and him, as
         // one grew in a player's home: the leaves that are looked through go with it.
         var oak = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "oak");
-        _ = Enumerable
-            .Range(0, 81)
-            .Select(cell => dog + new Vector3(cell % 9 - 4, 0, cell / 9 - 4) * 0.75f)
-            .Where(spot =>
-                Vector2.Distance(spot.Ground(), him.Ground()) > 2 && Vector2.Distance(spot.Ground(), dog.Ground()) > 1
-            )
-            .First(spot =>
-            {
-                oak.Transform.Position = spot;
-                return Segments.TreesAcross(game, there, eye).Contains(oak)
-                    && Segments.TreesAcross(game, him, eye).Count == 0;
-            });
+        Replant(
+            oak,
+            dog,
+            9,
+            0.75f,
+            spot =>
+                Vector2.Distance(spot.Ground(), him.Ground()) > 2
+                && Vector2.Distance(spot.Ground(), dog.Ground()) > 1
+                && Segments.TreesAcross(game, there, eye).Contains(oak)
+                && Segments.TreesAcross(game, him, eye).Count == 0
+        );
         game.Step();
         Assert.Empty(Segments.TreesAcross(game, game.Character.Position + Vector3.Up * 1.1f, eye));
         Assert.True(Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword), "The oak's crown stood whole over the dog.");
 
-        // The way is cleared round the line from the view to a point, out to a radius: the dog and he are both in it.
-        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
-        var along = (new Vector3(veil.X, veil.Y, veil.Z) - eye).Normalized();
-        foreach (var point in (Vector3[])[him, there])
-        {
-            var fromEye = point - eye;
-            Assert.True((fromEye - along * Vector3.Dot(fromEye, along)).Length() < veil.W);
-        }
+        // The dog and he are both in the way cleared.
+        AssertCleared(eye, him, there);
     }
 
     /// <summary>
@@ -274,17 +298,17 @@ public sealed class LocationObjectTests : IDisposable
             (Vector3[])[middle + side * 0.7f + Vector3.Up * 0.8f, middle + side * 0.7f + Vector3.Up * 0.2f]
         );
         var pine = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "pine");
-        _ = Enumerable
-            .Range(0, 17 * 17)
-            .Select(cell => middle + new Vector3(cell % 17 - 8, 0, cell / 17 - 8) * 0.5f)
-            .Where(spot => Vector2.Distance(spot.Ground(), middle.Ground()) > 1.2f)
-            .First(spot =>
-            {
-                pine.Transform.Position = spot;
-                return !Segments.TreesAcross(game, middle + Vector3.Up * 0.5f, eye).Contains(pine)
-                    && !Segments.TreesAcross(game, him, eye).Contains(pine)
-                    && corners.Count(corner => Segments.TreesAcross(game, corner, eye).Contains(pine)) >= 3;
-            });
+        Replant(
+            pine,
+            middle,
+            17,
+            0.5f,
+            spot =>
+                Vector2.Distance(spot.Ground(), middle.Ground()) > 1.2f
+                && !Segments.TreesAcross(game, middle + Vector3.Up * 0.5f, eye).Contains(pine)
+                && !Segments.TreesAcross(game, him, eye).Contains(pine)
+                && corners.Count(corner => Segments.TreesAcross(game, corner, eye).Contains(pine)) >= 3
+        );
         game.Press(Key.E);
         game.Run(0.5);
         Assert.Equal(chest, game.Battle.PlayerView.UseTargetChecker.ShownTarget);
@@ -317,19 +341,20 @@ public sealed class LocationObjectTests : IDisposable
         Assert.False(Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword));
 
         var pine = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "pine");
-        _ = Enumerable
-            .Range(0, 17 * 17)
-            .Select(cell => there + new Vector3(cell % 17 - 8, 0, cell / 17 - 8) * 0.5f)
-            .Where(spot => Vector2.Distance(spot.Ground(), him.Ground()) > 2)
-            .First(spot =>
+        Replant(
+            pine,
+            there with
             {
-                pine.Transform.Position = spot with { Y = 0 };
-                return Segments.TreesAcross(game, there, eye).Contains(pine)
-                    && !Segments.TreesAcross(game, him, eye).Contains(pine)
-                    && !Segments
-                        .TreesAcross(game, chest.TargetTransform.Position + Vector3.Up * 0.5f, eye)
-                        .Contains(pine);
-            });
+                Y = 0,
+            },
+            17,
+            0.5f,
+            spot =>
+                Vector2.Distance(spot.Ground(), him.Ground()) > 2
+                && Segments.TreesAcross(game, there, eye).Contains(pine)
+                && !Segments.TreesAcross(game, him, eye).Contains(pine)
+                && !Segments.TreesAcross(game, chest.TargetTransform.Position + Vector3.Up * 0.5f, eye).Contains(pine)
+        );
         game.Step();
         Assert.Equal(chest, checker.UseTargetChecker.ShownTarget);
         Assert.Equal(foe, checker.EnemyTargetChecker.ShownTarget);
@@ -338,14 +363,8 @@ public sealed class LocationObjectTests : IDisposable
             "The pine's crown stood whole over the deer."
         );
 
-        // He, what he uses and what he aims at all lie within the way cleared round the line from the view.
-        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
-        var along = (new Vector3(veil.X, veil.Y, veil.Z) - eye).Normalized();
-        foreach (var point in (Vector3[])[him, there, chest.TargetTransform.Position + Vector3.Up * 0.5f])
-        {
-            var fromEye = point - eye;
-            Assert.True((fromEye - along * Vector3.Dot(fromEye, along)).Length() < veil.W);
-        }
+        // He, what he uses and what he aims at all lie within the way cleared.
+        AssertCleared(eye, him, there, chest.TargetTransform.Position + Vector3.Up * 0.5f);
     }
 
     [Fact]
