@@ -211,8 +211,15 @@ public partial class CharacterAnimatorController
         Skin.Placed(_skin);
         _skinNearASolid.Clear();
         var near = new Vector3(ClearingBySkin + SkinDeep);
+        // Of a brute's three thousand points, each was looked for among all that stands about it, every half second that
+        // it lay hemmed in: the few solids about its skin are found once, and a point is looked at only by one of them.
+        var around = Skin.Bounds;
+        Physics.Near(Bounds.FromMinMax(around.Min - near, around.Max + near), _near, GameLayers.Obstacle);
         foreach (var point in _skin)
-            if (Physics.CheckBox(point, near, Quaternion.Identity, GameLayers.Obstacle, besides: Object))
+            if (
+                IsBySolid(Bounds.FromMinMax(point - near, point + near))
+                && Physics.CheckBox(point, near, Quaternion.Identity, GameLayers.Obstacle, besides: Object)
+            )
                 _skinNearASolid.Add(point);
         if (IsSkinClear(Vector3.Zero))
             return Vector3.Zero;
@@ -226,6 +233,15 @@ public partial class CharacterAnimatorController
             )
                 return tried;
         return Vector3.Zero;
+    }
+
+    /// <summary>Whether the box meets the bounds of any of the solids found about the skin.</summary>
+    private bool IsBySolid(Bounds box)
+    {
+        foreach (var thing in _near)
+            if (thing.Bounds.Intersects(box) && !thing.IsTrigger && !thing.Object.IsWithin(Object))
+                return true;
+        return false;
     }
 
     /// <summary>Whether no point of its skin near a solid, moved by so much over the ground, lies deeper in one than the skin.</summary>
