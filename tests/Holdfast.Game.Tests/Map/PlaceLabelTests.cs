@@ -533,6 +533,12 @@ public sealed class PlaceLabelTests
                             .Concat(others.Select(rect => ("another arrow", rect)))
                     )
                         Assert.False(arrow.Overlaps(rect), $"an arrow at {arrow} covers {what} at {rect}");
+                    // Nor the line of a notice, unless it slides on past it to its spot: one stood over the last letters
+                    // of "Click a place to travel there, or press E to go back home." as it took the place of the
+                    // narrower line before it.
+                    if (!pointer.IsPassing)
+                        foreach (var line in PassingLine.Shown)
+                            Assert.False(arrow.Overlaps(line), $"an arrow at {arrow} covers the notice at {line}");
                     // And a few pixels off the bars and names, off the pictures and the events' labels, and near where
                     // its way crosses the edge, wherever the edge there has room for that: one just beside the name of
                     // where the player is, or a place's, read as a button of the bar or a mark of the name, and one on

@@ -231,23 +231,24 @@ public sealed class PassingLine : Component
 {
     private static List<PassingLine> Live => Stage.Current.System<Lines>().Live;
 
-    // What fades the line in and out. A line that has gone stays where it stood, unseen, for it is lent again.
+    // What fades the line in and out, and the pooled notice that it is a part of. A line that has gone stays where it
+    // stood, unseen, for it is lent again.
     private WidgetGroup? _group;
+    private HudLabel? _lent;
+
+    // A line shows from the frame that it is written in, while it is lent: its fade brings it up later in that frame
+    // than the map's arrows are placed, and an arrow that saw no line stood over the end of the one that came.
+    private bool IsShown => Object.IsActive && (_group is not { Alpha: 0 } || _lent is { IsInited: true });
 
     /// <summary>The screen pixels of every line that shows.</summary>
     public static IEnumerable<Rect> Shown =>
-        Live.Where(line => line.Object.IsActive && line._group is not { Alpha: 0 })
-            .Select(line => HudBar.ScreenRectOf(line.Object.RectTransform));
+        Live.Where(line => line.IsShown).Select(line => HudBar.ScreenRectOf(line.Object.RectTransform));
 
     /// <summary>Whether a line that shows covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {
         foreach (var line in Live)
-            if (
-                line.Object.IsActive
-                && line._group is not { Alpha: 0 }
-                && HudBar.ScreenRectOf(line.Object.RectTransform).Overlaps(screenRect)
-            )
+            if (line.IsShown && HudBar.ScreenRectOf(line.Object.RectTransform).Overlaps(screenRect))
                 return true;
         return false;
     }
@@ -255,6 +256,7 @@ public sealed class PassingLine : Component
     protected override void OnEnable()
     {
         _group = Object.GetInParents<WidgetGroup>();
+        _lent = Object.GetInParents<HudLabel>();
         Live.Add(this);
     }
 

@@ -144,6 +144,10 @@ public sealed class NotificationController : ControllerBase
             : KeepsBetweenCorners ? RoomBetweenCorners(label)
             : float.PositiveInfinity
         );
+        // Laid out to its words at once, for what keeps off it in this frame: until the frame's layout, which comes after
+        // the map's arrows are placed, a lent line's box stood at the size of the words that it last held, or at none,
+        // and an arrow clear of that stood over the end of "Click a place to travel there, or press E to go back home."
+        BoxOf(label).LayOutIfChanged();
         // Lines that a long one was broken into hang down from where the one line stands, clear of the top row.
         label.Label.Object.Parent!.RectTransform.AnchoredPosition = new Vector2(
             0,
