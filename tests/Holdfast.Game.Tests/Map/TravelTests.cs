@@ -777,15 +777,7 @@ public sealed class TravelTests
         var setup = new GameSetup { Seed = seed };
         var before = TestGame.AtHome(game => game.GiveMotorcycle().Manager.TutorialEnable = false, setup);
         before.ReachLevel(3);
-        before.LeaveForMap();
-        before.RideIn("pine_woods", wholeWay: false);
-        before.LeaveForMap();
-        before.Player.ChosenVehicle.Fuel.Amount = 100;
-        before.Click(before.TapPoint("home").HomeChoices.RideButton);
-        before.SkipToTheEndOfTheTrip();
-        before.GoInOnArrival();
-        before.RunUntil(() => before.Hud.RootGo.IsActive, withinSeconds: 15);
-        before.RunUntilQuiet();
+        before.RideOutAndHome("pine_woods");
 
         using var game = before.Restart(setup: setup).RunToScene();
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);

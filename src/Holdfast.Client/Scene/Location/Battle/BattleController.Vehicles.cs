@@ -55,12 +55,16 @@ public partial class BattleController
         {
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
             // Where it has just been assembled it stands on, through a restart and a walk out and back, until it is
-            // ridden: ridden home, it parks at its stand.
+            // ridden: ridden home, it parks at its stand. Got up after a death here, he finds it where it stood when he
+            // fell, once: looked for again, with his body lying beside it, it stood as much as fourteen steps off.
             if (buildComplete)
                 transport.SetPos(defaultPosition!.Value, defaultRotation!.Value);
-            else if (canRide)
+            var kept =
+                buildComplete ? (defaultPosition!.Value, defaultRotation!.Value)
+                : canRide && !_fromRevive ? null
+                : KeptStand(transport);
+            if (!buildComplete && canRide)
                 transport.ClearPos();
-            var kept = buildComplete ? (defaultPosition!.Value, defaultRotation!.Value) : KeptStand(transport);
             var (shift, animate) = (
                 arrives || (defaultPosition is null && kept is null),
                 arrives && Movement.IsFirstLocationEnter
@@ -106,8 +110,8 @@ public partial class BattleController
     /// tree is solid only at its trunk, and ridden home past one a step from the stand, the bike, seen aslant from
     /// above, stood drawn in its trunk and leaves. Such a spot is looked for as far out as the stand is before one under
     /// a crown is taken: taken a few steps out, where birches and pines stood thick about the stand, every session at
-    /// home opened on him and the bike in a thicket, two crowns faded over them. After a death it is looked for so too,
-    /// so that he gets up beside the bike where it stood when he died by it. Nor do the bike or he stand on home's rim,
+    /// home opened on him and the bike in a thicket, two crowns faded over them. Where one was ridden in and stood when he
+    /// died, he gets up beside it there, and none is looked for. Nor do the bike or he stand on home's rim,
     /// where he is told that the way out lies ahead: looked for that far out past the crowns about the stand, the bike
     /// was ridden in onto it. The spot keeps a little room about the bike: with a campfire built a hand's breadth past
     /// its front tyre, the tyre, seen aslant from above, was drawn standing in the fire's ring of stones.
@@ -142,6 +146,17 @@ public partial class BattleController
             }
         }
         return hidden ?? clear ?? HomeBikeSpot;
+    }
+
+    /// <summary>
+    /// Felled at home, he gets up beside his bike where it stands now: each vehicle out on a ride that stands here is
+    /// kept at its place for the scene that he gets up in.
+    /// </summary>
+    private void KeepVehiclesWhereTheyStand()
+    {
+        foreach (var view in _shownVehicles)
+            if (view.Object.IsActive && !view.IsArriving && view.TransportModel.CheckRide())
+                view.TransportModel.SetPos(view.Transform.Position, view.Transform.EulerAngles);
     }
 
     /// <summary>
