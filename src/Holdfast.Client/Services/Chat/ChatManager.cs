@@ -19,6 +19,15 @@ public sealed partial class ChatManager : ManagerBase
     /// <summary>The most frames kept unread: more lines than a room's history keeps.</summary>
     private const int MostUnread = 60;
 
+    /// <summary>
+    /// The lines sent on this connection that the server has not yet sent back, oldest first, with their rooms. A
+    /// line handed to a socket whose server has just gone is lost on the way; until it comes back, it is not sure.
+    /// </summary>
+    private readonly List<(string Room, string Data)> _unheard = [];
+
+    /// <summary>The lines whose connection went before they came back: they are the player's to send again.</summary>
+    private readonly List<(string Room, string Data)> _lost = [];
+
     /// <summary>Carries whether the chat is connected, and whether it was before; on connecting both are true.</summary>
     public event Action<bool, bool>? OnChangeConnectState;
 
@@ -53,6 +62,7 @@ public sealed partial class ChatManager : ManagerBase
             ForgetRooms();
             History = ChatHistory.Empty;
             _unread.Clear();
+            _lost.Clear();
         }
         _uid = manager.Player.Uid;
         if (_transport is null)
@@ -88,7 +98,22 @@ public sealed partial class ChatManager : ManagerBase
                 ["data"] = text,
             }
         );
+        _unheard.Add((roomId, text));
         return true;
+    }
+
+    /// <summary>
+    /// The lines of one room, the room of the oldest, that were sent into a connection that went before the server
+    /// sent them back, in the order they were sent; none when no line was lost. The rest wait for the next call.
+    /// </summary>
+    public (string Room, IReadOnlyList<string> Lines)? TakeLost()
+    {
+        if (_lost.Count == 0)
+            return null;
+        var room = _lost[0].Room;
+        var lines = _lost.Where(line => line.Room == room).Select(line => line.Data).ToList();
+        _lost.RemoveAll(line => line.Room == room);
+        return (room, lines);
     }
 
     /// <summary>Hands what came while no panel read the chat to the panel that reads it now.</summary>
@@ -188,7 +213,27 @@ public sealed partial class ChatManager : ManagerBase
             _roomsToRejoin.Add(joining);
         (IsConnected, IsLogined, _joiningRoom) = (false, false, null);
         ClearJoinedRooms();
+        _lost.AddRange(_unheard);
+        _unheard.Clear();
     }
+
+    /// <summary>
+    /// The server handles a connection's frames in the order they came: a line of the player's that it sends back
+    /// vouches for that line and every one sent before it, relayed or refused with a notice.
+    /// </summary>
+    private void Heard(IDictionary<string, object> frame)
+    {
+        if (frame.GetString("userId", "") != _uid)
+            return;
+        // The server puts the name the room knows the sender by into the line; the words are as they went.
+        var (room, words) = (frame.GetString("roomId", ""), WordsOf(frame.GetString("data", "")));
+        var at = _unheard.FindIndex(line => line.Room == room && WordsOf(line.Data) == words);
+        if (at >= 0)
+            _unheard.RemoveRange(0, at + 1);
+    }
+
+    private static string WordsOf(string data) =>
+        Json.TryParse(data) is { } payload && payload.TryGetValue("text", out var text) ? $"{text}" : data;
 
     private void OnReceived(byte[] data)
     {
@@ -211,6 +256,8 @@ public sealed partial class ChatManager : ManagerBase
     private void Handle(RawNode frame)
     {
         var isOk = frame.GetString("result", "") == "ok";
+        if (frame.GetString("name", "") == "message")
+            Heard(frame);
         switch (frame.GetString("name", ""))
         {
             case "login" when isOk:

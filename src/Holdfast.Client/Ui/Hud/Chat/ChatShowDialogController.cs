@@ -116,6 +116,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         if (_manager is null)
             return;
+        TakeBackLost();
         SendWaiting();
         ShowQuiet();
         Deltime = _manager.TsNow.Now - _ts;
@@ -191,6 +192,28 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             _waiting = null;
         else if (_manager!.ChatManager.SendRoomTextMsg(room, EncodeMsg(text, Player.Name)))
             Sent();
+    }
+
+    /// <summary>
+    /// Lines sent just as the server went, before the chat knew it, did not reach the room: they are back in the field,
+    /// ahead of anything typed since, and wait for the room as a line that could not go at once does, with word of it.
+    /// A line already waiting goes first.
+    /// </summary>
+    private void TakeBackLost()
+    {
+        if (_waiting is not null || _manager!.ChatManager.TakeLost() is not var (room, lines))
+            return;
+        var words = lines.Select(line => DecodeMsg(line).GetString("text", "")).Where(text => text.Length > 0);
+        if (Container.InputField.Text is { Length: > 0 } typed)
+            words = words.Append(typed);
+        var text = string.Join(" ", words);
+        if (text.Length == 0)
+            return;
+        (Container.InputField.Text, _waiting) = (text, (room, text));
+        var history = room == GlobalMapMovement.Wharf ? Container.WharfChatText : Container.ClanChatText;
+        history.Text += FormatSystemMessage(Localization.Translate(NotSentTerm));
+        (_changPos, _ts) = (true, _manager.TsNow.Now);
+        CurrentScroll.NormalizedPosition = 0;
     }
 
     /// <summary>
