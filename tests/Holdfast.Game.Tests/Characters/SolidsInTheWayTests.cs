@@ -126,3 +126,45 @@ public sealed class SolidsInTheWayTests
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 }
+
+public sealed class WedgedTests
+{
+    /// <summary>
+    /// At Alder Farm two haystacks stand aslant of each other south of the barn, with room between them as they are
+    /// drawn. Walked into the gap from either side by the key that goes most nearly across it, he goes through.
+    /// </summary>
+    [Fact]
+    public void Between_two_haystacks_a_key_held_across_the_gap_walks_him_through_it()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Visit("farm", peaceful: true);
+        var stacks = game
+            .Stage.FindAll<LocationDecorController>()
+            .Where(decor => decor.Object.Name.StartsWith("haystack"))
+            .Select(decor => decor.Transform.Position.Flat())
+            .ToList();
+        var pairs = stacks
+            .SelectMany((one, i) => stacks.Skip(i + 1).Select(other => (one, other)))
+            .Where(pair => Vector3.Distance(pair.one, pair.other) < 5)
+            .ToList();
+        Assert.NotEmpty(pairs);
+        List<string> held = [];
+        foreach (var (one, other) in pairs)
+        {
+            var middle = (one + other) / 2;
+            var along = (other - one).Normalized();
+            foreach (var across in new[] { Vector3.Cross(Vector3.Up, along), Vector3.Cross(along, Vector3.Up) })
+            {
+                var keys = WalkingTests.Ways.MaxBy(way => Vector3.Dot(Vectors.FromYaw(way.Yaw), across)).Keys;
+                game.Character.SetPosition(middle - across * 2.5f, sendEvent: true);
+                game.StandStill();
+                WalkingTests.Hold(game, keys, 2.5);
+                game.StandStill();
+                var through = Vector3.Dot(game.Character.Position.Flat() - middle, across);
+                if (through < 1)
+                    held.Add($"{string.Join("+", keys)} between {one} and {other} stood {through:0.00} past the gap");
+            }
+        }
+        Assert.True(held.Count == 0, string.Join("; ", held));
+    }
+}

@@ -31,10 +31,7 @@ internal static class DecorTemplates
         );
         templates.Register("Decor/cottage", () => Cottage(0));
         templates.Register("Decor/cottage_blue", () => Cottage(1));
-        templates.Register(
-            "Decor/haystack",
-            () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f, new Rect(-1.2f, -1.2f, 2.4f, 2.4f))
-        );
+        templates.Register("Decor/haystack", Haystack);
         templates.Register("Decor/well", Well);
         templates.Register("Decor/ward_tent", () => Tent(0));
         templates.Register("Decor/raider_tent", () => Tent(1));
@@ -84,6 +81,20 @@ internal static class DecorTemplates
         Prop(Outposts.Tent.Create(variant), 3.6f, 4.4f, new Rect(-2.25f, -2.2f, 4.5f, 4.4f)).With(new SightCover());
 
     /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
+    /// <summary>
+    /// Solid at the round of its stack, where it bulges widest. A square about it stood out past the stack at its
+    /// corners, and two stacks set aslant of each other left less room between those corners than he is wide.
+    /// </summary>
+    private static SceneObject Haystack()
+    {
+        const float Reach = 1.15f;
+        var stack = Decor(Homesteads.Haystack.Create(), new Vector2(1.7f + 2 * Room, 1.7f + 2 * Room));
+        Footprints
+            .Round(stack, Reach)
+            .Object.Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, 2 * Reach, 2 * Reach));
+        return stack;
+    }
+
     private static SceneObject Well() =>
         Prop(Homesteads.Well.Create(), 1.5f, 1.5f, new Rect(-0.85f, -1.02f, 1.7f, 2.04f));
 
