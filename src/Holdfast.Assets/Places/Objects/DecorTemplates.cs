@@ -80,7 +80,6 @@ internal static class DecorTemplates
     private static SceneObject Tent(int variant) =>
         Prop(Outposts.Tent.Create(variant), 3.6f, 4.4f, new Rect(-2.25f, -2.2f, 4.5f, 4.4f)).With(new SightCover());
 
-    /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
     /// <summary>
     /// Solid at the round of its stack, where it bulges widest. A square about it stood out past the stack at its
     /// corners, and two stacks set aslant of each other left less room between those corners than he is wide.
@@ -95,6 +94,7 @@ internal static class DecorTemplates
         return stack;
     }
 
+    /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
     private static SceneObject Well() =>
         Prop(Homesteads.Well.Create(), 1.5f, 1.5f, new Rect(-0.85f, -1.02f, 1.7f, 2.04f));
 
