@@ -263,14 +263,15 @@ public sealed class FirstArrivalTests
     /// <summary>
     /// Seen, the offer still takes no click that jumps onto it from the map beneath, as a click aimed at a place there
     /// does a few seconds after it came up under the resting pointer: that one chose a day still to come, whose Claim
-    /// stood dead with no word of why. A pointer that has been over it a moment, or a click once it has stood a while,
-    /// is the player's own.
+    /// stood dead with no word of why. Nor, where a place lies beneath, once it has stood a while. A pointer that has
+    /// been over it a moment is the player's own.
     /// </summary>
     [Theory]
     [InlineData(1.2, 0.0, false)]
     [InlineData(2.6, 0.0, false)]
     [InlineData(1.2, 0.4, true)]
-    [InlineData(3.5, 0.0, true)]
+    [InlineData(3.5, 0.0, false)]
+    [InlineData(3.5, 0.4, true)]
     public void The_offer_of_the_week_that_opens_by_itself_takes_a_click_only_from_a_pointer_over_it_for_its_first_seconds(
         double movedAt,
         double restedOver,
@@ -573,15 +574,17 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
-    /// The draw of the day that came up by itself takes a click that jumps onto a box from the map, where the pointer
-    /// stood, only once it has stood in sight long enough to be read: a click a moment after it was seen, aimed at a
-    /// place beneath, opened the box over it.
+    /// The draw of the day that came up by itself takes a click that jumps onto a box over a place of the map, where
+    /// the pointer stood, at no time: a click a moment after it was seen, or seconds later, aimed at the place beneath,
+    /// opened the box over it. A pointer that has come to rest over the box opens it.
     /// </summary>
     [Theory]
-    [InlineData(0.5, false)]
-    [InlineData(ModalDialogController.ReadSeconds + 0.2, true)]
-    public void The_draw_of_the_day_takes_a_click_that_jumps_onto_a_box_only_once_it_could_be_read(
+    [InlineData(0.5, 0, false)]
+    [InlineData(ModalDialogController.ReadSeconds + 0.2, 0, false)]
+    [InlineData(ModalDialogController.ReadSeconds + 0.2, 0.4, true)]
+    public void The_draw_of_the_day_takes_a_click_that_jumps_onto_a_box_over_a_place_only_from_a_pointer_at_rest_there(
         double afterSeen,
+        double restedOver,
         bool opens
     )
     {
@@ -594,7 +597,12 @@ public sealed class FirstArrivalTests
 
         game.RunUntil(() => draw.IsInSight, withinSeconds: 2);
         game.Run(afterSeen);
-        game.Click(game.Aim(draw.BoxItemsController[^1].ButtonControl.Object));
+        var aim = game.Aim(draw.BoxItemsController[^1].ButtonControl.Object);
+        Assert.True(IsPlaceUnder(game, aim), "No place lies under the box.");
+        InputQueue.Shared.MovePointer(aim);
+        game.RunInput();
+        game.Run(restedOver);
+        game.Click(aim);
         game.Run(0.8);
         Assert.Equal(opens, box.IsShow);
     }
@@ -999,6 +1007,61 @@ public sealed class FirstArrivalTests
         Assert.True(game.Map.Overlays.GoToDialog.IsShow, $"A click on {id} beside the {which} opened nothing.");
         Assert.False(window.IsShow);
     }
+
+    /// <summary>
+    /// A click on a place that a window come up by itself stands over, from a pointer that has not come to rest over the
+    /// window since it could be seen, opens that place's card over the window, however long after the window came, and
+    /// the Enter that follows rides there: a click on the mine, seconds after the draw of the day had come up over it,
+    /// opened one of the draw's boxes, and the Enter meant for the ride, after a click that the week's offer had come
+    /// up over, claimed a day of the week.
+    /// </summary>
+    [Theory]
+    [InlineData("week", 1.3)]
+    [InlineData("week", 6)]
+    [InlineData("draw", 1.3)]
+    [InlineData("draw", 6)]
+    public void A_click_on_a_place_under_a_window_that_came_by_itself_opens_the_place_and_enter_rides_there(
+        string which,
+        double clickedAfter
+    )
+    {
+        using var game = which == "week" ? OnTheMapPastTheWeek() : LaterPlayerWalkedOffHome();
+        var (week, draw) = (game.Overlays.SevenDaysLoginDialog, game.Map.Overlays.DailyDrawDialog);
+        ModalDialogController window = which == "week" ? week : draw;
+        var (camera, here) = (game.Map.Ui.MapCamera, game.Movement.GlobalMapLocationDescription.Id);
+        if (which == "week")
+        {
+            game.Map.Ui.MapCameraDrag.Show(game.Movement.GlobalMapDescription.Locations["quarry"].InWorld());
+            game.RunUntilTheMapRests();
+            week.ShowUnasked();
+        }
+        game.RunUntil(() => window.IsInSight, withinSeconds: 30);
+        var (id, place) = game
+            .Map.Container.LocationPoints.Where(point => point.Key != here)
+            .Select(point => (point.Key, point.Value.Picture.OnScreen(camera).Center))
+            .First(point =>
+                window.WindowOnScreen!.Value.Contains(point.Center)
+                && PointerRouter.WidgetAt(point.Center)?.IsWithin(window.Root) == true
+            );
+
+        game.Run(clickedAfter - ModalDialogController.UnaskedSightSeconds);
+        game.Click(place);
+        game.Run(1.5);
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow, $"A click on {id} under the {which} opened no card.");
+        Assert.False(game.Map.Overlays.LotterTicketShowDialog.IsShow, "A click aimed at a place opened a box.");
+        Assert.True(window.IsShow);
+
+        game.Press(Key.Enter);
+        game.Run(0.5);
+        Assert.False(game.Overlays.SevenDaysGetRewardDialog.IsShow, "The Enter meant for the ride claimed the day.");
+        game.RunToScene();
+        Assert.Equal(id, game.Movement.GlobalMapLocationDescription.Id);
+    }
+
+    private static bool IsPlaceUnder(TestGame game, Vector2 point) =>
+        game.Map.Container.LocationPoints.Values.Any(place =>
+            place.Picture.OnScreen(game.Map.Ui.MapCamera).Contains(point)
+        );
 
     private static ModalDialogController ComeBackToTheNewsOfAFind(TestGame game)
     {

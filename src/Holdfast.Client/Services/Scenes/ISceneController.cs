@@ -27,5 +27,8 @@ public partial interface ISceneController
     /// </summary>
     bool TapPlaceAt(Vector2 point) => false;
 
+    /// <summary>Whether a place, its picture or its name, is drawn at that screen point with nothing over it.</summary>
+    bool IsPlaceAt(Vector2 point) => false;
+
     void Dispose();
 }

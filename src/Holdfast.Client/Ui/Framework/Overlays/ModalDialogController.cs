@@ -28,6 +28,10 @@ namespace Holdfast.Client.Ui;
 /// press of the pointer on itself only once the pointer has come to rest over it a moment: the week's offer came up
 /// under a pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of
 /// the week; the draw of the day came as the pointer crossed the map to a place, and the click there opened a box.
+/// A rest that began before it could be seen was the pointer reaching for what lay there, and does not count.
+/// Until the pointer has so come to rest over it, a click on it where a place of the map lies beneath, however long
+/// after it came, goes on to that place, whose card opens over it: the player had the place in his eye, and his click
+/// on the mine, seconds after the draw of the day had come up over it, opened a box of the draw.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -61,6 +65,9 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _reading;
     private WidgetGroup? _steady;
     private Routine? _steadying;
+
+    /// <summary>Came up by itself and is in its first seconds in sight, in which a press on it counts only once aimed.</summary>
+    private bool _isSteadying;
     private WidgetGroup? _held;
     private WidgetGroup? _cross;
     private SceneObject? _window;
@@ -127,7 +134,7 @@ public abstract class ModalDialogController : DialogBase
     public bool IsSettled => IsAnswerable && IsInSight && !IsSteadying;
 
     /// <summary>Came up by itself, is in sight, and still takes a press on its window only from a pointer at rest over it.</summary>
-    public bool IsSteadying => IsShow && _steadying is { IsRunning: true };
+    public bool IsSteadying => IsShow && _isSteadying && _steadying is { IsRunning: true };
 
     /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
     public bool IsInSight => IsShow && _sight?.TakesPresses != false;
@@ -228,7 +235,9 @@ public abstract class ModalDialogController : DialogBase
         _reading?.Stop();
         _aiming?.Stop();
         _steadying?.Stop();
+        _isSteadying = false;
         _steady?.TakesPresses = true;
+        _steady?.HoldsPressesWhere = null;
         TakePayment();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
@@ -479,23 +488,28 @@ public abstract class ModalDialogController : DialogBase
             return;
         _steady = window.Get<WidgetGroup>() ?? window.Add(new WidgetGroup());
         _steady.TakesPresses = false;
+        _isSteadying = true;
         _steadying = StartRoutine(TakeWindowPressesOnceSteady(window, _steady));
     }
 
     /// <summary>
     /// Until it is seen, the window is held by the sight's own rule; then it waits for the pointer to have rested over
     /// it a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first. A
-    /// pointer on its way across it has not rested, nor has one still lying where it lay as the window came: both were
-    /// reaching for the screen beneath, and the click that followed, on a place of the map, opened what the window had
-    /// put over that place.
+    /// pointer on its way across it has not rested, nor has one still lying where it lay as the window came, nor one
+    /// that came to rest before the window could be seen: all were reaching for the screen beneath, and the click that
+    /// followed, on a place of the map, opened what the window had put over that place. Read but not yet aimed at, it
+    /// still takes no press over a place of the map beneath, and passes the click there on to the place.
     /// </summary>
     private IEnumerator<Wait> TakeWindowPressesOnceSteady(SceneObject window, WidgetGroup steady)
     {
         var (lying, restingAt) = (Input.PointerPosition, Input.PointerPosition);
         var stirred = false;
-        for (float over = 0, seen = 0; over < SightSeconds && seen < ReadSeconds; )
+        Vector2? passing = null;
+        steady.HoldsPressesWhere = point => IsInSight && IsPlaceBeneath(point);
+        for (float over = 0, seen = 0; over < SightSeconds; )
         {
             yield return Wait.Frame;
+            passing = PassClickToThePlaceBeneath(passing);
             var pointer = Input.PointerPosition;
             stirred |= Vector2.Distance(pointer, lying) > WidgetGroup.RestingReach;
             var resting = Vector2.Distance(pointer, restingAt) <= WidgetGroup.RestingReach;
@@ -503,8 +517,56 @@ public abstract class ModalDialogController : DialogBase
             var aimed = IsInSight && stirred && resting && HudBar.ScreenRectOf(window.RectTransform).Contains(pointer);
             over = aimed ? over + Time.Delta : 0;
             seen = IsInSight ? seen + Time.Delta : 0;
+            _isSteadying &= seen < ReadSeconds;
+            steady.TakesPresses = !_isSteadying;
         }
-        steady.TakesPresses = true;
+        _isSteadying = false;
+        (steady.TakesPresses, steady.HoldsPressesWhere) = (true, null);
+    }
+
+    /// <summary>
+    /// A click on the window, once it is in sight, that it did not take because a place of the map lies beneath: on its
+    /// release there, the place is tapped as if the window were not over it.
+    /// </summary>
+    /// <returns>Where such a press is held down, if one is.</returns>
+    private Vector2? PassClickToThePlaceBeneath(Vector2? passing)
+    {
+        foreach (var finger in Input.Fingers)
+        {
+            if (finger.Id != 0)
+                continue;
+            if (finger.Phase == FingerPhase.Began)
+                passing =
+                    IsInSight && WindowOnScreen?.Contains(finger.Position) == true && IsPlaceBeneath(finger.Position)
+                        ? finger.Position
+                        : null;
+            else if (finger.Phase == FingerPhase.Ended && passing is { } pressedAt)
+            {
+                passing = null;
+                if (Vector2.Distance(finger.Position, pressedAt) <= WidgetGroup.RestingReach)
+                    ThroughTheWindow(scene => scene.TapPlaceAt(pressedAt));
+            }
+        }
+        return passing;
+    }
+
+    private bool IsPlaceBeneath(Vector2 point) => ThroughTheWindow(scene => scene.IsPlaceAt(point));
+
+    /// <summary>Asks the scene shown about a point of the screen as if this window and its backdrop were not there.</summary>
+    private bool ThroughTheWindow(Func<ISceneController, bool> ask)
+    {
+        if (Manager.GameSceneManager.CurrentScene?.SceneController is not { } scene || _sight is not { } sight)
+            return false;
+        var blocks = sight.BlocksPointer;
+        sight.BlocksPointer = false;
+        try
+        {
+            return ask(scene);
+        }
+        finally
+        {
+            sight.BlocksPointer = blocks;
+        }
     }
 
     private void AwaitAim()
