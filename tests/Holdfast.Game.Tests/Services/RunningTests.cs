@@ -122,6 +122,36 @@ public sealed class RunningTests : IDisposable
     }
 
     /// <summary>
+    /// At home, the hour on the clock and the light of the day stand while the server is away and while the notice that
+    /// it is back waits for him, as the notice says that nothing moves meanwhile; once he goes on, the day goes on.
+    /// </summary>
+    [Fact]
+    public void At_home_the_hour_stands_under_the_notice_of_a_lost_server_until_the_player_goes_on()
+    {
+        using var game = TestGame.AtHome();
+        var (dialog, day, clock) = (
+            game.Manager.ModalDialogsManager.ConnectionLostDialog,
+            game.Manager.DayNightTimeManager,
+            game.Hud.LocalTimeController.TimeLabel
+        );
+        game.Server.Stop();
+        game.RunUntil(() => dialog.IsShow, withinSeconds: 60);
+        var (hour, shown) = (day.CurrentTime, clock.Text);
+
+        game.Run(40);
+        Assert.Equal((hour, shown), (day.CurrentTime, clock.Text));
+        game.Server.Start();
+        game.RunUntil(() => dialog.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.Run(40);
+        Assert.Equal((hour, shown), (day.CurrentTime, clock.Text));
+
+        game.Press(Key.Enter);
+        game.RunToScene();
+        game.Run(40);
+        Assert.True(day.CurrentTime > hour, "The day stood still after the player went on.");
+    }
+
+    /// <summary>
     /// The question whether to leave stood as the server went away: its notice came up over it and took the Enter that
     /// answered Quit, and then, its back key deaf while the server is away, left no way out of the game.
     /// </summary>

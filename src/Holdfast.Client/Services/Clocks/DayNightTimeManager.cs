@@ -127,9 +127,20 @@ public sealed class DayNightTimeManager : ManagerBase
         _lastGrowthTs = now;
     }
 
+    /// <summary>
+    /// The hour stands while the server is away, and while the notice of it waits for the player once it is back: that
+    /// notice says that nothing moves meanwhile, and the clock over it went on from 08:46 to 09:05, the light with it.
+    /// </summary>
+    private bool IsHeld =>
+        _manager is { } manager
+        && (
+            !manager.RequestManager.HasNetwork
+            || manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true }
+        );
+
     private void UpdateTimeOfDay(double now)
     {
-        if (!UseDeviceTime)
+        if (!UseDeviceTime && !IsHeld)
             CustomTime =
                 (CustomTime + FreeRunningHoursPerSecond * Time.Delta + HoursPerDay * (CustomTime < 0 ? 1 : 0))
                 % HoursPerDay;
