@@ -327,6 +327,44 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// A line typed in the chat's field as the notice of the lost server comes up, or while it stands, waits in the field
+    /// with word of why, and goes once the server is back: the click on the field as the notice came, and every click
+    /// there after, landed on the notice's backdrop, so that the line went nowhere and was lost without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.8)]
+    [InlineData(5)]
+    public void A_line_typed_as_the_notice_of_a_lost_server_comes_waits_in_the_field_and_goes_once_it_is_back(
+        double after
+    )
+    {
+        using var game = InTheClansRoom(out _);
+        var (chat, lost) = (
+            game.Hud.ChatShowDialogController.Container,
+            game.Manager.ModalDialogsManager.ConnectionLostDialog
+        );
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        game.Run(after);
+
+        // Beside the notice, under its backdrop.
+        var box = chat.InputField.Object.RectTransform;
+        game.Click(box.LocalToScreen(box.Rect.Center));
+        game.TypeKeys("Anyone there");
+        game.Press(Key.Enter);
+        Assert.Equal("Anyone there", chat.InputField.Text);
+        Assert.Contains("Not sent yet: the chat cannot reach the server.", chat.ClanChatText.PlainText);
+
+        game.Server.Start();
+        game.ContinueOnceTheServerIsBack();
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        var again = game.Hud.ChatShowDialogController.Container;
+        RunWithTime(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: Anyone there"));
+    }
+
+    /// <summary>
     /// A line sent in the moment that the server goes, while the chat was still in its room, stays in the field with
     /// word of it and goes once the server is back: it is not sent into the connection that has just gone.
     /// </summary>

@@ -110,6 +110,13 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
 
     protected override void OnNativeReturn() => OnBackgroundButtonClick();
 
+    /// <summary>
+    /// While the server is away, the chat's field beside it takes a click, for a line that waits there to go once it
+    /// is back: a click on the field as the notice came up, and any after it, landed on the backdrop, and the line that
+    /// he typed next went nowhere and was lost without a word.
+    /// </summary>
+    protected override bool LeavesFieldsBesideOpen => !_isConnected;
+
     /// <summary>Going on: the scene is set up anew once the notice has gone, so that it fades before the loading screen.</summary>
     private void Resume()
     {

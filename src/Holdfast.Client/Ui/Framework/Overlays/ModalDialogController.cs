@@ -289,11 +289,22 @@ public abstract class ModalDialogController : DialogBase
     /// </summary>
     protected virtual bool LetsClickBesideThroughTo(SceneObject beneath) => false;
 
+    /// <summary>
+    /// Whether a text field beside it, beneath its backdrop, still takes a click that gives it the keys, while the
+    /// window stands: where the player may go on typing under it.
+    /// </summary>
+    protected virtual bool LeavesFieldsBesideOpen => false;
+
     private void OnBackdropClick()
     {
         // The window's cross, where nothing else answers it, answers as the backdrop does; a click on it was meant for
         // the window alone, and passed on it met the cross again while the window faded, and went on and on.
         var beside = WindowOnScreen is not { } window || !window.Contains(Input.PointerPosition);
+        if (beside && LeavesFieldsBesideOpen && FieldBeneath(Input.PointerPosition) is { } field)
+        {
+            field.Focus();
+            return;
+        }
         // One that came by itself a moment ago came up while he was reaching for what lay beneath: a click beside it
         // then, on a place of the map, closed it and opened nothing, and only his next click opened the place's card.
         var cameUnderHisAim = IsSteadying;
@@ -305,6 +316,22 @@ public abstract class ModalDialogController : DialogBase
         else if (cameUnderHisAim)
             // To the scene that is shown: the map's own notices of its events are made without a scene of their own.
             Manager.GameSceneManager.CurrentScene?.SceneController?.TapPlaceAt(Input.PointerPosition);
+    }
+
+    /// <summary>The text field drawn at that point of the screen beneath the backdrop, if one is.</summary>
+    private TextField? FieldBeneath(Vector2 point)
+    {
+        if (_backdrop is not { } backdrop)
+            return null;
+        backdrop.BlocksPointer = false;
+        try
+        {
+            return PointerRouter.WidgetAt(point)?.GetInParents<TextField>();
+        }
+        finally
+        {
+            backdrop.BlocksPointer = IsShow;
+        }
     }
 
     public void LocalizeCallback()
