@@ -46,12 +46,6 @@ public sealed class WidgetGroup : Widget
     public bool StandsApart { get; set; }
 
     /// <summary>
-    /// While set, a press of the pointer on the branch at a point of the screen for which it answers true is swallowed,
-    /// as though the branch took no presses there: a window over a place of the map that the player was reaching for.
-    /// </summary>
-    public Func<Vector2, bool>? HoldsPressesWhere { get; set; }
-
-    /// <summary>
     /// While set, a press of the pointer on the branch is swallowed unless it lands within <see cref="RestingReach"/>
     /// of this point: where the pointer rests, for a branch that fills the screen and takes a click only from a
     /// pointer that has come to rest, so that one that jumps onto it in the same moment presses nothing.

@@ -263,14 +263,14 @@ public sealed class FirstArrivalTests
     /// <summary>
     /// Seen, the offer still takes no click that jumps onto it from the map beneath, as a click aimed at a place there
     /// does a few seconds after it came up under the resting pointer: that one chose a day still to come, whose Claim
-    /// stood dead with no word of why. Nor, where a place lies beneath, once it has stood a while. A pointer that has
-    /// been over it a moment is the player's own.
+    /// stood dead with no word of why. A pointer that has been over it a moment, or a click once it has stood a while,
+    /// is the player's own.
     /// </summary>
     [Theory]
     [InlineData(1.2, 0.0, false)]
     [InlineData(2.6, 0.0, false)]
     [InlineData(1.2, 0.4, true)]
-    [InlineData(3.5, 0.0, false)]
+    [InlineData(3.5, 0.0, true)]
     [InlineData(3.5, 0.4, true)]
     public void The_offer_of_the_week_that_opens_by_itself_takes_a_click_only_from_a_pointer_over_it_for_its_first_seconds(
         double movedAt,
@@ -575,14 +575,14 @@ public sealed class FirstArrivalTests
 
     /// <summary>
     /// The draw of the day that came up by itself takes a click that jumps onto a box over a place of the map, where
-    /// the pointer stood, at no time: a click a moment after it was seen, or seconds later, aimed at the place beneath,
-    /// opened the box over it. A pointer that has come to rest over the box opens it.
+    /// the pointer stood, only once it has stood in sight long enough to be read, or from a pointer that has come to
+    /// rest over the box: a click a moment after it was seen, aimed at the place beneath, opened the box over it.
     /// </summary>
     [Theory]
     [InlineData(0.5, 0, false)]
-    [InlineData(ModalDialogController.ReadSeconds + 0.2, 0, false)]
-    [InlineData(ModalDialogController.ReadSeconds + 0.2, 0.4, true)]
-    public void The_draw_of_the_day_takes_a_click_that_jumps_onto_a_box_over_a_place_only_from_a_pointer_at_rest_there(
+    [InlineData(0.5, 0.4, true)]
+    [InlineData(ModalDialogController.ReadSeconds + 0.2, 0, true)]
+    public void The_draw_of_the_day_takes_a_click_that_jumps_onto_a_box_over_a_place_once_it_could_be_read_or_was_aimed_at(
         double afterSeen,
         double restedOver,
         bool opens
@@ -1010,16 +1010,16 @@ public sealed class FirstArrivalTests
 
     /// <summary>
     /// A click on a place that a window come up by itself stands over, from a pointer that has not come to rest over the
-    /// window since it could be seen, opens that place's card over the window, however long after the window came, and
-    /// the Enter that follows rides there: a click on the mine, seconds after the draw of the day had come up over it,
+    /// window since it could be seen, opens that place's card over the window in the seconds before it has been read, and
+    /// the Enter that follows rides there: a click on the mine, as the draw of the day came up over it,
     /// opened one of the draw's boxes, and the Enter meant for the ride, after a click that the week's offer had come
     /// up over, claimed a day of the week.
     /// </summary>
     [Theory]
     [InlineData("week", 1.3)]
-    [InlineData("week", 6)]
+    [InlineData("week", 2.5)]
     [InlineData("draw", 1.3)]
-    [InlineData("draw", 6)]
+    [InlineData("draw", 2.5)]
     public void A_click_on_a_place_under_a_window_that_came_by_itself_opens_the_place_and_enter_rides_there(
         string which,
         double clickedAfter

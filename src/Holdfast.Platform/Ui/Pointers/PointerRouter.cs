@@ -269,7 +269,6 @@ public sealed class PointerRouter : StageSystem
             group =>
                 !group.TakesPresses
                 || group.HoldsPressesAt == press.Position
-                || group.HoldsPressesWhere?.Invoke(press.Position) == true
                 || group.TakesPressesOnlyNear is { } near
                     && Vector2.Distance(near, press.Position) > WidgetGroup.RestingReach,
             stopsApart: true

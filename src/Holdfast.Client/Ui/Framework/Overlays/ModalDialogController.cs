@@ -29,9 +29,9 @@ namespace Holdfast.Client.Ui;
 /// under a pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of
 /// the week; the draw of the day came as the pointer crossed the map to a place, and the click there opened a box.
 /// A rest that began before it could be seen was the pointer reaching for what lay there, and does not count.
-/// Until the pointer has so come to rest over it, a click on it where a place of the map lies beneath, however long
-/// after it came, goes on to that place, whose card opens over it: the player had the place in his eye, and his click
-/// on the mine, seconds after the draw of the day had come up over it, opened a box of the draw.
+/// Until then, once it is in sight, a click on it where a place of the map lies beneath goes on to that
+/// place, whose card opens over it: the player had the place in his eye, and his click on the mine, as the draw of the
+/// day came up over it, opened a box of the draw. Once it has stood in sight that long, a click on it is for it.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -65,9 +65,6 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _reading;
     private WidgetGroup? _steady;
     private Routine? _steadying;
-
-    /// <summary>Came up by itself and is in its first seconds in sight, in which a press on it counts only once aimed.</summary>
-    private bool _isSteadying;
     private WidgetGroup? _held;
     private WidgetGroup? _cross;
     private SceneObject? _window;
@@ -134,7 +131,7 @@ public abstract class ModalDialogController : DialogBase
     public bool IsSettled => IsAnswerable && IsInSight && !IsSteadying;
 
     /// <summary>Came up by itself, is in sight, and still takes a press on its window only from a pointer at rest over it.</summary>
-    public bool IsSteadying => IsShow && _isSteadying && _steadying is { IsRunning: true };
+    public bool IsSteadying => IsShow && _steadying is { IsRunning: true };
 
     /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
     public bool IsInSight => IsShow && _sight?.TakesPresses != false;
@@ -235,9 +232,7 @@ public abstract class ModalDialogController : DialogBase
         _reading?.Stop();
         _aiming?.Stop();
         _steadying?.Stop();
-        _isSteadying = false;
         _steady?.TakesPresses = true;
-        _steady?.HoldsPressesWhere = null;
         TakePayment();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
@@ -319,20 +314,8 @@ public abstract class ModalDialogController : DialogBase
     }
 
     /// <summary>The text field drawn at that point of the screen beneath the backdrop, if one is.</summary>
-    private TextField? FieldBeneath(Vector2 point)
-    {
-        if (_backdrop is not { } backdrop)
-            return null;
-        backdrop.BlocksPointer = false;
-        try
-        {
-            return PointerRouter.WidgetAt(point)?.GetInParents<TextField>();
-        }
-        finally
-        {
-            backdrop.BlocksPointer = IsShow;
-        }
-    }
+    private TextField? FieldBeneath(Vector2 point) =>
+        Beneath(() => PointerRouter.WidgetAt(point)?.GetInParents<TextField>(), none: null);
 
     public void LocalizeCallback()
     {
@@ -515,7 +498,6 @@ public abstract class ModalDialogController : DialogBase
             return;
         _steady = window.Get<WidgetGroup>() ?? window.Add(new WidgetGroup());
         _steady.TakesPresses = false;
-        _isSteadying = true;
         _steadying = StartRoutine(TakeWindowPressesOnceSteady(window, _steady));
     }
 
@@ -524,16 +506,15 @@ public abstract class ModalDialogController : DialogBase
     /// it a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first. A
     /// pointer on its way across it has not rested, nor has one still lying where it lay as the window came, nor one
     /// that came to rest before the window could be seen: all were reaching for the screen beneath, and the click that
-    /// followed, on a place of the map, opened what the window had put over that place. Read but not yet aimed at, it
-    /// still takes no press over a place of the map beneath, and passes the click there on to the place.
+    /// followed, on a place of the map, opened what the window had put over that place. Meanwhile a click on it over a
+    /// place of the map is passed on to the place.
     /// </summary>
     private IEnumerator<Wait> TakeWindowPressesOnceSteady(SceneObject window, WidgetGroup steady)
     {
         var (lying, restingAt) = (Input.PointerPosition, Input.PointerPosition);
         var stirred = false;
         Vector2? passing = null;
-        steady.HoldsPressesWhere = point => IsInSight && IsPlaceBeneath(point);
-        for (float over = 0, seen = 0; over < SightSeconds; )
+        for (float over = 0, seen = 0; over < SightSeconds && seen < ReadSeconds; )
         {
             yield return Wait.Frame;
             passing = PassClickToThePlaceBeneath(passing);
@@ -544,11 +525,8 @@ public abstract class ModalDialogController : DialogBase
             var aimed = IsInSight && stirred && resting && HudBar.ScreenRectOf(window.RectTransform).Contains(pointer);
             over = aimed ? over + Time.Delta : 0;
             seen = IsInSight ? seen + Time.Delta : 0;
-            _isSteadying &= seen < ReadSeconds;
-            steady.TakesPresses = !_isSteadying;
         }
-        _isSteadying = false;
-        (steady.TakesPresses, steady.HoldsPressesWhere) = (true, null);
+        steady.TakesPresses = true;
     }
 
     /// <summary>
@@ -580,15 +558,19 @@ public abstract class ModalDialogController : DialogBase
     private bool IsPlaceBeneath(Vector2 point) => ThroughTheWindow(scene => scene.IsPlaceAt(point));
 
     /// <summary>Asks the scene shown about a point of the screen as if this window and its backdrop were not there.</summary>
-    private bool ThroughTheWindow(Func<ISceneController, bool> ask)
+    private bool ThroughTheWindow(Func<ISceneController, bool> ask) =>
+        Manager.GameSceneManager.CurrentScene?.SceneController is { } scene && Beneath(() => ask(scene), none: false);
+
+    /// <summary>Asks about a point of the screen as if this window and its backdrop were not there.</summary>
+    private T Beneath<T>(Func<T> ask, T none)
     {
-        if (Manager.GameSceneManager.CurrentScene?.SceneController is not { } scene || _sight is not { } sight)
-            return false;
+        if (_sight is not { } sight)
+            return none;
         var blocks = sight.BlocksPointer;
         sight.BlocksPointer = false;
         try
         {
-            return ask(scene);
+            return ask();
         }
         finally
         {
