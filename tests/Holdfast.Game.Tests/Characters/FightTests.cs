@@ -1708,7 +1708,7 @@ public sealed class FightTests
             Array.Exists(
                 rows,
                 row =>
-                    row.Object.IsActive && row.Label.Text == "Brother Sedge is your guest. Press Space again to strike."
+                    row.Object.IsActive && row.Label.Text == "Brother Sedge is your guest, not a foe. To strike all the same, press Space again."
             );
 
         // With nobody else near, each press now and then asks, and strikes nobody.
@@ -1807,8 +1807,8 @@ public sealed class FightTests
         var (healer, health, full) = InviteTheHealer(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         bool Shown(string words) =>
-            Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest. {words}");
-        const string again = "Press Space again to strike.";
+            Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}");
+        const string again = "To strike all the same, press Space again.";
         var (asked, misled) = (false, false);
         var husk = game.Spawn("husk", new Vector3(0, 0, 2));
         var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
@@ -1823,7 +1823,7 @@ public sealed class FightTests
             if (!husk.IsAlive && double.IsNaN(fallen))
                 fallen = Time.Now;
             // Told who he is, the run is not told that its next press strikes him, for it does not.
-            asked |= Shown("Wait a moment, then press Space twice to strike.");
+            asked |= Shown("To strike all the same, wait a moment, then press Space twice.");
             misled |= Shown(again);
         }
         Assert.Equal((true, false), (asked, misled));
