@@ -240,7 +240,7 @@ public sealed class VisitorTests
             line =>
                 line.IsInited
                 && line.Object.IsActive
-                && line.Label.Text.ReplaceLineEndings(" ") == "Log (8) left on the counter, to take back next time"
+                && line.Label.Text.ReplaceLineEndings(" ") == "Log (8) left on the counter, to take back next time."
         );
 
         using var game = before.Restart().RunToScene();
