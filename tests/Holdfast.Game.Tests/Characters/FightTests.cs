@@ -373,10 +373,48 @@ public sealed class FightTests
         Assert.Equal(1, blows());
     }
 
-    /// <summary>A brute at hand that stands up to every blow, so that each has it to strike; counts his blows on it.</summary>
-    private static Func<int> CountBlowsOnABrute(TestGame game)
+    /// <summary>
+    /// Space pressed during a stroke at a scrap heap strikes the foe beside him once that stroke is over, whether E has
+    /// been let go or is still held: a tap let go before the stroke ended was lost, and with E held each blow was broken
+    /// off as it began by the next stroke, so that a husk clawed at a player who mined on. Space held fights on while
+    /// it is down, and the hold of E takes up the work again once it is let go.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(true, 0.1)]
+    [InlineData(true, 2.5)]
+    public void Space_pressed_during_a_stroke_at_a_heap_strikes_once_the_stroke_is_over(bool eHeld, double space)
     {
-        var brute = game.Spawn("husk_brute", game.Character.Position + new Vector3(0, 0, 1.2f));
+        using var game = Arena.With("pickaxe");
+        var heap = game.Nearest<LocationResourceController>("scrap_heap");
+        game.WalkTo(heap);
+        game.StandStill();
+        var away = Vector3.Normalize((game.Character.Position - heap.Transform.Position).Flat());
+        var blows = CountBlowsOnABrute(game, 1.2f * away);
+        var keys = InputQueue.Shared;
+
+        keys.PressKey(Key.E);
+        game.RunUntil(() => game.Character.Actions.Peek() is GatheringAction, withinSeconds: 3);
+        game.Run(0.3);
+        if (!eHeld)
+            keys.ReleaseKey(Key.E);
+        game.Hold(Key.Space, space);
+        game.Run(2);
+        var struck = blows();
+        var left = heap.ResourceModel.Amount;
+        game.Run(3);
+        keys.ReleaseKey(Key.E);
+        game.Run(2);
+
+        Assert.InRange(struck, space > 1 ? 2 : 1, space > 1 ? 4 : 1);
+        Assert.Equal(struck, blows());
+        Assert.True(!eHeld || heap.ResourceModel.Amount < left, "E held on took up the work no more");
+    }
+
+    /// <summary>A brute at hand that stands up to every blow, so that each has it to strike; counts his blows on it.</summary>
+    private static Func<int> CountBlowsOnABrute(TestGame game, Vector3? offset = null)
+    {
+        var brute = game.Spawn("husk_brute", offset ?? game.Character.Position + new Vector3(0, 0, 1.2f));
         var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
         var blows = 0;
         brute.OnHit += (_, _, _, _, _, attacker) =>

@@ -23,7 +23,7 @@ public sealed class AttackController : FightingButton, IUpdate
 
     /// <summary>
     /// A press taken while the stick walks him is served once it rests, if it rests this soon; one taken during a blow
-    /// of his is served as soon as that blow is over.
+    /// or a stroke of his is served as soon as that is over.
     /// </summary>
     private const float TapWaitSeconds = 1.5f;
 
@@ -77,7 +77,9 @@ public sealed class AttackController : FightingButton, IUpdate
         // A tap taken as the stick walked him, as with the first key of a step, strikes once when he stands. So does one
         // taken while a blow of his was still under way: let go before it ended, it was lost, and taps a little quicker
         // than his blows struck at a husk now and then while it clawed at him.
-        if (IsWaiting && _tappedBusyAt > double.NegativeInfinity)
+        // So does one taken during a stroke at a vein or a tree, which nothing breaks off: let go before the stroke
+        // ended, it was lost, and a player held to his mining by a husk struck nothing for all his taps.
+        if (_tappedBusyAt > double.NegativeInfinity && (IsWaiting || IsAtWork))
             _tappedBusyAt = Time.Now;
         var tapWaits = Time.Now - _tappedBusyAt <= TapWaitSeconds;
         if (!_isHeld && (_isDown || tapWaits) && Actions.Peek() is IdleAction && !IsStickPushing)
@@ -90,6 +92,15 @@ public sealed class AttackController : FightingButton, IUpdate
     }
 
     private bool IsStickPushing => Scene.BattleUiController.Container.DpadController.IsPushing;
+
+    /// <summary>He is at a stroke of work that nothing breaks off, such as one at a vein, and that soon ends.</summary>
+    private bool IsAtWork => Actions.Peek() is { Unbroken: true, BlockUi: false };
+
+    /// <summary>
+    /// The button is down, a blow of it is under way, or a tap of it waits to strike: a use held on since before gives
+    /// way to it, or the next stroke of a hold of E at a vein broke off each blow as it began.
+    /// </summary>
+    public bool WantsToStrike => _isDown || _isHeld || IsWaiting || Time.Now - _tappedBusyAt <= TapWaitSeconds;
 
     public override void Dispose()
     {
@@ -127,8 +138,8 @@ public sealed class AttackController : FightingButton, IUpdate
         // While the stick walks him its next push would break off a blow begun now: it waits for him to stand, as it
         // waits for a blow of his under way to end.
         (_isHeld, _isDown, _target) = (!IsStickPushing, true, seen);
-        _tappedBusyAt = IsStickPushing || IsWaiting ? Time.Now : double.NegativeInfinity;
-        _tapAwaitsBlow = IsWaiting && !IsStickPushing;
+        _tappedBusyAt = IsStickPushing || IsWaiting || IsAtWork ? Time.Now : double.NegativeInfinity;
+        _tapAwaitsBlow = (IsWaiting || IsAtWork) && !IsStickPushing;
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)

@@ -70,6 +70,9 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>The key or a finger is down on the button.</summary>
     private bool _down;
 
+    /// <summary>The press has been served once, and is held on for more of the same.</summary>
+    private bool _repeats;
+
     private Look _look;
 
     /// <summary>The look of the shown button: red while the bladder is full.</summary>
@@ -149,7 +152,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         // A second finger on a button whose use was already served.
         if (_lastPressed != _pressed)
             _manager.SoundManager.PlaySound(SoundIds.MainClick);
-        (_pressed, _lastPressed, _waitsForStick, _down) = (IsActive, IsActive, false, true);
+        (_pressed, _lastPressed, _waitsForStick, _down, _repeats) = (IsActive, IsActive, false, true, false);
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
         _pressedTarget = _finder.CurrentTarget;
         _pressedUnseenAt = IsActive ? double.NegativeInfinity : Time.Now;
@@ -190,14 +193,23 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             && _currentAction is null
             && !_isDialogOpen
             && _character.Actions.Peek() is { Unbroken: false, BlockUi: false }
+            && !(_repeats && Fights)
         )
         {
             _waitsForStick = false;
             _pressed = Use() && _pressed;
+            _repeats = _pressed;
         }
     }
 
     private bool IsStickPushing => _battle.BattleUiController.Container.DpadController.IsPushing;
+
+    /// <summary>
+    /// He has turned to fight, with E still held at a vein: the next stroke waits until the fight lets him go, or it
+    /// broke off each blow as it began, and a husk clawed at him while he mined on.
+    /// </summary>
+    private bool Fights =>
+        _battle.BattleUiController.Container.MainUiController.Container.AttackController.WantsToStrike;
 
     protected override void OnEnable()
     {
