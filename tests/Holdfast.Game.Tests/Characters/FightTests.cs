@@ -411,10 +411,37 @@ public sealed class FightTests
         Assert.True(!eHeld || heap.ResourceModel.Amount < left, "E held on took up the work no more");
     }
 
+    /// <summary>
+    /// A bladder that fills during a stroke at a heap lets go of the tap of Space that waited on it, and E held on takes
+    /// him to relieve himself, with no blow struck: kept, the tap stood waiting, and the held E with it, for good.
+    /// </summary>
+    [Fact]
+    public void A_tap_waiting_on_a_stroke_gives_way_to_relief_when_his_bladder_fills()
+    {
+        using var game = Arena.With("pickaxe");
+        var heap = game.Nearest<LocationResourceController>("scrap_heap");
+        game.WalkTo(heap);
+        game.StandStill();
+        var away = Vector3.Normalize((game.Character.Position - heap.Transform.Position).Flat());
+        var blows = CountBlowsOnABrute(game, 1.2f * away);
+        var bladder = game.Character.Stats.Get<ConsumableResource>(StatIds.Defecate);
+        var keys = InputQueue.Shared;
+
+        keys.PressKey(Key.E);
+        game.RunUntil(() => game.Character.Actions.Peek() is GatheringAction, withinSeconds: 3);
+        game.Hold(Key.Space, 0.1);
+        bladder.Amount = bladder.Maximum;
+        game.RunUntil(() => bladder.Amount < bladder.Maximum, withinSeconds: 5);
+        keys.ReleaseKey(Key.E);
+        game.Run(3);
+
+        Assert.Equal(0, blows());
+    }
+
     /// <summary>A brute at hand that stands up to every blow, so that each has it to strike; counts his blows on it.</summary>
     private static Func<int> CountBlowsOnABrute(TestGame game, Vector3? offset = null)
     {
-        var brute = game.Spawn("husk_brute", offset ?? game.Character.Position + new Vector3(0, 0, 1.2f));
+        var brute = game.Spawn("husk_brute", offset ?? new Vector3(0, 0, 1.2f));
         var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
         var blows = 0;
         brute.OnHit += (_, _, _, _, _, attacker) =>

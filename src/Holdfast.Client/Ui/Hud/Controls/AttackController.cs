@@ -100,7 +100,8 @@ public sealed class AttackController : FightingButton, IUpdate
     /// The button is down, a blow of it is under way, or a tap of it waits to strike: a use held on since before gives
     /// way to it, or the next stroke of a hold of E at a vein broke off each blow as it began.
     /// </summary>
-    public bool WantsToStrike => _isDown || _isHeld || IsWaiting || Time.Now - _tappedBusyAt <= TapWaitSeconds;
+    public bool WantsToStrike =>
+        !NeedsRelief && (_isDown || _isHeld || IsWaiting || Time.Now - _tappedBusyAt <= TapWaitSeconds);
 
     public override void Dispose()
     {
@@ -222,6 +223,14 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnDragBoxChanged() =>
         (_isHeld, _isDown, _tappedBusyAt) = (false, false, double.NegativeInfinity);
+
+    /// <summary>
+    /// A full bladder lets go of a tap that waits for his stroke or blow to end: it strikes nothing until he has relieved
+    /// himself, and kept, it struck long after he had, while E held on at a vein waited on it and never took him to
+    /// relieve himself. Space held down strikes again once he has.
+    /// </summary>
+    protected override void OnNeedsRelief() =>
+        (_isHeld, _tappedBusyAt, _tapAwaitsBlow) = (_isDown, double.NegativeInfinity, false);
 
     private void Attack()
     {
