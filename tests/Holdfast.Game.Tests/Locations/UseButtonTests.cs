@@ -966,36 +966,81 @@ public sealed class UseButtonTests
         var chest = home
             .Stage.FindAll<FurnitureStructureController>()
             .Single(piece => piece.Object.Name == "chest(Clone)");
-        var sight = home.Battle.PlayerView.UseTargetChecker;
         var at = chest.TargetTransform.Position.Flat();
-        bool Lit() => sight.CurrentTarget == chest;
-        Vector3? litFrom = null;
-        sight.OnVisionChange += target => litFrom ??= target == chest ? home.Character.Position : null;
 
-        // Outside the wall at its back, straight behind it and at either end of it, each walked up to by a key.
-        foreach (var x in new[] { 0f, -0.6f, 0.6f })
-        {
-            home.StandAt(at.X + x, at.Z + 3);
-            home.Run(0.5);
-            home.SteerToward(at + new Vector3(x, 0, 0), until: () => home.Character.Position.Z < at.Z + 1.7f);
-            home.StandStill();
-            home.Run(1);
-            var him = home.Character.Position;
-            Assert.True(him.Z > at.Z + 0.9f, $"He walked into the cabin to {him}.");
-            Assert.False(Lit(), $"From {him}, outside the wall, the chest behind it was lit.");
-            home.Press(Key.E);
-            home.Run(3);
-            Assert.True(home.CurrentDialog is not LootDialog, $"From {him}, E opened the chest through the wall.");
-            if (home.CurrentDialog is not null)
-                home.Press(Key.Escape);
-            home.Run(1);
-        }
-        Assert.True(litFrom is null, $"On his way up to the wall, at {litFrom}, the chest behind it was lit.");
+        NeitherLitNorOpenedFromBeyondTheWall(home, chest, startsAt: 3, walksTo: 1.7f);
 
         home.StandAt(at.X, at.Z - 1.4f);
-        home.RunUntil(Lit, withinSeconds: 2);
+        home.RunUntil(() => home.Battle.PlayerView.UseTargetChecker.CurrentTarget == chest, withinSeconds: 2);
         home.Press(Key.E);
         home.RunUntil(() => home.CurrentDialog is LootDialog, withinSeconds: 10);
+    }
+
+    /// <summary>
+    /// In the shelter's first stage, with every door open but the jammed one, the crate in the shut corner room stands
+    /// against its north wall: walked up to that wall from the corridor outside, by keys, he had the crate's ring and E
+    /// opened it through the wall, since its solid reached a centimetre out past the wall's face. From outside it is
+    /// neither lit nor opened; stood in the room before it, it is lit.
+    /// </summary>
+    [Fact]
+    public void The_crate_in_a_shut_room_of_the_shelter_is_neither_lit_nor_opened_from_outside_its_wall()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.VisitUnlocked(GlobalMapMovement.Shelter, 1).Battle.Location.SetTrigger("bunker_generator", true);
+        var doors = game
+            .Stage.FindAll<LastingDoorController>()
+            .Where(door => door.Object.Name != "jammed_door")
+            .ToList();
+        doors.ForEach(door => door.Unlock());
+        game.RunUntil(() => !doors.Exists(door => door.IsSwinging));
+        var crate = game
+            .Stage.FindAll<LocationChestController>()
+            .Single(chest => Vector3.Distance(chest.TargetTransform.Position.Flat(), new Vector3(8, 0, -3.75f)) < 0.5f);
+        var at = crate.TargetTransform.Position.Flat();
+
+        NeitherLitNorOpenedFromBeyondTheWall(game, crate, startsAt: 2.1f, walksTo: 1.4f);
+
+        game.StandAt(at.X, at.Z - 1.2f);
+        game.RunUntil(() => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == crate, withinSeconds: 2);
+    }
+
+    /// <summary>
+    /// Walks him by keys up to the wall at the back of a chest, on its +z side, from so far out until he is so near it:
+    /// straight behind it and at either end of it. Neither on the way nor there is it lit, nor does E open it; and he
+    /// stays on his side of the wall, which stands nine tenths of a unit behind the chest's middle.
+    /// </summary>
+    private static void NeitherLitNorOpenedFromBeyondTheWall(
+        TestGame game,
+        IUseTargetController chest,
+        float startsAt,
+        float walksTo
+    )
+    {
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var at = chest.TargetTransform.Position.Flat();
+        Vector3? litFrom = null;
+        void Seen(IUseTargetController? target) => litFrom ??= target == chest ? game.Character.Position : null;
+        sight.OnVisionChange += Seen;
+        foreach (var x in new[] { 0f, -0.6f, 0.6f })
+        {
+            game.StandAt(at.X + x, at.Z + startsAt);
+            game.Run(0.5);
+            game.SteerToward(at + new Vector3(x, 0, 0), until: () => game.Character.Position.Z < at.Z + walksTo);
+            game.StandStill();
+            game.Run(1);
+            var him = game.Character.Position;
+            Assert.True(him.Z > at.Z + 0.9f, $"He walked through the wall to {him}.");
+            Assert.True(sight.CurrentTarget != chest, $"From {him}, outside the wall, what stands behind it was lit.");
+            game.Press(Key.E);
+            game.Run(3);
+            Assert.True(game.CurrentDialog is not LootDialog, $"From {him}, E opened what stands behind the wall.");
+            if (game.CurrentDialog is not null)
+                game.Press(Key.Escape);
+            game.Run(1);
+        }
+        sight.OnVisionChange -= Seen;
+        Assert.True(litFrom is null, $"On his way up to the wall, at {litFrom}, what stands behind it was lit.");
     }
 
     /// <summary>Stands a piece of a base right beside the player.</summary>

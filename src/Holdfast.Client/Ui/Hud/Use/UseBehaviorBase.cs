@@ -118,7 +118,11 @@ public abstract class UseBehaviorBase(UseContext context)
             return false;
         var bounds = solid.Bounds;
         var nearest = bounds.ClosestPoint(stand.Flat() with { Y = bounds.Center.Y });
-        return IsWalledOff(stand, nearest, target, solid.Object);
+        // A solid set against a wall may reach into it, or through it: a crate's in a shut room of the shelter stood a
+        // centimetre out past the wall's face, so that its nearest point lay on his side, and its ring and E reached
+        // him through the wall. The wall between that point and the solid's middle stands between him and it too.
+        return IsWalledOff(stand, nearest, target, solid.Object)
+            || IsWalledOff(nearest, bounds.Center, target, solid.Object);
     }
 
     /// <summary>
