@@ -204,15 +204,23 @@ public sealed class ReviveTests
     /// <summary>
     /// Got up at home after a death, he stands beside his bike where the view sees him: on some homes the spot at the
     /// bike's side lay under a pine's or an oak's crown, a tree being solid only at its trunk, and he stood in its
-    /// leaves, and was saved there.
+    /// leaves, and was saved there. Ridden home, or got up by it, the bike stands off home's rim: on another home, it
+    /// was looked for so far out from its stand, past the crowns about it, that it stood there.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
-    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns(int seed)
+    [InlineData(7)]
+    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns_and_off_the_rim(int seed)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = seed });
         BackFromARide(game);
+        var home = game.Battle.Location.Description;
+        var ridden = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        Assert.False(
+            LocationEdge.IsOnTheRim(home, ridden.Transform.Position),
+            $"Ridden home to {ridden.Transform.Position}."
+        );
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         game.Click(game.Find<DeathScreenController>().ReviveButton);
@@ -224,6 +232,51 @@ public sealed class ReviveTests
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
         Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), at.Flat()), 1.5f, 5.5f);
         Assert.Equal([], LeavesBefore(game, at with { Y = 1.3f }));
+        Assert.False(
+            LocationEdge.IsOnTheRim(home, bike.Transform.Position),
+            $"The bike stands at {bike.Transform.Position}."
+        );
+        Assert.False(LocationEdge.IsOnTheRim(home, at), $"He got up at {at}.");
+    }
+
+    /// <summary>
+    /// Ridden home and killed there beside his bike, he gets up beside it where it stood: looked for again as he got up,
+    /// with his body lying beside it, the bike stood a few steps, or on some homes ten and fourteen steps, from where he
+    /// fell, and he with it. So too when he quits at the death screen and gets up as the game starts again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(7, true)]
+    public void Killed_at_home_by_his_bike_he_gets_up_beside_it_where_it_stood(int seed, bool quitsWhileDead)
+    {
+        var setup = new GameSetup { Seed = seed };
+        var before = TestGame.AtHome(game => game.GiveMotorcycle().Manager.TutorialEnable = false, setup);
+        before.ReachLevel(3);
+        before.RideOutAndHome("pine_woods");
+        var ridden = before.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        var (stood, turned) = (ridden.Position, ridden.EulerAngles);
+        before.Spawn("wolf", new Vector3(0, 0, -1)).InitPosition();
+        before.Character.Stats[StatIds.Health].Amount = 1;
+        before.RunUntil(() => !before.Character.IsAlive, withinSeconds: 30);
+        before.RunUntil(() => before.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        var body = before.Character.Position;
+
+        using var game = quitsWhileDead ? before.Restart(setup: setup).RunToScene() : before;
+        if (!quitsWhileDead)
+            game.Click(game.Find<DeathScreenController>().ReviveButton);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+        game.RunUntilSettled();
+
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        var moved = Vector3.Distance(bike.Position, stood);
+        Assert.True(moved < 0.01f, $"The bike stood at {stood} as he fell, and at {bike.Position} as he got up.");
+        Assert.Equal(turned, bike.EulerAngles);
+        Assert.InRange(Vector3.Distance(bike.Position.Flat(), game.Character.Position.Flat()), 1.5f, 5.5f);
+        Assert.InRange(Vector3.Distance(body.Flat(), game.Character.Position.Flat()), 0, 4);
     }
 
     /// <summary>

@@ -763,6 +763,53 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Where birches and pines stand thick about the bike's stand at home, every session opened on him and the bike in
+    /// the thicket, a crown drawn over his legs or over the bike, faded to see through: the bike took a spot under a
+    /// crown a step from its stand rather than one in sight a few steps farther, and only the bike's middle, not where
+    /// he got off, was looked at. Ridden home and started again there, on such homes, he and the bike, his legs and
+    /// its wheels, stand where no tree is drawn between them and the view, and the camp is on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Starting_again_at_home_after_a_ride_he_and_the_bike_stand_where_no_crown_hides_them(int seed)
+    {
+        var setup = new GameSetup { Seed = seed };
+        var before = TestGame.AtHome(game => game.GiveMotorcycle().Manager.TutorialEnable = false, setup);
+        before.ReachLevel(3);
+        before.RideOutAndHome("pine_woods");
+
+        using var game = before.Restart(setup: setup).RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        var along = bike.Transform.Rotation.Rotate(Vector3.Forward) * 0.9f;
+        var (he, parked) = (game.Character.Position, bike.Transform.Position);
+        var camera = Camera.Main!.Transform.Position;
+        List<string> hidden = [];
+        foreach (
+            var (who, at) in new[]
+            {
+                ("his head", he with { Y = 1.5f }),
+                ("his knees", he with { Y = 0.5f }),
+                ("the bike's seat", parked with { Y = 0.8f }),
+                ("its front wheel", (parked + along) with { Y = 0.4f }),
+                ("its back wheel", (parked - along) with { Y = 0.4f }),
+            }
+        )
+            if (Segments.TreesAcross(game, at, camera) is [var tree, ..])
+                hidden.Add($"{who} at {at} under the {tree.ResourceModel.Id} at {tree.Transform.Position}");
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+        Assert.InRange(Vector3.Distance(parked.Flat(), he.Flat()), 1.5f, 5.5f);
+        // Looked for out past the crowns, the spot keeps the camp in view.
+        var camp = game.Manager.References.LocationsView["home"].FoundamentTutorialStartPosition;
+        Assert.True(
+            Screen.Rect.Contains(Camera.Main!.WorldToScreenPoint(camp).AsVector2()),
+            $"From {he}, the camp at {camp} is off the screen."
+        );
+    }
+
+    /// <summary>
     /// The bike parks a few steps from the way in and the rider gets off beside it, where the draw of the quarry had set
     /// a wolf down under two units from him on the first ride in, and a wolf and a husk on a later one.
     /// </summary>

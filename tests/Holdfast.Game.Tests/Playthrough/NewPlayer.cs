@@ -337,11 +337,22 @@ internal static class NewPlayer
         public void RideIn(string place, bool wholeWay = true)
         {
             (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-            game.Click(game.TapPoint(place).Choices.RideButton);
+            var card = game.TapPoint(place);
+            game.Click(place == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
             if (!wholeWay)
                 game.SkipToTheEndOfTheTrip();
             game.GoInOnArrival();
             game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        }
+
+        /// <summary>From home, rides his bike out to a place and back home by the map, and waits until all is quiet.</summary>
+        public void RideOutAndHome(string place)
+        {
+            game.LeaveForMap();
+            game.RideIn(place, wholeWay: false);
+            game.LeaveForMap();
+            game.RideIn(MapIds.HomePoint, wholeWay: false);
+            game.RunUntilQuiet();
         }
 
         /// <summary>

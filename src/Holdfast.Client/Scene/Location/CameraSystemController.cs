@@ -46,6 +46,19 @@ public sealed class CameraSystemController : ControllerBase, IUpdate
 
     private Quaternion Heading => Quaternion.Euler(PitchAngle, Yaw, 0);
 
+    /// <summary>
+    /// Whether the view, come to rest on a figure standing at <paramref name="standing"/> and pulled back as far as it
+    /// goes, shows the point on the screen.
+    /// </summary>
+    public bool WouldShow(Vector3 point, Vector3 standing)
+    {
+        var eye = standing with { Y = CameraHeight } + Heading.Rotate(new Vector3(0, 0, -CameraDistance));
+        var seen = new ViewOfWorld(Camera.WorldToCameraAt(eye, Heading), LocationCamera.Projection, default).ToViewport(
+            point
+        );
+        return seen.Z > 0 && seen.X is >= 0 and <= 1 && seen.Y is >= 0 and <= 1;
+    }
+
     private Vector3 Focus(Transform character) =>
         (FollowCharacter ? character.Position : FollowPosition) with
         {

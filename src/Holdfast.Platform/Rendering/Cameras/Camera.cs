@@ -120,13 +120,15 @@ public sealed class Camera : Component
     /// <summary>Into the space where the camera looks along -z. Once set it no longer follows the transform.</summary>
     public Matrix4x4 WorldToCamera
     {
-        get =>
-            _worldToCamera
-            ?? Matrix4x4.CreateTranslation(-Transform.Position)
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
-                * Matrix4x4.CreateScale(1, 1, -1);
+        get => _worldToCamera ?? WorldToCameraAt(Transform.Position, Transform.Rotation);
         set => _worldToCamera = value;
     }
+
+    /// <summary>Into the space of a camera standing there, turned so, where it looks along -z.</summary>
+    public static Matrix4x4 WorldToCameraAt(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.CreateTranslation(-position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation))
+        * Matrix4x4.CreateScale(1, 1, -1);
 
     public Matrix4x4 WorldToClip => WorldToCamera * Projection;
     public Frustum Frustum => new(WorldToClip);

@@ -199,6 +199,8 @@ public partial class BattleController
         DarkenInterface();
         if (IsHome && IsHordeAtHand)
             _manager.LocationsManager.HordeFelledHim = true;
+        if (IsHome)
+            KeepVehiclesWhereTheyStand();
         _systems.StopEventsAndEffects(Characters.Keys);
         RecordDeath();
     }

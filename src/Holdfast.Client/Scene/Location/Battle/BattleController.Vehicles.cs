@@ -55,12 +55,16 @@ public partial class BattleController
         {
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
             // Where it has just been assembled it stands on, through a restart and a walk out and back, until it is
-            // ridden: ridden home, it parks at its stand.
+            // ridden: ridden home, it parks at its stand. Got up after a death here, he finds it where it stood when he
+            // fell, once: looked for again, with his body lying beside it, it stood as much as fourteen steps off.
             if (buildComplete)
                 transport.SetPos(defaultPosition!.Value, defaultRotation!.Value);
-            else if (canRide)
+            var kept =
+                buildComplete ? (defaultPosition!.Value, defaultRotation!.Value)
+                : canRide && !_fromRevive ? null
+                : KeptStand(transport);
+            if (!buildComplete && canRide)
                 transport.ClearPos();
-            var kept = buildComplete ? (defaultPosition!.Value, defaultRotation!.Value) : KeptStand(transport);
             var (shift, animate) = (
                 arrives || (defaultPosition is null && kept is null),
                 arrives && Movement.IsFirstLocationEnter
@@ -101,23 +105,27 @@ public partial class BattleController
     /// built or drawn stands on the spot, or a floor is laid there, or a wall stands across the way it rides in by, the
     /// bike, and he beside it, take the nearest spot round about clear of them all: a base built out over the spot had
     /// the bike ride in through its wall and stand with its wheels sunk in the floor. Of those, one with nothing to
-    /// gather under the bike or beside it, where E at its rack would take that instead, comes first, and of those, when
-    /// the bike is brought in, one where no crown stands between it and the view: a tree is solid only at its trunk,
-    /// and ridden home past one a step from the stand, the bike, seen aslant from above, stood drawn in its trunk and
-    /// leaves. After a death it keeps to the spot nearest its stand, as before. The spot keeps a little room about
-    /// the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant from above, was
-    /// drawn standing in the fire's ring of stones.
+    /// gather under the bike or beside it, where E at its rack would take that instead, comes first, and of those one
+    /// where no crown stands between the view and either the bike, at its middle and both wheels, or him beside it: a
+    /// tree is solid only at its trunk, and ridden home past one a step from the stand, the bike, seen aslant from
+    /// above, stood drawn in its trunk and leaves. Such a spot is looked for as far out as the stand is before one under
+    /// a crown is taken: taken a few steps out, where birches and pines stood thick about the stand, every session at
+    /// home opened on him and the bike in a thicket, two crowns faded over them. Of those in sight, one from which the
+    /// view, come to rest on him, shows the camp comes first: the first in sight out past the crowns stood three steps
+    /// east of the stand, and ridden home he stood where the camp was off the screen. Where one was ridden in and stood
+    /// when he died, he gets up beside it there, and none is looked for. Nor do the bike or he stand on home's rim,
+    /// where he is told that the way out lies ahead: looked for that far out past the crowns about the stand, the bike
+    /// was ridden in onto it. The spot keeps a little room about the bike: with a campfire built a hand's breadth past
+    /// its front tyre, the tyre, seen aslant from above, was drawn standing in the fire's ring of stones.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
+        var camp = _view.FoundamentTutorialStartPosition;
         Vector3? clear = null,
-            hidden = null;
+            hidden = null,
+            seen = null;
         foreach (var reach in HomeStandReaches)
         {
-            // One in sight is looked for only a few steps farther out than one under a crown: farther, the bike would
-            // stand far from the camp.
-            if (reach > SeenStandReach && hidden is { } near)
-                return near;
             foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
             {
                 var spot = HomeBikeSpot + way * reach;
@@ -128,18 +136,33 @@ public partial class BattleController
                     || !IsClear(rider, Vector3.Zero, RiderSize)
                     || IsOnAFloor(parked, ParkedSize)
                     || IsOnAFloor(rider, RiderSize)
+                    || LocationEdge.IsOnTheRim(Location.Description, parked)
+                    || LocationEdge.IsOnTheRim(Location.Description, rider)
                     || (animate && !IsClearToRideIn(parked))
                 )
                     continue;
                 if (IsNearGathering(parked, ParkedSize) || IsNearGathering(rider, RiderSize))
                     clear ??= spot;
-                else if (!shift || IsInSight(parked))
+                else if (!IsBikeInSight(parked, Vector3.Zero) || !IsInSight(rider))
+                    hidden ??= spot;
+                else if (CameraSystemController.WouldShow(camp, rider))
                     return spot;
                 else
-                    hidden ??= spot;
+                    seen ??= spot;
             }
         }
-        return hidden ?? clear ?? HomeBikeSpot;
+        return seen ?? hidden ?? clear ?? HomeBikeSpot;
+    }
+
+    /// <summary>
+    /// Felled at home, he gets up beside his bike where it stands now: each vehicle out on a ride that stands here is
+    /// kept at its place for the scene that he gets up in.
+    /// </summary>
+    private void KeepVehiclesWhereTheyStand()
+    {
+        foreach (var view in _shownVehicles)
+            if (view.Object.IsActive && !view.IsArriving && view.TransportModel.CheckRide())
+                view.TransportModel.SetPos(view.Transform.Position, view.Transform.EulerAngles);
     }
 
     /// <summary>
@@ -166,7 +189,6 @@ public partial class BattleController
 
     private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
     private const float GatheringRoom = 1;
-    private const float SeenStandReach = 3;
     private static readonly Vector3 HomeStandRoom = new(0.4f, 0, 1);
     private static readonly float[] HomeStandReaches = [0, 1, 2, 3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
 
@@ -354,6 +376,16 @@ public partial class BattleController
                     return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the view sees a bike parked there, facing so, at its middle and at both wheels: it is long, and a crown
+    /// may hang over one end of it with its middle clear.
+    /// </summary>
+    private bool IsBikeInSight(Vector3 parked, Vector3 rotation)
+    {
+        var along = Quaternion.Euler(rotation).Rotate(Vector3.Forward) * (ParkedSize.Z / 2 - 0.3f);
+        return IsInSight(parked) && IsInSight(parked + along) && IsInSight(parked - along);
     }
 
     /// <summary>
