@@ -1278,7 +1278,8 @@ public sealed class MapEventTests
                         $"the horde's label at {label} covers a {mark.Name} at {drawn}"
                     );
             }
-            if (label.Min.Y < ScreenRect(menu.RectTransform).Max.Y + 20 && label.Max.X > goal.X - 60)
+            // Held just above them: kept off the strip of the figures that shows above them, it stands just above that.
+            if (label.Min.Y < ScreenRect(menu.RectTransform).Max.Y + label.Height && label.Max.X > goal.X - 60)
                 held++;
         }
         Assert.True(held > 2, $"held above the buttons {held} times");

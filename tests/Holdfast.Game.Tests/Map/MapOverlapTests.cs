@@ -233,6 +233,63 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// With home held where the player left it, below the yard that the horde comes down through under the top row, its
+    /// label stands within a height or so of its figures all the way in, and never on them: it went round the yard and
+    /// stood 85 px below the figures for minutes, beside home's house and over home's own countdown to the same horde,
+    /// and read as a second line of home's; later it lay across the figures' side.
+    /// </summary>
+    [Theory]
+    [InlineData("horde_north", 1280, 720)]
+    [InlineData("horde_north", 1600, 900)]
+    [InlineData("horde_east", 1280, 720)]
+    public void A_hordes_label_stands_by_its_figures_and_off_them_all_the_way_in(string from, int width, int height)
+    {
+        using var game = TestGame.OnMapWith("horde", from, 600);
+        game.ResizeScreen(width, height);
+        game.Run(1);
+        var (camera, horde) = (game.Map.Ui.MapCamera, game.Find<GlobalMapHordePointContainer>());
+        var home = game.Map.Container.LocationPoints[MapIds.HomePoint].Transform.Position;
+        // A quarter of the way in from the left, and a third down from the top.
+        var held = new Vector2(Screen.Width / 4f, Screen.Height * 2 / 3f);
+        var (seen, wrong) = (0, new List<string>());
+        var rowFoot = HudBar.Shown.Where(bar => bar.Max.Y > Screen.Height - 24).Min(bar => bar.Min.Y);
+        for (var left = 590; left > 0; left -= 10)
+        {
+            for (var tries = 0; tries < 3; tries++)
+            {
+                var at = camera.WorldToScreenPoint(home).AsVector2();
+                if (Vector2.Distance(at, held) < 4)
+                    break;
+                var grip = MapViewTests.MapGrip();
+                game.Drag(grip, grip + (held - at), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.3);
+            var figures = horde.Picture.OnScreen(camera);
+            if (horde.ShownRect is { } label && figures.Width > 0 && figures.Overlaps(Screen.Rect))
+            {
+                seen++;
+                var apart = Vector2.Max(Vector2.Max(label.Min - figures.Max, figures.Min - label.Max), Vector2.Zero);
+                // Hung just under them it may touch them.
+                if (Rect.FromMinMax(label.Min + Vector2.One, label.Max - Vector2.One).Overlaps(figures))
+                    wrong.Add($"{left} s out, the label at {label} lies on its figures at {figures}");
+                else if (apart.Length() > label.Height * 1.5f)
+                    wrong.Add(
+                        $"{left} s out, the label at {label} stands {apart.Length():0} px from its figures at {figures}"
+                    );
+                // Nor up between the bars of the top row with the figures below it, where it read as one of the row.
+                else if (figures.Max.Y < rowFoot && label.Max.Y > rowFoot)
+                    wrong.Add(
+                        $"{left} s out, the label at {label} stands in the top row, its figures at {figures} below"
+                    );
+            }
+            game.Skip(10);
+        }
+        Assert.True(seen > 40, $"The label showed by its figures at {seen} steps");
+        Assert.True(wrong.Count == 0, $"{wrong.Count} of {seen} steps: " + string.Join("; ", wrong.Take(3)));
+    }
+
+    /// <summary>
     /// The arrows at the map's edge keep off the horde's line where the edge has room beside it, wherever the map is
     /// dragged, with events about: with home beyond the foot of the screen, home's arrow sat on the horde's red line.
     /// </summary>

@@ -200,8 +200,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
                 ?? (near is { } clearOfOthers && !AcrossOwnPicture(rect, clearOfOthers) ? near : null)
                 ?? (own is not null && StaysNear ? LeastOnOwnPicture(rect, shift, marks, pictures) : null)
                 ?? near
-                ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
-                ?? ByWhatItNames(rect, shift, marks)
+                ?? ByWhatItNamesOffPictures(rect, shift, marks, pictures)
                 ?? (0, ShiftClear(rect, shift, marks));
             (across, shift) = (across + aside, clear);
             rect = rect with { X = rect.X + aside };
@@ -452,7 +451,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// no farther aside than its reach aside of a bar, that sets it clear of the others within a few of its heights of
     /// that; where there is none, nothing.
     /// </summary>
-    private (float Across, float Shift)? ByWhatItNames(Rect part, float inView, IReadOnlyList<Rect> others)
+    private (float Across, float Shift)? ByWhatItNames(
+        Rect part,
+        float inView,
+        IReadOnlyList<Rect> others,
+        bool nearest = false
+    )
     {
         if (StaysNear || NamedInView() is not { } named)
             return null;
@@ -463,7 +467,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             .Where(across => Math.Abs(across) <= part.Width * AsideReach)
             .OrderBy(Math.Abs)
             .Prepend(0);
-        if (KeepsByWhatItNames)
+        if (KeepsByWhatItNames || nearest)
             return NearestWhatItNames(part, named, shifts, asides, others);
         // The least move of all: the horde's label, moved down clear of home's picture, name and countdown, stood
         // 140 px under its figures where a short way aside of home would have done.
@@ -483,6 +487,71 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         }
         return best;
     }
+
+    /// <summary>
+    /// For a part that does not stay near: off what it names, and clear of the pictures as well as the writing where that
+    /// leaves it within a height of what it names; else as near what it names as the writing alone leaves room for,
+    /// where that is nearer. With the horde's figures come down the valley under the top row, its label went round the
+    /// yard they marched through and stood 85 px below them for minutes, level with home's house beside home's own
+    /// countdown to the same horde, and read as a second line of home's; farther on it lay across the figures' side.
+    /// </summary>
+    private (float Across, float Shift)? ByWhatItNamesOffPictures(
+        Rect part,
+        float inView,
+        IReadOnlyList<Rect> marks,
+        IReadOnlyList<Rect> pictures
+    )
+    {
+        if (pictures.Count == 0 || NamedInView() is not { } named)
+            return (pictures.Count > 0 ? ByWhatItNames(part, inView, [.. marks, .. pictures]) : null)
+                ?? ByWhatItNames(part, inView, marks);
+        // Off what it names as well, which it would hide, where there is room for that.
+        var offPictures = ByWhatItNames(part, inView, [.. marks, .. pictures, named]);
+        if (offPictures is { } off && GapTo(part, off, named) <= part.Height * ByItsNames)
+            return off;
+        // Farther, it stands as near what it names as the writing alone leaves room for, where that is nearer, but not up
+        // in the row of bars along the top while what it names stands below the row: set there between two of them above
+        // the figures, it read as one more of the row.
+        var offWriting = ByWhatItNames(
+            part,
+            inView,
+            TopRowBand() is { } row && named.Max.Y < row.Min.Y ? [.. marks, named, row] : [.. marks, named],
+            nearest: true
+        );
+        if (offPictures is { } far && offWriting is { } writing)
+            return GapTo(part, writing, named) < GapTo(part, far, named) ? writing : far;
+        return offPictures
+            ?? offWriting
+            ?? ByWhatItNames(part, inView, [.. marks, .. pictures])
+            ?? ByWhatItNames(part, inView, marks);
+
+        static float GapTo(Rect part, (float Across, float Shift) move, Rect named)
+        {
+            var moved = part with { X = part.X + move.Across, Y = part.Y + move.Shift };
+            var apart = Vector2.Max(Vector2.Max(moved.Min - named.Max, named.Min - moved.Max), Vector2.Zero);
+            return apart.Length();
+        }
+    }
+
+    /// <summary>
+    /// The band across the screen from the foot of the bars along its top edge up to that edge; none where no bar stands
+    /// there.
+    /// </summary>
+    private Rect? TopRowBand()
+    {
+        var screen = _canvas.PixelRect;
+        var foot = float.PositiveInfinity;
+        foreach (var bar in HudBar.Shown)
+            if (bar.Max.Y >= screen.Max.Y - BarRoom * 4)
+                foot = Math.Min(foot, bar.Min.Y);
+        return float.IsFinite(foot) ? Rect.FromMinMax(new Vector2(screen.Min.X, foot), screen.Max) : null;
+    }
+
+    /// <summary>
+    /// How far from what it names, in its own heights, a part that does not stay near may stand to keep off the pictures:
+    /// any farther it reads as a line of what it stands by.
+    /// </summary>
+    private const float ByItsNames = 1;
 
     /// <summary>
     /// Moved clear of the others, the part stands as near the middle of what it names as it may, and of places as near,
