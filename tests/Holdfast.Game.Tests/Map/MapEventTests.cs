@@ -1283,6 +1283,12 @@ public sealed class MapEventTests
                 held++;
         }
         Assert.True(held > 2, $"held above the buttons {held} times");
+        // Kept off the strip of its figures over the buttons, the label stands clear of the keys as well; what is held
+        // just above the buttons stands above their keys and counts too.
+        var buttons = ScreenRect(menu.RectTransform);
+        var (above, _) = HudBar.ClearBand(buttons with { Y = buttons.Max.Y, Height = 1 }, Screen.Rect);
+        foreach (var mark in marks.Where(mark => mark.IsActive).Select(mark => ScreenRect(mark.RectTransform)))
+            Assert.True(above >= mark.Max.Y, $"writing held above the buttons from {above} covers a key at {mark}");
     }
 
     /// <summary>
