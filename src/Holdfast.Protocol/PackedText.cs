@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using K4os.Compression.LZ4;
+using K4os.Compression.LZ4.Internal;
 
 namespace Holdfast.Protocol;
 
@@ -13,6 +14,13 @@ public static class PackedText
 
     private const int FooterLength = sizeof(int);
     private const int BestLz4Ratio = 255;
+
+    /// <summary>
+    /// The compressor's working state, a quarter of a megabyte, is taken for each call and given back after it rather
+    /// than rented from the shared pool, which would keep one for every thread that ever packed a text: a save job's,
+    /// each of the server's, and again for each thread that takes over from one that ended.
+    /// </summary>
+    static PackedText() => PinnedMemory.MaxPooledSize = 0;
 
     public static string Pack(string text) => Pack(Encoding.UTF8.GetBytes(text));
 
