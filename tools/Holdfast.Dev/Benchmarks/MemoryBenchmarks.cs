@@ -41,13 +41,15 @@ internal static class MemoryBenchmarks
     }
 
     /// <summary>
-    /// What is still reachable once every save is written and every collectable object is gone. The harness's own note of
-    /// each request is let go first.
+    /// What is still reachable once every save is written and every collectable object is gone. The harness's own notes
+    /// of each request and of every line logged, which the game and its server write to files, are let go first.
     /// </summary>
     private static long HeldBytes(TestGame game)
     {
         game.RunUntilQuiet();
         game.Network.ForgetSent();
+        game.Logger.ForgetLines();
+        game.Server.ForgetLog();
         for (var i = 0; i < 2; i++)
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);

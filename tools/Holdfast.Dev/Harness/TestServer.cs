@@ -54,6 +54,9 @@ public sealed class TestServer : IDisposable
     public ClientSettings Settings { get; }
     public IReadOnlyCollection<string> LogLines => _logger.Lines;
 
+    /// <summary>Lets go of what was logged so far, so that it weighs on no measure of what the server holds.</summary>
+    public void ForgetLog() => _logger.ForgetLines();
+
     /// <summary>The player's data folder.</summary>
     public string ClientFolder => _folder.FullName;
 

@@ -12,6 +12,9 @@ public sealed class RecordingLogger : LineLogger
     /// <summary>Everything logged, errors included.</summary>
     public IReadOnlyCollection<string> Lines => _lines;
 
+    /// <summary>Lets go of the lines so far, so that they weigh on no measure of what the program holds. Errors stay.</summary>
+    public void ForgetLines() => _lines.Clear();
+
     /// <summary>Hands over the errors so far and forgets them: for a test that expects some.</summary>
     public List<string> TakeErrors()
     {
