@@ -18,7 +18,8 @@ public static class PackedText
     /// <summary>
     /// The compressor's working state, a quarter of a megabyte, is taken for each call and given back after it rather
     /// than rented from the shared pool, which would keep one for every thread that ever packed a text: a save job's,
-    /// each of the server's, and again for each thread that takes over from one that ended.
+    /// each of the server's, and again for each thread that takes over from one that ended. The setting is the
+    /// library's, for the whole process; nothing but this type compresses with it.
     /// </summary>
     static PackedText() => PinnedMemory.MaxPooledSize = 0;
 

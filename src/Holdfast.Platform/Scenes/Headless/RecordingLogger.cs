@@ -9,7 +9,7 @@ public sealed class RecordingLogger : LineLogger
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    /// <summary>Everything logged, errors included.</summary>
+    /// <summary>Everything logged since the lines were last forgotten, errors included.</summary>
     public IReadOnlyCollection<string> Lines => _lines;
 
     /// <summary>Lets go of the lines so far, so that they weigh on no measure of what the program holds. Errors stay.</summary>
