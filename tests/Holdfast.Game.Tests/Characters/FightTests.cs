@@ -1773,7 +1773,9 @@ public sealed class FightTests
             Array.Exists(
                 rows,
                 row =>
-                    row.Object.IsActive && row.Label.Text == "Brother Sedge is your guest, not a foe. To strike all the same, press Space again."
+                    row.Object.IsActive
+                    && row.Label.Text
+                        == "Brother Sedge is your guest, not a foe. To strike all the same, press Space again."
             );
 
         // With nobody else near, each press now and then asks, and strikes nobody.
@@ -1872,7 +1874,10 @@ public sealed class FightTests
         var (healer, health, full) = InviteTheHealer(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         bool Shown(string words) =>
-            Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}");
+            Array.Exists(
+                rows,
+                row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}"
+            );
         const string again = "To strike all the same, press Space again.";
         var (asked, misled) = (false, false);
         var husk = game.Spawn("husk", new Vector3(0, 0, 2));
