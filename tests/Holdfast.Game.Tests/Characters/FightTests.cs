@@ -1917,6 +1917,45 @@ public sealed class FightTests
         game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
     }
 
+    /// <summary>
+    /// Space mashed at a husk, and on after it fell with a hitch or two of a second or so between the bursts, struck the
+    /// healer beside it: the first press after a hitch counted as one begun anew, which asks, and the next as the
+    /// answer. A run of presses that fought a foe goes on until he has truly stopped.
+    /// </summary>
+    [Fact]
+    public void Space_mashed_on_past_a_fall_with_hitches_between_bursts_never_strikes_the_visitor()
+    {
+        using var game = Arena.With("club");
+        var (healer, health, full) = InviteTheHealer(game);
+        var husk = game.Spawn("husk", new Vector3(0, 0, 2));
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
+        void Burst(int presses)
+        {
+            for (var press = 0; press < presses; press++)
+            {
+                game.Press(Key.Space);
+                game.Run(0.6);
+            }
+        }
+
+        for (var press = 0; press < 40 && husk.IsAlive; press++)
+            Burst(1);
+        Assert.False(husk.IsAlive);
+        Burst(6);
+        foreach (var hitch in new[] { 0.6, 1, 1.6 })
+        {
+            game.Run(hitch);
+            Burst(6);
+            Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
+        }
+
+        // Once he has stopped a while, a press asks again, and a second strikes.
+        game.Run(3);
+        Burst(2);
+        game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
+    }
+
     [Fact]
     public void A_visitor_has_the_ring_and_the_red_button_of_a_foe_only_while_a_second_press_would_strike_him()
     {

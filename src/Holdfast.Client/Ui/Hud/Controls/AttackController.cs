@@ -16,6 +16,13 @@ public sealed class AttackController : FightingButton, IUpdate
     private const float RunSeconds = 1;
 
     /// <summary>
+    /// A run of presses that has fought a foe ends only at a stop this long. Mashed on past a husk's fall with a hitch of
+    /// a second or so between two bursts, the press after the hitch began anew, which asks about the guest beside it,
+    /// and the next struck him.
+    /// </summary>
+    private const float FoughtRunSeconds = 3;
+
+    /// <summary>
     /// How long after the last press or release of the button the press that strikes a guest must begin: the second
     /// press of a run begun from rest comes sooner, and has not read what the first was told.
     /// </summary>
@@ -34,6 +41,9 @@ public sealed class AttackController : FightingButton, IUpdate
     private double _askedAt = double.NegativeInfinity;
     private double _touchedAt = double.NegativeInfinity;
     private bool _fightsGuest;
+
+    /// <summary>The run of presses under way has been at a foe, or at a beast that he hunts.</summary>
+    private bool _runFought;
     private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _isDown;
@@ -121,13 +131,15 @@ public sealed class AttackController : FightingButton, IUpdate
     {
         var since = Time.Now - _touchedAt;
         _touchedAt = Time.Now;
-        var fresh = since >= RunSeconds;
+        var fresh = since >= (_runFought ? FoughtRunSeconds : RunSeconds);
+        if (fresh)
+            _runFought = false;
         var seen = View.EnemyTargetChecker.CurrentTarget;
         // With a beast in sight beyond his reach he is after it: a guest at hand is neither asked about nor struck, and
         // the press goes on as it would with nobody there. A hunter's presses came a second apart, the second struck the
         // guest, and the fight walked him back to the stall away from the deer.
         if (seen is not null && IsGuest(seen) && IsHunting())
-            seen = null;
+            (seen, _runFought) = (null, true);
         else if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh, since >= StrikePauseSeconds))
         {
             // A run of presses tells him once, and again only once the first notice has had its time. Its next press
@@ -138,6 +150,7 @@ public sealed class AttackController : FightingButton, IUpdate
         }
         // While the stick walks him its next push would break off a blow begun now: it waits for him to stand, as it
         // waits for a blow of his under way to end.
+        _runFought |= seen is not null && !IsGuest(seen);
         (_isHeld, _isDown, _target) = (!IsStickPushing, true, seen);
         _tappedBusyAt = IsStickPushing || IsWaiting || IsAtWork ? Time.Now : double.NegativeInfinity;
         _tapAwaitsBlow = (IsWaiting || IsAtWork) && !IsStickPushing;
@@ -239,6 +252,8 @@ public sealed class AttackController : FightingButton, IUpdate
                 View.EnemyTargetChecker.CurrentTarget is { } seen && seen.CheckUse() && !IsGuest(seen) ? seen : null;
         if (_target is not null && IsGuest(_target))
             _askedAt = Time.Now;
+        else if (_target is not null)
+            _runFought = true;
         if (Actions.Peek() is IWeaponAttackAction)
             return;
         Actions.Clear();
