@@ -758,6 +758,31 @@ public sealed class WorkbenchTests
         }
     }
 
+    /// <summary>
+    /// A tap on the roast meat made in the fire chooses it, as a tap on any cell does, and leaves it where it lies: the
+    /// line under the cells says how it is taken, where a player who tapped it closed the fire and looked for it in his
+    /// pack. Dragged out, it is his.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_what_the_fire_has_made_says_how_to_take_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var cells = Cook(game, portions: 2);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.Equal(2, cells.ResultCell.Inventories.StackAmount("roast_meat"));
+        const string ready = "Roast Meat is ready: drag it into the backpack to take it.";
+
+        game.Select(cells.ResultCell);
+        Assert.Equal(cells.ResultCell.Cell, game.InventoryPanel.InventoryViewModel.CurrentSelected.Item);
+        Assert.Equal(ready, cells.HintLabel.Text);
+        Assert.Equal((2, 0), (cells.ResultCell.Inventories.StackAmount("roast_meat"), game.Count("roast_meat")));
+
+        game.Drag(cells.ResultCell, game.EmptyCell());
+        game.Run(0.3);
+        Assert.Equal(2, game.Count("roast_meat"));
+        Assert.NotEqual(ready, cells.HintLabel.Text);
+    }
+
     /// <summary>Builds a campfire at home and opens it, for its cells.</summary>
     private static ConversionContainer OpenCampfire(TestGame game)
     {

@@ -40,6 +40,7 @@ public static class LanguageKey
     public const string UiConversionNeedsMaterial = "ui_conversion_needs_material";
     public const string UiConversionResult = "ui_conversion_result";
     public const string UiConversionResultFull = "ui_conversion_result_full";
+    public const string UiConversionResultReady = "ui_conversion_result_ready";
     public const string UiConversionNothingToFinish = "ui_conversion_nothing_to_finish";
     public const string UiConversionTankEmpty = "ui_conversion_tank_empty";
     public const string UiConversionSkipAll = "ui_conversion_skip_all";

@@ -174,14 +174,15 @@ public sealed class ConversionDialog : InventoryDialog
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
+        var idle = ReadyToTake(chosenOnly: false) ?? Localization.Translate(LanguageKey.UiConversionHint);
         Container.HintLabel.Text =
             _refusalIsUp() ? ""
+            : ReadyToTake(chosenOnly: true) is { } chosen ? chosen
             : FuelTaken() is { } fuel ? fuel
             : MaterialTaken() is { } material ? material
             : WorkbenchSkips.HeldUp(Manager, _workbench)
                 ?? (
-                    _workbench is not FuelWorkbench { Fuel: <= 0 } cold
-                        ? Localization.Translate(LanguageKey.UiConversionHint)
+                    _workbench is not FuelWorkbench { Fuel: <= 0 } cold ? idle
                     : WaitsForFuel(cold)
                         ? Localization.Format(
                             LanguageKey.UiConversionNeedsFuel,
@@ -194,8 +195,21 @@ public sealed class ConversionDialog : InventoryDialog
                             Container.FuelLabel.Text,
                             Names(Materials(cold))
                         )
-                    : Localization.Translate(LanguageKey.UiConversionHint)
+                    : idle
                 );
+    }
+
+    /// <summary>
+    /// What lies made in the result cell, and how it is taken. A tap on it only chooses it, as on any cell: a player who
+    /// tapped his roast meat there closed the fire and looked for it in his pack. Said whenever the cell is chosen, and
+    /// otherwise in place of the line on how the bench is used.
+    /// </summary>
+    private string? ReadyToTake(bool chosenOnly)
+    {
+        var result = Container.ResultCell.Cell;
+        if (result.Stack is not { } made || chosenOnly && Panel.InventoryViewModel.CurrentSelected.Item != result)
+            return null;
+        return Localization.Format(LanguageKey.UiConversionResultReady, Names([made.Id]));
     }
 
     /// <summary>What the fuel cell takes, while it lies empty after it turned something away.</summary>
