@@ -112,6 +112,45 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// E held at a loose stone with a pine beside it: the hold stays with the stone that it was pressed at, and once that
+    /// is taken a fresh press is needed for the pine. Held on, it did nothing more under the lit button, and the hold
+    /// looked lost: he is told, once he has held on a moment, to press again.
+    /// </summary>
+    [Fact]
+    public void E_held_on_past_the_stone_that_it_took_says_to_press_again_for_the_pine_beside_it()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        game.Manager.TutorialEnable = false;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var pines = game.Stage.FindAll<LocationResourceController>().Where(each => each.ResourceModel.Id == "pine");
+        var (stone, pine) = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(each => each.ResourceModel.Id == "loose_stone")
+            .SelectMany(each => pines.Select(tree => (Stone: each, Pine: tree)))
+            .MinBy(pair => Vector3.Distance(pair.Stone.Transform.Position, pair.Pine.Transform.Position));
+        foreach (var other in game.Battle.LocationController.Resources.Keys)
+            if (other != stone.ResourceModel && other != pine.ResourceModel)
+                other.Amount = 0;
+        game.WalkTo(stone);
+        game.StandStill();
+        var logs = game.Count("log");
+
+        const string again = "That one is done. Let go of E and press it again for the next.";
+        var pressed = Time.Now;
+        // One hold, on for six seconds.
+        InputQueue.Shared.PressKey(Key.E);
+        game.RunUntil(() => stone.ResourceModel.Amount == 0, withinSeconds: 4);
+        game.RunUntil(() => game.Shows(again), withinSeconds: 2);
+        game.Run(Math.Max(0, 6 - (Time.Now - pressed)));
+        InputQueue.Shared.ReleaseKey(Key.E);
+        game.Step();
+        Assert.Equal(pine, sight.CurrentTarget);
+        Assert.Equal((pine.ResourceModel.Health, logs), (pine.ResourceModel.Amount, game.Count("log")));
+
+        game.Hold(Key.E, until: () => pine.ResourceModel.Amount < pine.ResourceModel.Health, withinSeconds: 6);
+    }
+
+    /// <summary>
     /// A three-second hold at a scrap heap struck three times, and as the key came up during the last stroke he was
     /// told "One stroke. Hold E to keep at it", so the player took his hold for one lost stroke: only a tap is told.
     /// </summary>

@@ -159,6 +159,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         // A press that comes during a stroke of the button's own sees that stroke through: held on past it, he has
         // seen holding go on, and a second one let go of was told that he had struck once.
         _strokesOfPress = _gathering is null ? 0 : 1;
+        (_heldOnSpent, _toldSpent) = (0, false);
     }
 
     public void OnPointerUp(PointerEvent pointer) => Release();
@@ -188,6 +189,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         }
         if (_waitsForStick && !_finder.Senses(_pressedTarget!))
             _waitsForStick = false;
+        TellToPressAgain();
         if (
             (_pressed || _waitsForStick)
             && _currentAction is null
@@ -203,6 +205,37 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     }
 
     private bool IsStickPushing => _battle.BattleUiController.Container.DpadController.IsPushing;
+
+    /// <summary>How long E is held on at what it has used up, with something else lit, before he is told.</summary>
+    private const double HeldOnSpentSeconds = 1;
+
+    /// <summary>For how long the hold has stayed on at what it used up, by the game's clock.</summary>
+    private double _heldOnSpent;
+
+    /// <summary>This press has been told that what it was pressed at is done.</summary>
+    private bool _toldSpent;
+
+    /// <summary>
+    /// A hold stays with what it was pressed at: once that is used up, the next thing lit wants a press of its own.
+    /// Held on at a loose stone that it had taken, E did nothing at the pine beside it under the lit button, and the
+    /// hold looked lost; after a moment of that he is told to press again.
+    /// </summary>
+    private void TellToPressAgain()
+    {
+        var spent =
+            _down
+            && _repeats
+            && _currentAction is null
+            && _pressedTarget is { } held
+            && !held.CheckUse()
+            && _finder.CurrentTarget is { } next
+            && next != held;
+        _heldOnSpent = spent ? _heldOnSpent + Time.Delta : 0;
+        if (_heldOnSpent < HeldOnSpentSeconds || _toldSpent)
+            return;
+        _toldSpent = true;
+        _battle.UiController.FollowNotify(Localization.Translate(UseTerms.HoldSpent), NotifyHudType.Neutral, false);
+    }
 
     /// <summary>
     /// He has turned to fight, with E still held at a vein: the next stroke waits until the fight lets him go, or it

@@ -6,6 +6,7 @@ public static class UseTerms
     /// <summary>Takes the tool's name.</summary>
     public const string RequiredTool = "ui_notify_required_tool";
     public const string HoldToGather = "ui_notify_hold_to_gather";
+    public const string HoldSpent = "ui_notify_hold_spent";
     public const string WrongPlaceForBox = "drag_box_notify_wrong_place";
     public const string BathWantsBox = "ui_acid_bath_simple_use";
     public const string BathBusy = "ui_acid_bath_busy_use";
@@ -21,6 +22,7 @@ public static class UseTerms
     [
         RequiredTool,
         HoldToGather,
+        HoldSpent,
         WrongPlaceForBox,
         BathWantsBox,
         BathBusy,
