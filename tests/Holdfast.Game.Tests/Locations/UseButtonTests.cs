@@ -120,8 +120,54 @@ public sealed class UseButtonTests
     public void E_held_on_past_the_stone_that_it_took_says_to_press_again_for_the_pine_beside_it()
     {
         using var game = TestGame.AtHome(holding: "hatchet");
-        game.Manager.TutorialEnable = false;
         var sight = game.Battle.PlayerView.UseTargetChecker;
+        var (stone, pine) = AtStoneBesidePine(game);
+        var logs = game.Count("log");
+
+        var pressed = Time.Now;
+        // One hold, on for six seconds.
+        InputQueue.Shared.PressKey(Key.E);
+        game.RunUntil(() => stone.ResourceModel.Amount == 0, withinSeconds: 4);
+        game.RunUntil(() => game.Shows(Again), withinSeconds: 2);
+        game.Run(Math.Max(0, 6 - (Time.Now - pressed)));
+        InputQueue.Shared.ReleaseKey(Key.E);
+        game.Step();
+        Assert.Equal(pine, sight.CurrentTarget);
+        Assert.Equal((pine.ResourceModel.Health, logs), (pine.ResourceModel.Amount, game.Count("log")));
+
+        game.Hold(Key.E, until: () => pine.ResourceModel.Amount < pine.ResourceModel.Health, withinSeconds: 6);
+    }
+
+    /// <summary>
+    /// With automatic use switched on during the hold, the mode takes up the pine by itself: telling him then to let go
+    /// and press again would send him to do what is already being done.
+    /// </summary>
+    [Fact]
+    public void E_held_past_the_stone_with_automatic_use_on_is_not_told_to_press_again()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var (stone, pine) = AtStoneBesidePine(game);
+        InputQueue.Shared.PressKey(Key.E);
+        game.RunUntil(() => stone.ResourceModel.Amount == 0, withinSeconds: 4);
+        game.Press(Key.F);
+        Assert.True(game.Hud.AutoUseContoller.IsActive);
+        var told = false;
+        for (var waited = 0.0; waited < 4; waited += 0.1)
+        {
+            game.Run(0.1);
+            told |= game.Shows(Again);
+        }
+        InputQueue.Shared.ReleaseKey(Key.E);
+        Assert.False(told);
+        Assert.True(pine.ResourceModel.Amount < pine.ResourceModel.Health, "The mode never took up the pine.");
+    }
+
+    private const string Again = "That one is done. Let go of E and press it again for the next.";
+
+    /// <summary>He stands at a loose stone with a pine beside it, and every other resource of home used up.</summary>
+    private static (LocationResourceController Stone, LocationResourceController Pine) AtStoneBesidePine(TestGame game)
+    {
+        game.Manager.TutorialEnable = false;
         var pines = game.Stage.FindAll<LocationResourceController>().Where(each => each.ResourceModel.Id == "pine");
         var (stone, pine) = game
             .Stage.FindAll<LocationResourceController>()
@@ -133,21 +179,7 @@ public sealed class UseButtonTests
                 other.Amount = 0;
         game.WalkTo(stone);
         game.StandStill();
-        var logs = game.Count("log");
-
-        const string again = "That one is done. Let go of E and press it again for the next.";
-        var pressed = Time.Now;
-        // One hold, on for six seconds.
-        InputQueue.Shared.PressKey(Key.E);
-        game.RunUntil(() => stone.ResourceModel.Amount == 0, withinSeconds: 4);
-        game.RunUntil(() => game.Shows(again), withinSeconds: 2);
-        game.Run(Math.Max(0, 6 - (Time.Now - pressed)));
-        InputQueue.Shared.ReleaseKey(Key.E);
-        game.Step();
-        Assert.Equal(pine, sight.CurrentTarget);
-        Assert.Equal((pine.ResourceModel.Health, logs), (pine.ResourceModel.Amount, game.Count("log")));
-
-        game.Hold(Key.E, until: () => pine.ResourceModel.Amount < pine.ResourceModel.Health, withinSeconds: 6);
+        return (stone, pine);
     }
 
     /// <summary>

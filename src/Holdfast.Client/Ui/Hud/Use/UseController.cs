@@ -218,13 +218,15 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>
     /// A hold stays with what it was pressed at: once that is used up, the next thing lit wants a press of its own.
     /// Held on at a loose stone that it had taken, E did nothing at the pine beside it under the lit button, and the
-    /// hold looked lost; after a moment of that he is told to press again.
+    /// hold looked lost; after a moment of that he is told to press again. Not while automatic use is on: it takes up
+    /// the next thing by itself.
     /// </summary>
     private void TellToPressAgain()
     {
         var spent =
             _down
             && _repeats
+            && !IsAutoUseOn
             && _currentAction is null
             && _pressedTarget is { } held
             && !held.CheckUse()
