@@ -1893,7 +1893,7 @@ public sealed class FightTests
             if (!husk.IsAlive && double.IsNaN(fallen))
                 fallen = Time.Now;
             // Told who he is, the run is not told that its next press strikes him, for it does not.
-            asked |= Shown("To strike all the same, wait a moment, then press Space twice.");
+            asked |= Shown("To strike all the same, wait three seconds, then press Space twice.");
             misled |= Shown(again);
         }
         Assert.Equal((true, false), (asked, misled));

@@ -18,7 +18,8 @@ public sealed class AttackController : FightingButton, IUpdate
     /// <summary>
     /// A run of presses that has fought a foe ends only at a stop this long. Mashed on past a husk's fall with a hitch of
     /// a second or so between two bursts, the press after the hitch began anew, which asks about the guest beside it,
-    /// and the next struck him.
+    /// and the next struck him. What a press of such a run is told names this stop: told to wait "a moment", a player who
+    /// meant to strike stopped for a second or two and was told the same again.
     /// </summary>
     private const float FoughtRunSeconds = 3;
 
