@@ -368,7 +368,8 @@ public sealed class ClanDialogTests
 
     /// <summary>
     /// The clan's own screen, left open, shows a player who joins meanwhile and one who leaves, with the clan's figures,
-    /// without being opened again and without a wait over it.
+    /// without being opened again and without a wait over it. At no frame do the figures over the rows disagree with
+    /// them: the count and growth of the clan are those of the members listed.
     /// </summary>
     [Fact]
     public void An_open_clan_screen_shows_who_joins_and_leaves_while_it_is_open()
@@ -377,17 +378,34 @@ public sealed class ClanDialogTests
         game.Player.SetClanID(game.FoundClan("Lanterns"));
         OpenFromButton(game);
         var clan = game.Overlays.MyAllianceDialog;
-        string[] Shown() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)];
+        MemberObj[] Rows() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf)];
+        string[] Shown() => [.. Rows().Select(row => row.Name.Text)];
+        bool Agrees()
+        {
+            if (Rows() is { Length: > 0 } rows)
+                Assert.Equal(
+                    ($"{rows.Length}", $"{rows.Sum(row => long.Parse(row.GrowthValue.Text))}"),
+                    (clan.AllianceCount.Text, clan.AllianceClanGrowthValue.Text)
+                );
+            return true;
+        }
+        void Watch(double seconds)
+        {
+            for (var end = Time.Now + seconds; Time.Now < end; game.Step())
+                Agrees();
+        }
         Assert.Equal([game.Player.Name], Shown());
         Assert.Equal("1", clan.AllianceCount.Text);
+        Agrees();
         var growth = long.Parse(clan.AllianceClanGrowthValue.Text);
 
         var marta = Survivor.Join(game.Server, "Marta");
         marta.Main("join_clan", ("clan_id", game.Player.ClanID));
-        game.RunUntil(() => Shown().Length == 2, withinSeconds: 15);
+        game.RunUntil(() => Agrees() && Shown().Length == 2, withinSeconds: 15);
         Assert.Equal([game.Player.Name, "Marta"], Shown());
         Assert.Equal("2", clan.AllianceCount.Text);
-        game.RunUntil(() => long.Parse(clan.AllianceClanGrowthValue.Text) > growth, withinSeconds: 5);
+        Assert.True(long.Parse(clan.AllianceClanGrowthValue.Text) > growth);
+        Watch(6);
         Assert.False(game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow);
 
         // Opened again while the HUD's clan list is still fresh, the screen shows the record that came before Marta;
@@ -397,12 +415,12 @@ public sealed class ClanDialogTests
         Assert.False(clan.IsShow);
         OpenFromButton(game);
         Assert.True(game.Manager.TsNow.Now - AllianceController.SendTime < AllianceController.CacheSeconds);
-        Assert.Equal([game.Player.Name, "Marta"], Shown());
-        game.RunUntil(() => clan.AllianceCount.Text == "2", withinSeconds: 15);
+        game.RunUntil(() => Agrees() && Shown().Length == 2 && clan.AllianceCount.Text == "2", withinSeconds: 15);
 
         marta.Main("leave_clan", ("clan_id", game.Player.ClanID), ("member_uid", marta.Uid), ("is_leader", "0"));
-        game.RunUntil(() => Shown().Length == 1, withinSeconds: 15);
+        game.RunUntil(() => Agrees() && Shown().Length == 1, withinSeconds: 15);
         Assert.Equal("1", clan.AllianceCount.Text);
+        Watch(6);
         Assert.True(clan.IsShow);
     }
 

@@ -139,9 +139,9 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     /// <summary>
     /// The members are not those shown, or not as many as the record shown counts: the record, whose count and growth
-    /// they make, is asked for too.
+    /// they make, is asked for too, and <paramref name="then"/> shows the members once it has come, or failed to.
     /// </summary>
-    private void GetFigures()
+    private void GetFigures(Action then)
     {
         var clanId = Player.ClanID;
         ClanRequests.Send(
@@ -158,8 +158,13 @@ public sealed class MyAllianceDialogController : ModalDialogController
                         is IDictionary<string, object> record
                 )
                     ShowFigures(record);
+                then();
             },
-            error => Log.Debug($"{ClanRequests.GetClans} error: {error}")
+            error =>
+            {
+                Log.Debug($"{ClanRequests.GetClans} error: {error}");
+                then();
+            }
         );
     }
 
@@ -253,11 +258,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
                     _asking = false;
                     if (!IsShow || !IsOwnClan || ClanRequests.Refused(answer, out _))
                         return;
-                    // A record from the HUD's clan list, still fresh, can be older than the members it opened with.
-                    var counted = AllianceCount.Text == $"{answer.Count}";
-                    if (counted && Json.Write(answer) == _shown)
+                    if (AllianceCount.Text == $"{answer.Count}" && Json.Write(answer) == _shown)
                         return;
-                    GetFigures();
                 }
                 if (ClanRequests.Refused(answer, out var code))
                 {
@@ -265,17 +267,13 @@ public sealed class MyAllianceDialogController : ModalDialogController
                     Progress.Hide();
                     return;
                 }
-                if (answer.Count > 0)
-                {
-                    HideRows();
-                    (_resultDic, _shown) = (new(answer), Json.Write(answer));
-                    FillRows();
-                    // Counted at once, as a member removed here is; the growth comes with the record.
-                    if (quiet)
-                        AllianceCount.Text = $"{_resultDic.Count}";
-                }
-                if (!quiet)
-                    Progress.Hide();
+                // The members make the clan's count and growth. Members that the record shown does not count (one who
+                // joined or left since, or a record from the HUD's clan list, still fresh but older than they are)
+                // wait for the record that does, so that the figures over the rows never disagree with them.
+                if (IsOwnClan && answer.Count > 0 && (quiet || AllianceCount.Text != $"{answer.Count}"))
+                    GetFigures(then: () => ShowMembers(answer, quiet));
+                else
+                    ShowMembers(answer, quiet);
             },
             error =>
             {
@@ -287,6 +285,20 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 Log.Debug($"ErrorTime: {Manager.TsNow.Now:0}");
             }
         );
+    }
+
+    private void ShowMembers(RawNode answer, bool quiet)
+    {
+        if (answer.Count > 0)
+        {
+            HideRows();
+            (_resultDic, _shown) = (new(answer), Json.Write(answer));
+            FillRows();
+            if (IsOwnClan)
+                AllianceCount.Text = $"{_resultDic.Count}";
+        }
+        if (!quiet)
+            Progress.Hide();
     }
 
     private void FillRows()
