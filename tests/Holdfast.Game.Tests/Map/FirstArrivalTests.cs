@@ -608,6 +608,77 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// A pointer that reached a place before the draw of the day, coming up over it, could be seen, and stood there,
+    /// was aimed at the place: a click there in the draw's first seconds opens the place's card and none of the boxes,
+    /// as one that jumps there does. Moved onto a box once the draw is seen and rested there, or clicked once the draw
+    /// has been read, the click is the draw's. Before, the rest that began before the draw was seen counted as one over
+    /// its box, and the click a moment later opened the box over the place.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3, 1.5, "card")]
+    [InlineData(0.8, 2.0, "card")]
+    [InlineData(0.3, 3.3, "box")]
+    [InlineData(1.2, 1.7, "box")]
+    public void A_pointer_that_reached_a_place_before_the_draw_came_over_it_could_be_seen_clicks_the_place(
+        double arrivesAfterShown,
+        double clicksAfterShown,
+        string opens
+    )
+    {
+        var place = PlaceUnderABoxOfTheDraw();
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        var lying = new Vector2(8, Screen.Height / 2f);
+        InputQueue.Shared.MovePointer(lying);
+        game.RunInput();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        var shownAt = Time.Now;
+        for (; Time.Now - shownAt < clicksAfterShown; game.Step())
+        {
+            var along = (float)Math.Min(1, (Time.Now - shownAt) / arrivesAfterShown);
+            InputQueue.Shared.MovePointer(Vector2.Lerp(lying, place, along));
+        }
+        Assert.True(
+            PointerRouter.WidgetAt(place)?.IsWithin(draw.Root) == true,
+            "The draw does not lie over the place."
+        );
+        game.Click(place);
+        game.Run(0.8);
+        Assert.Equal(
+            opens,
+            (game.Map.Overlays.LotterTicketShowDialog.IsShow, game.Map.Overlays.GoToDialog.IsShow) switch
+            {
+                (true, false) => "box",
+                (false, true) => "card",
+                (false, false) => "nothing",
+                _ => "both",
+            }
+        );
+    }
+
+    /// <summary>The middle of a place's picture, other than the one he stands at, that a box of the draw of the day covers.</summary>
+    private static Vector2 PlaceUnderABoxOfTheDraw()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        InputQueue.Shared.MovePointer(new Vector2(8, Screen.Height / 2f));
+        game.RunInput();
+        game.RunUntil(() => draw.IsInSight, withinSeconds: 30);
+        var (camera, here) = (game.Map.Ui.MapCamera, game.Movement.GlobalMapLocationDescription.Id);
+        return game
+            .Map.Container.LocationPoints.Where(point => point.Key != here)
+            .Select(point => point.Value.Picture.OnScreen(camera).Center)
+            .First(point =>
+                draw.BoxItemsController.Any(box =>
+                    PointerRouter.WidgetAt(point)?.IsWithin(box.ButtonControl.Object) == true
+                )
+            );
+    }
+
+    /// <summary>
     /// A player moving the pointer over the map to a place, or resting it where the draw of the day then came, clicks
     /// that place: the draw takes the click only from a pointer that came to rest over it once it was seen, or once it
     /// has been read. A pointer that swept over its window while he looked for the place, or that lay where the

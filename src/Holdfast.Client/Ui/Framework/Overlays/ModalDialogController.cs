@@ -505,24 +505,35 @@ public abstract class ModalDialogController : DialogBase
     /// Until it is seen, the window is held by the sight's own rule; then it waits for the pointer to have rested over
     /// it a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first. A
     /// pointer on its way across it has not rested, nor has one still lying where it lay as the window came, nor one
-    /// that came to rest before the window could be seen: all were reaching for the screen beneath, and the click that
-    /// followed, on a place of the map, opened what the window had put over that place. Meanwhile a click on it over a
-    /// place of the map is passed on to the place.
+    /// that came to rest on a place of the map before the window could be seen: all were reaching for the screen
+    /// beneath, and the click that followed, on a place of the map, opened what the window had put over that place.
+    /// Meanwhile a click on it over a place of the map is passed on to the place.
     /// </summary>
     private IEnumerator<Wait> TakeWindowPressesOnceSteady(SceneObject window, WidgetGroup steady)
     {
-        var (lying, restingAt) = (Input.PointerPosition, Input.PointerPosition);
-        var stirred = false;
+        var restingAt = Input.PointerPosition;
+        // Whether it moved since the window came, and came to rest on a place of the map before the window could be
+        // seen: that pointer was reaching for the place. It reached a place, the draw came up over it, and the click
+        // there a moment after the draw was seen opened the box over the place. One that pressed on the window there
+        // meanwhile had seen it, and its click then was meant for the window.
+        var (stirred, reachedForPlace) = (false, false);
         Vector2? passing = null;
         for (float over = 0, seen = 0; over < SightSeconds && seen < ReadSeconds; )
         {
             yield return Wait.Frame;
             passing = PassClickToThePlaceBeneath(passing);
             var pointer = Input.PointerPosition;
-            stirred |= Vector2.Distance(pointer, lying) > WidgetGroup.RestingReach;
             var resting = Vector2.Distance(pointer, restingAt) <= WidgetGroup.RestingReach;
-            restingAt = resting ? restingAt : pointer;
-            var aimed = IsInSight && stirred && resting && HudBar.ScreenRectOf(window.RectTransform).Contains(pointer);
+            if (!resting)
+                (restingAt, stirred, reachedForPlace) = (pointer, true, !IsInSight && IsPlaceBeneath(pointer));
+            if (!IsInSight && PressBegan(HudBar.ScreenRectOf(window.RectTransform)))
+                reachedForPlace = false;
+            var aimed =
+                IsInSight
+                && stirred
+                && !reachedForPlace
+                && resting
+                && HudBar.ScreenRectOf(window.RectTransform).Contains(pointer);
             over = aimed ? over + Time.Delta : 0;
             seen = IsInSight ? seen + Time.Delta : 0;
         }
@@ -553,6 +564,14 @@ public abstract class ModalDialogController : DialogBase
             }
         }
         return passing;
+    }
+
+    private static bool PressBegan(Rect within)
+    {
+        foreach (var finger in Input.Fingers)
+            if (finger.Id == 0 && finger.Phase == FingerPhase.Began && within.Contains(finger.Position))
+                return true;
+        return false;
     }
 
     private bool IsPlaceBeneath(Vector2 point) => ThroughTheWindow(scene => scene.IsPlaceAt(point));
