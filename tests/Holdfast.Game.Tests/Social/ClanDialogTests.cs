@@ -424,6 +424,35 @@ public sealed class ClanDialogTests
         Assert.True(clan.IsShow);
     }
 
+    /// <summary>
+    /// When the clan's record fails to come as a member joins, the open screen shows the new member with the count of
+    /// the rows, and asks for the record again with the pings that follow, until the growth is the one they make.
+    /// Before, the old growth stood beside the new rows for as long as the screen was open.
+    /// </summary>
+    [Fact]
+    public void An_open_clan_screen_whose_record_failed_to_come_asks_for_it_again()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
+        OpenFromButton(game);
+        var clan = game.Overlays.MyAllianceDialog;
+        var growth = clan.AllianceClanGrowthValue.Text;
+        string[] Shown() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)];
+        string Sum() =>
+            $"{clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Sum(row => long.Parse(row.GrowthValue.Text))}";
+
+        game.Network.Fail("/get_clans");
+        Survivor.Join(game.Server, "Marta").Main("join_clan", ("clan_id", game.Player.ClanID));
+        game.RunUntil(() => Shown().Length == 2, withinSeconds: 15);
+        Assert.Equal(("2", growth), (clan.AllianceCount.Text, clan.AllianceClanGrowthValue.Text));
+        Assert.NotEqual(growth, Sum());
+
+        game.Network.Restore("/get_clans");
+        game.RunUntil(() => clan.AllianceClanGrowthValue.Text == Sum(), withinSeconds: 15);
+        Assert.Equal([game.Player.Name, "Marta"], Shown());
+        Assert.Equal("2", clan.AllianceCount.Text);
+    }
+
     [Fact]
     public void A_member_card_fills_its_growth_bar_and_keeps_stats_that_a_detail_lacks()
     {

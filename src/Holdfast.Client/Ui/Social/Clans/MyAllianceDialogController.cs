@@ -139,9 +139,10 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     /// <summary>
     /// The members are not those shown, or not as many as the record shown counts: the record, whose count and growth
-    /// they make, is asked for too, and <paramref name="then"/> shows the members once it has come, or failed to.
+    /// they make, is asked for too, and <paramref name="then"/> shows the members once it has come, or failed to, told
+    /// which.
     /// </summary>
-    private void GetFigures(Action then)
+    private void GetFigures(Action<bool> then)
     {
         var clanId = Player.ClanID;
         ClanRequests.Send(
@@ -157,13 +158,17 @@ public sealed class MyAllianceDialogController : ModalDialogController
                     && answer.FirstOrDefault(clan => ClanRequests.IsSame(clan.Key, clanId)).Value
                         is IDictionary<string, object> record
                 )
+                {
                     ShowFigures(record);
-                then();
+                    then(true);
+                }
+                else
+                    then(false);
             },
             error =>
             {
                 Log.Debug($"{ClanRequests.GetClans} error: {error}");
-                then();
+                then(false);
             }
         );
     }
@@ -271,9 +276,9 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 // joined or left since, or a record from the HUD's clan list, still fresh but older than they are)
                 // wait for the record that does, so that the figures over the rows never disagree with them.
                 if (IsOwnClan && answer.Count > 0 && (quiet || AllianceCount.Text != $"{answer.Count}"))
-                    GetFigures(then: () => ShowMembers(answer, quiet));
+                    GetFigures(then: came => ShowMembers(answer, quiet, figured: came));
                 else
-                    ShowMembers(answer, quiet);
+                    ShowMembers(answer, quiet, figured: true);
             },
             error =>
             {
@@ -287,12 +292,17 @@ public sealed class MyAllianceDialogController : ModalDialogController
         );
     }
 
-    private void ShowMembers(RawNode answer, bool quiet)
+    /// <param name="figured">
+    /// Whether the clan's record came with them. Without it the growth shown is older than the rows, and the members
+    /// count as not yet shown, so that the next answer of the ping asks for the record again: once taken as shown, the
+    /// old growth stood beside them for as long as the screen was open.
+    /// </param>
+    private void ShowMembers(RawNode answer, bool quiet, bool figured)
     {
         if (answer.Count > 0)
         {
             HideRows();
-            (_resultDic, _shown) = (new(answer), Json.Write(answer));
+            (_resultDic, _shown) = (new(answer), figured ? Json.Write(answer) : "");
             FillRows();
             if (IsOwnClan)
                 AllianceCount.Text = $"{_resultDic.Count}";
