@@ -28,7 +28,8 @@ namespace Holdfast.Client.Ui;
 /// press of the pointer on itself only once the pointer has come to rest over it a moment: the week's offer came up
 /// under a pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of
 /// the week; the draw of the day came as the pointer crossed the map to a place, and the click there opened a box.
-/// A rest that began before it could be seen was the pointer reaching for what lay there, and does not count.
+/// A rest on a place of the map that began before it could be seen was the pointer reaching for that place, and does
+/// not count, unless it pressed on the window meanwhile, and so had seen it.
 /// Until then, once it is in sight, a click on it where a place of the map lies beneath goes on to that
 /// place, whose card opens over it: the player had the place in his eye, and his click on the mine, as the draw of the
 /// day came up over it, opened a box of the draw. Once it has stood in sight that long, a click on it is for it.
