@@ -378,7 +378,7 @@ public sealed class ClanDialogTests
         game.Player.SetClanID(game.FoundClan("Lanterns"));
         OpenFromButton(game);
         var clan = game.Overlays.MyAllianceDialog;
-        MemberObj[] Rows() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf)];
+        MemberObj[] Rows() => ShownRows(clan);
         string[] Shown() => [.. Rows().Select(row => row.Name.Text)];
         bool Agrees()
         {
@@ -437,9 +437,8 @@ public sealed class ClanDialogTests
         OpenFromButton(game);
         var clan = game.Overlays.MyAllianceDialog;
         var growth = clan.AllianceClanGrowthValue.Text;
-        string[] Shown() => [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)];
-        string Sum() =>
-            $"{clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Sum(row => long.Parse(row.GrowthValue.Text))}";
+        string[] Shown() => [.. ShownRows(clan).Select(row => row.Name.Text)];
+        string Sum() => $"{ShownRows(clan).Sum(row => long.Parse(row.GrowthValue.Text))}";
 
         game.Network.Fail("/get_clans");
         Survivor.Join(game.Server, "Marta").Main("join_clan", ("clan_id", game.Player.ClanID));
@@ -655,6 +654,9 @@ public sealed class ClanDialogTests
         game.Player.SetRadiotowerCollectionComplete();
         return game;
     }
+
+    private static MemberObj[] ShownRows(MyAllianceDialogController clan) =>
+        [.. clan.ObjPoolList.Where(row => row.Root.ActiveSelf)];
 
     private static void Dismiss(TestGame game)
     {
