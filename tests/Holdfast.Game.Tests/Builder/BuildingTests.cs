@@ -1139,6 +1139,36 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A click on the body of a wall's draft is a click on the draft: the line of sight through the upright wall meets
+    /// the ground behind it, on the slot of the next wall along, and the draft, left where it stood, was refused as
+    /// though clicked elsewhere, "Not where you clicked…" over a draft that E then built where he had clicked.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_walls_draft_itself_is_not_refused_as_a_click_elsewhere()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give("log", 4);
+        var gap = _game.Base.FoundamentToWallCoords(10, 11, 1);
+        _game.Base.UnsetWall(gap.X, gap.Y);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        var draftAt = _game.Builder.SelectCoords;
+        var draft = _game.Builder.Draft!;
+        var camera = _game.Battle.CameraSystemController.LocationCamera;
+        foreach (var height in new[] { 0.6f, 1.2f, 1.8f })
+        {
+            var seen = camera.WorldToScreenPoint(draft.Transform.Position + new Vector3(0, height, 0)).AsVector2();
+            Assert.Null(PointerRouter.WidgetAt(seen));
+            _game.Click(seen);
+            _game.Step();
+            _game.RunUntilTheViewRests();
+            Assert.Equal((draftAt, ""), (_game.Builder.SelectCoords, _game.BuilderHint));
+        }
+        _game.PressAction<OkBuildButton>();
+        Assert.NotNull(_game.Base.GetWallModel(gap.X, gap.Y));
+    }
+
     private void AssertTapRefused(string need)
     {
         Assert.Equal(

@@ -75,6 +75,32 @@ public static class BuilderPlay
             }
             if (PointerRouter.WidgetAt(seen) is { } widget)
                 throw new InvalidOperationException($"The cell {x}, {y} lies under {widget.Name}.");
+            // Where the draft stands drawn in front of the cell's middle, a click there is one on the draft: it goes
+            // to a part of the cell that is seen.
+            var cell = grid.GetGridCellCoords(point);
+            var reach = grid.CellSize * 0.35f;
+            foreach (
+                var offset in new[]
+                {
+                    Vector3.Zero,
+                    new(reach, 0, 0),
+                    new(-reach, 0, 0),
+                    new(0, 0, reach),
+                    new(0, 0, -reach),
+                }
+            )
+            {
+                var at = camera.WorldToScreenPoint(point + offset).AsVector2();
+                if (
+                    grid.GetGridCellCoords(point + offset) == cell
+                    && !game.Builder.IsOnTheDraft(camera.ScreenPointToRay(at))
+                    && PointerRouter.WidgetAt(at) is null
+                )
+                {
+                    seen = at;
+                    break;
+                }
+            }
             game.Click(seen);
             // A frame first, in which the view takes up where the tap has just sent it.
             game.Step();

@@ -353,6 +353,11 @@ public sealed partial class BuilderController
                 Ui.BuilderUiController.OnBareGroundTap();
             return;
         }
+        // A click on the draft's own body is a click on the draft, which stays: through an upright wall the line of
+        // sight meets the ground behind it, on the next slot along, and the draft jumped there, or stayed put under
+        // a refusal that said he had clicked somewhere else.
+        if (structure == Draft && IsOnTheDraft(sight))
+            return;
         DeselectStructure();
         var grid = GridOf(structure.StructureType);
         var cell = CellUnder(sight, grid);
@@ -371,6 +376,46 @@ public sealed partial class BuilderController
         }
         _startCoords = cell;
         MoveDraft(cell);
+    }
+
+    /// <summary>
+    /// Whether the line of sight meets a face of the draft as it is drawn: its box alone reached out past a wall's
+    /// posts and over the ground beside a door, where a click meant for the slot next to it was taken as one on it.
+    /// </summary>
+    public bool IsOnTheDraft(Ray sight) =>
+        Draft is { Container.Renderers: var parts }
+        && parts.Any(part =>
+            part is MeshRenderer { Object.IsActive: true, Mesh: { } mesh }
+            && part.Bounds.Raycast(sight, out _)
+            && Meets(sight, mesh, part.Transform.LocalToWorld)
+        );
+
+    private static bool Meets(Ray sight, Mesh mesh, Matrix4x4 toWorld)
+    {
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+            return false;
+        var (origin, direction) = (
+            Vector3.Transform(sight.Origin, toLocal),
+            Vector3.TransformNormal(sight.Direction, toLocal)
+        );
+        var points = mesh.Vertices;
+        var corners = mesh.Triangles;
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        {
+            var a = points[corners[i]];
+            var (ab, ac) = (points[corners[i + 1]] - a, points[corners[i + 2]] - a);
+            var across = Vector3.Cross(direction, ac);
+            var facing = Vector3.Dot(ab, across);
+            if (MathF.Abs(facing) < 1e-9f)
+                continue;
+            var fromA = origin - a;
+            var u = Vector3.Dot(fromA, across) / facing;
+            var up = Vector3.Cross(fromA, ab);
+            var v = Vector3.Dot(direction, up) / facing;
+            if (u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(ac, up) / facing >= 0)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
