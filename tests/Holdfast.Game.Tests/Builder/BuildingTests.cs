@@ -1169,6 +1169,39 @@ public sealed class BuildingTests : IDisposable
         Assert.NotNull(_game.Base.GetWallModel(gap.X, gap.Y));
     }
 
+    /// <summary>
+    /// The word to choose a piece first, said of a click on the grass, goes once a built wall is clicked or a piece
+    /// chosen: it stood on for three seconds over the wall's trash and upgrade buttons, which came up under it.
+    /// </summary>
+    [Fact]
+    public void The_word_to_choose_a_piece_first_goes_once_one_is_in_hand()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give("log", 2);
+        _game.Reenter().OpenBuilder();
+        var said = _game.BuilderUi;
+        var wall = _game.Base.FoundamentToWallCoords(10, 11, 1);
+        foreach (
+            var takeUp in new Action[]
+            {
+                () => _game.Tap(StructureType.Wall, wall.X, wall.Y),
+                () => _game.ChooseToBuild("builder_floor"),
+            }
+        )
+        {
+            _game.Tap(StructureType.Foundation, 15, 11);
+            Assert.Equal(
+                (Localization.Translate(BuilderTerms.ChooseFirst), true),
+                (said.NotifyLabel.Text, said.NotifyAnimation.IsPlaying)
+            );
+            takeUp();
+            Assert.True(_game.Builder.Selected is not null || _game.Builder.HasDraft);
+            Assert.False(said.NotifyAnimation.IsPlaying, $"\"{said.NotifyLabel.Text}\" still stands over the buttons");
+            _game.Builder.ClearHands();
+            _game.BuilderUi.Reset();
+        }
+    }
+
     private void AssertTapRefused(string need)
     {
         Assert.Equal(

@@ -508,6 +508,8 @@ public sealed partial class BuilderController
 
     private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)
     {
+        // With a piece in hand, or one chosen to change, the word to choose one first is answered.
+        Ui.BuilderUiController.Withdraw(BuilderTerms.ChooseFirst);
         Ui.FollowPointer.Follow(structure.Transform, hideIfVisible: true);
         Ui.BuildButtonsController.Show(structure, state);
     }

@@ -121,6 +121,18 @@ public sealed class BuilderUiController : ControllerBase
         Say(term);
     }
 
+    /// <summary>
+    /// Takes back words that no longer hold, if they are still standing: "Choose a piece below first…", said of a click
+    /// on the grass, stood for three seconds more over the buttons of the wall clicked next.
+    /// </summary>
+    public void Withdraw(string term)
+    {
+        if (NotifyAnimation.IsPlaying && _said == term)
+            NotifyAnimation.StopAndReset();
+    }
+
+    private string? _said;
+
     /// <summary>Seconds that the builder's words take to come and to go, however long they stand.</summary>
     private const float ComingSeconds = 0.18f;
 
@@ -132,6 +144,7 @@ public sealed class BuilderUiController : ControllerBase
     /// </summary>
     private void Say(string term)
     {
+        _said = term;
         NotifyLabel.Text = Localization.Translate(term);
         NotifyHudController.StandToRead(NotifyAnimation, NotifyLabel.Text, ShortestSaying, ComingSeconds, GoingSeconds);
         NotifyAnimation.Play();
