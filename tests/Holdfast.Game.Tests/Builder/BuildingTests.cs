@@ -490,7 +490,8 @@ public sealed class BuildingTests : IDisposable
 
     /// <summary>
     /// A window's sill stands out of the wall as far as its logs, into the sign's cell. (No door is built there: it would
-    /// open onto the sign.)
+    /// open onto the sign.) The sign keeps a gap that is seen from the game's view: its ends met the logs, a few
+    /// centimetres off, and it read as set into the wall.
     /// </summary>
     [Theory]
     [InlineData("builder_wall")]
@@ -509,7 +510,10 @@ public sealed class BuildingTests : IDisposable
         var walls = game.Builder.Walls;
         var wall = Drawn(walls.GetBuilderStructure(new(28 + walls.Margin, 27 + walls.Margin))!.Object);
         var sign = Drawn(game.Structure<FurnitureStructureController>("furniture_board").Object);
-        Assert.True(wall.Max.X < sign.Min.X, $"The wall reaches {wall.Max.X:0.00}, the sign {sign.Min.X:0.00}.");
+        Assert.True(
+            wall.Max.X + 0.15f < sign.Min.X,
+            $"The wall reaches {wall.Max.X:0.00}, the sign {sign.Min.X:0.00}."
+        );
     }
 
     /// <summary>The box round all that is drawn of a thing.</summary>

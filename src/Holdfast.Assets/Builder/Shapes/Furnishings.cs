@@ -125,20 +125,21 @@ internal static class Furnishings
         return Shape.Many(12, Stake) + sleepers.Paint(Palette.DarkWood).Mottle(0.1f);
     }
 
-    // It keeps within the middle 1.38 of its cell, clear of the logs of walls that stand along the cell's sides, which
-    // reach 0.27 into it.
+    // It keeps within the middle 1.1 of its cell, stones and all, a hand's breadth clear of the logs and sills of walls
+    // that stand along the cell's sides, which reach 0.27 into it: 1.38 wide, its ends met the logs, and from above the
+    // board read as set into the wall and under the roof's edge.
     private static Shape BuildBoard()
     {
         var face =
             Shape
-                .Box(1.3f, 0.22f, 0.07f, 0.015f)
+                .Box(0.94f, 0.22f, 0.07f, 0.015f)
                 .Move(0, -0.22f, 0)
                 .Repeat(3, Vector3.Up * 0.22f)
                 .Paint(Palette.DarkWood.Shade(1.3f))
-                .Mottle(0.08f) + Shape.Box(1.38f, 0.07f, 0.2f).Move(0, 0.36f, 0).Paint(Palette.Wood);
+                .Mottle(0.08f) + Shape.Box(1.0f, 0.07f, 0.2f).Move(0, 0.36f, 0).Paint(Palette.Wood);
         return face.Turn(BoardTilt, 0, 0).Move(0, BoardHeight, 0.08f)
-            + Shape.Prism(6, 0.08f, 0.07f, 1.6f).Move(0.47f, 0, -0.08f).Mirrored().Paint(Palette.Bark)
-            + Shape.Blob(0.18f, 3).Move(0.49f, 0.06f, 0.06f).Mirrored().Paint(Palette.Stone);
+            + Shape.Prism(6, 0.08f, 0.07f, 1.6f).Move(0.33f, 0, -0.08f).Mirrored().Paint(Palette.Bark)
+            + Shape.Blob(0.18f, 3).Move(0.35f, 0.06f, 0.06f).Mirrored().Paint(Palette.Stone);
     }
 
     private static Shape BuildRoof(Chance chance)
