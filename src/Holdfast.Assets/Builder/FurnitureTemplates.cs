@@ -89,7 +89,8 @@ internal static class FurnitureTemplates
 
     private static SceneObject Board()
     {
-        var writing = Kit.WorldWriting(out var name, fontSize: 0.26f)
+        // A name as long as may be typed is painted on the planks, on two lines and smaller, and not out past them.
+        var writing = Kit.WorldWriting(out var name, fontSize: 0.26f, within: Furnishings.BoardFace - new Vector2(0.1f))
             .At(new Vector3(0, Furnishings.BoardHeight + 0.02f, 0.135f));
         writing.Transform.LocalRotation = Quaternion.Euler(-Furnishings.BoardTilt, 180, 0);
         var board = Structures.Furniture(out var parts, Furnishings.Board.Create(), writing);

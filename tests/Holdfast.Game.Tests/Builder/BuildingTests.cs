@@ -516,6 +516,37 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A home's name is painted on the planks of its sign, as long as it may be typed: at the size of "Home" a name of
+    /// two words ran a metre out past the board's ends, into the air beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("Wolfsbane Lodge")]
+    [InlineData("Mmmmmmmmmmmmmmmm")]
+    public void A_homes_name_is_painted_within_its_sign(string name)
+    {
+        using var game = TestGame.AtHome();
+        var sign = game.Structure<FurnitureStructureController>("furniture_board");
+        game.Player.CallHomeNameChange(name);
+        game.Step();
+        var label = sign.BoardController!.NameLabel;
+        var board = sign.Object.GetAllInChildren<MeshRenderer>(false).Single(part => part.Object != label.Object);
+        var (planks, written) = (board.Mesh!.Bounds, label.WrittenArea);
+        var painted = new[] { written.Min, written.Max }.Select(corner =>
+            board.Transform.InverseTransformPoint(label.Transform.TransformPoint(new Vector3(corner, 0)))
+        );
+        Assert.All(
+            painted,
+            at =>
+                Assert.True(
+                    MathF.Abs(at.X) < planks.Max.X && at.Y < planks.Max.Y,
+                    $"\"{label.Text}\" reaches {at.X:0.00}, {at.Y:0.00}; the board {planks.Max.X:0.00}, {planks.Max.Y:0.00}."
+                )
+        );
+        Assert.False(label.IsTruncated);
+    }
+
     /// <summary>The box round all that is drawn of a thing.</summary>
     private static Bounds Drawn(SceneObject thing) =>
         thing.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).Aggregate((a, b) => a.Including(b));

@@ -9,6 +9,9 @@ internal static class Furnishings
     public const float BoardHeight = 1.35f;
     public const float BoardTilt = -18;
 
+    /// <summary>The width and height of the board's face of three planks, about its middle.</summary>
+    public static readonly Vector2 BoardFace = new(0.94f, 0.66f);
+
     public static MeshSet Chest { get; } = new("Chest", BuildChest);
     public static MeshSet Locker { get; } = new("Locker", BuildLocker);
     public static MeshSet Bed { get; } = new("Bed", BuildBed);
@@ -132,9 +135,9 @@ internal static class Furnishings
     {
         var face =
             Shape
-                .Box(0.94f, 0.22f, 0.07f, 0.015f)
-                .Move(0, -0.22f, 0)
-                .Repeat(3, Vector3.Up * 0.22f)
+                .Box(BoardFace.X, BoardFace.Y / 3, 0.07f, 0.015f)
+                .Move(0, -BoardFace.Y / 3, 0)
+                .Repeat(3, Vector3.Up * BoardFace.Y / 3)
                 .Paint(Palette.DarkWood.Shade(1.3f))
                 .Mottle(0.08f) + Shape.Box(1.0f, 0.07f, 0.2f).Move(0, 0.36f, 0).Paint(Palette.Wood);
         return face.Turn(BoardTilt, 0, 0).Move(0, BoardHeight, 0.08f)

@@ -41,17 +41,27 @@ public static partial class Kit
 
     public static SceneObject HudText(out Label label, string term = "") => HudText(term).Out(out label);
 
-    /// <summary>Text that stands in the world, read when looking along its +z. Its font size is in world units.</summary>
-    public static SceneObject WorldText(out Label label, float fontSize = 0.4f)
+    /// <summary>
+    /// Text that stands in the world, read when looking along its +z. Its font size is in world units. Given the room
+    /// that it has, in world units about its middle, it breaks onto lines and grows smaller to keep within it; else it
+    /// runs on at full size.
+    /// </summary>
+    public static SceneObject WorldText(out Label label, float fontSize = 0.4f, Vector2? within = null)
     {
         const float DrawnSize = 20;
-        var sheet = SceneObject
-            .Widget("Sheet")
-            .With(new Canvas(CanvasMode.World))
-            .Holding(HudText(out label).FontSize(DrawnSize));
-        (label.Overflows, sheet.Layer) = (true, Layer.Default);
+        var text = HudText(out label).FontSize(DrawnSize);
+        if (within is { } room)
+        {
+            text.Size(room.X / fontSize * DrawnSize, room.Y / fontSize * DrawnSize);
+            (label.Wraps, label.SmallestScale) = (true, SmallestInTheWorld);
+        }
+        var sheet = SceneObject.Widget("Sheet").With(new Canvas(CanvasMode.World)).Holding(text);
+        (label.Overflows, sheet.Layer) = (within is null, Layer.Default);
         return new SceneObject("WorldText").Holding(sheet.At(Vector3.Zero, scale: fontSize / DrawnSize));
     }
+
+    /// <summary>How far text kept within its room in the world shrinks: a name of one long word still fits a board.</summary>
+    private const float SmallestInTheWorld = 0.2f;
 
     /// <summary>
     /// A <see cref="WorldText"/> written on something in the world: whatever stands before it hides it.
@@ -60,17 +70,17 @@ public static partial class Kit
     /// It fades under a bar of the HUD as a caption does: seen through his card where the card thins over the name
     /// board, the board's "Home" stood among the card's own numbers and read as one of its labels.
     /// </remarks>
-    public static SceneObject WorldWriting(out Label label, float fontSize = 0.4f)
+    public static SceneObject WorldWriting(out Label label, float fontSize = 0.4f, Vector2? within = null)
     {
-        var writing = WorldCaption(out label, fontSize);
+        var writing = WorldCaption(out label, fontSize, within);
         label.Material = new Material(Shader.Find("Writing"));
         return writing;
     }
 
     /// <summary>A <see cref="WorldText"/> that fades while it would run under a bar of the HUD.</summary>
-    public static SceneObject WorldCaption(out Label label, float fontSize = 0.4f)
+    public static SceneObject WorldCaption(out Label label, float fontSize = 0.4f, Vector2? within = null)
     {
-        var caption = WorldText(out label, fontSize);
+        var caption = WorldText(out label, fontSize, within);
         var sheet = caption.Find("Sheet")!;
         sheet.Grouped(out var group).With(new ClearOfHud { Group = group, Label = label });
         return caption;
