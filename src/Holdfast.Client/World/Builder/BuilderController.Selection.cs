@@ -394,27 +394,18 @@ public sealed partial class BuilderController
     {
         if (!Matrix4x4.Invert(toWorld, out var toLocal))
             return false;
-        var (origin, direction) = (
+        var (from, along) = (
             Vector3.Transform(sight.Origin, toLocal),
             Vector3.TransformNormal(sight.Direction, toLocal)
         );
-        var points = mesh.Vertices;
-        var corners = mesh.Triangles;
-        for (var i = 0; i + 2 < corners.Length; i += 3)
-        {
-            var a = points[corners[i]];
-            var (ab, ac) = (points[corners[i + 1]] - a, points[corners[i + 2]] - a);
-            var across = Vector3.Cross(direction, ac);
-            var facing = Vector3.Dot(ab, across);
-            if (MathF.Abs(facing) < 1e-9f)
-                continue;
-            var fromA = origin - a;
-            var u = Vector3.Dot(fromA, across) / facing;
-            var up = Vector3.Cross(fromA, ab);
-            var v = Vector3.Dot(direction, up) / facing;
-            if (u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(ac, up) / facing >= 0)
+        var corners = mesh.Vertices;
+        var faces = mesh.Triangles;
+        for (var i = 0; i + 2 < faces.Length; i += 3)
+            if (
+                BattleController.Crossing(from, along, corners[faces[i]], corners[faces[i + 1]], corners[faces[i + 2]])
+                >= 0
+            )
                 return true;
-        }
         return false;
     }
 
