@@ -129,8 +129,7 @@ public sealed class BuildButtonsController : ControllerBase
     }
 
     /// <summary>
-    /// The back key steps back from a draft as its cancel button does; only when no draft is up does it go on to let go
-    /// of the piece chosen, or to leave the builder.
+    /// The back key steps back from a draft as its cancel button does, and leaves the builder only when no draft is up.
     /// </summary>
     /// <returns>False when no draft was up.</returns>
     public bool CancelDraft()
