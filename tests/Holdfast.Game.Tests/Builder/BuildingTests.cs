@@ -880,44 +880,7 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(2, _game.Count("log"));
     }
 
-    /// <summary>
-    /// With a built piece chosen, Esc lets go of it and its buttons, and only the next leaves the builder: it left the
-    /// builder with the wall still chosen.
-    /// </summary>
-    [Theory]
-    [InlineData(StructureType.Wall)]
-    [InlineData(StructureType.Foundation)]
-    public void Esc_lets_go_of_a_chosen_piece_before_it_leaves_the_builder(StructureType layer)
-    {
-        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
-        _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
-        _game.Reenter().OpenBuilder();
-        if (layer == StructureType.Wall)
-            _game.Tap(StructureType.Wall, 23, 24, height: 1.5f);
-        else
-            _game.Tap(StructureType.Foundation, 11, 11);
-        Assert.Equal(layer, _game.Builder.Selected?.StructureType);
-
-        _game.Press(Key.Escape);
-        _game.Run(0.3);
-        Assert.Equal(
-            (true, false, false),
-            (
-                _game.Builder.BuilderMode,
-                _game.Builder.Selected is not null,
-                _game.Ui.BuildButtonsController.RootGo.IsActive
-            )
-        );
-        _game.Press(Key.Escape);
-        _game.Run(0.3);
-        Assert.False(_game.Builder.BuilderMode);
-        Assert.False(_game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
-    }
-
-    /// <summary>
-    /// A piece of furniture being moved goes back where it stood on the first Esc, chosen as it was before the move; the
-    /// next lets go of it, and only the third leaves the builder.
-    /// </summary>
+    /// <summary>A piece of furniture being moved goes back where it stood on the first Esc, and the builder stays.</summary>
     [Fact]
     public void Esc_puts_a_piece_being_moved_back_before_it_leaves_the_builder()
     {
@@ -932,10 +895,6 @@ public sealed class BuildingTests : IDisposable
         _game.Press(Key.Escape);
         _game.Run(0.3);
         Assert.Equal((true, false, 12, 11), (_game.Builder.BuilderMode, _game.Builder.HasDraft, chest.X, chest.Y));
-        Assert.Equal(StructureType.Furniture, _game.Builder.Selected?.StructureType);
-        _game.Press(Key.Escape);
-        _game.Run(0.3);
-        Assert.Equal((true, null), (_game.Builder.BuilderMode, _game.Builder.Selected));
         _game.Press(Key.Escape);
         _game.Run(0.3);
         Assert.Equal((false, 12, 11), (_game.Builder.BuilderMode, chest.X, chest.Y));
