@@ -880,9 +880,48 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(2, _game.Count("log"));
     }
 
-    /// <summary>A piece of furniture being moved goes back where it stood on the first Esc, and the builder stays.</summary>
-    [Fact]
-    public void Esc_puts_a_piece_being_moved_back_before_it_leaves_the_builder()
+    /// <summary>
+    /// With a built piece chosen, Esc lets go of it and its buttons, and only the next leaves the builder: it left the
+    /// builder with the wall still chosen.
+    /// </summary>
+    [Theory]
+    [InlineData(StructureType.Wall)]
+    [InlineData(StructureType.Foundation)]
+    public void Esc_lets_go_of_a_chosen_piece_before_it_leaves_the_builder(StructureType layer)
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Reenter().OpenBuilder();
+        if (layer == StructureType.Wall)
+            _game.Tap(StructureType.Wall, 23, 24, height: 1.5f);
+        else
+            _game.Tap(StructureType.Foundation, 11, 11);
+        Assert.Equal(layer, _game.Builder.Selected?.StructureType);
+
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.Equal(
+            (true, false, false),
+            (
+                _game.Builder.BuilderMode,
+                _game.Builder.Selected is not null,
+                _game.Ui.BuildButtonsController.RootGo.IsActive
+            )
+        );
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.False(_game.Builder.BuilderMode);
+        Assert.False(_game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+    }
+
+    /// <summary>
+    /// A piece of furniture being moved is put back where it stood by Esc, or set down in its new place by OK, and either
+    /// way it stays chosen with its buttons; the next Esc lets go of it, and only the one after leaves the builder.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 12, 11)]
+    [InlineData(true, 10, 10)]
+    public void Esc_after_a_move_lets_go_of_the_piece_before_it_leaves_the_builder(bool confirmed, int x, int y)
     {
         ChooseAChestToPlaceInARoom();
         _game.Tap(StructureType.Furniture, 12, 11);
@@ -892,12 +931,33 @@ public sealed class BuildingTests : IDisposable
         _game.PressAction<ReplaceBuildButton>();
         _game.Tap(StructureType.Furniture, 10, 10);
 
+        if (confirmed)
+            _game.PressAction<OkBuildButton>();
+        else
+        {
+            _game.Press(Key.Escape);
+            _game.Run(0.3);
+        }
+        var buttons = _game.Ui.BuildButtonsController;
+        Assert.Equal(
+            (true, false, x, y, StructureType.Furniture, BuildButtons.ItemEdit, true),
+            (
+                _game.Builder.BuilderMode,
+                _game.Builder.HasDraft,
+                chest.X,
+                chest.Y,
+                _game.Builder.Selected?.StructureType,
+                buttons.State,
+                buttons.RootGo.IsActive
+            )
+        );
         _game.Press(Key.Escape);
         _game.Run(0.3);
-        Assert.Equal((true, false, 12, 11), (_game.Builder.BuilderMode, _game.Builder.HasDraft, chest.X, chest.Y));
+        Assert.Equal((true, null, false), (_game.Builder.BuilderMode, _game.Builder.Selected, buttons.RootGo.IsActive));
         _game.Press(Key.Escape);
         _game.Run(0.3);
-        Assert.Equal((false, 12, 11), (_game.Builder.BuilderMode, chest.X, chest.Y));
+        Assert.Equal((false, x, y), (_game.Builder.BuilderMode, chest.X, chest.Y));
+        Assert.False(_game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
         Assert.Single(_game.Base.Furnitures);
     }
 

@@ -298,8 +298,7 @@ public sealed class VeteranToolTests
             veteran.PressAction<ReplaceBuildButton>();
             veteran.Tap(StructureType.Furniture, to.Item1, to.Item2);
             veteran.PressAction<OkBuildButton>();
-            veteran.Press(Key.Escape);
-            veteran.RunUntilTheViewRests();
+            veteran.LeaveBuilder();
             var moved = home.Furnitures.Single(furniture => furniture.Id == bench);
             Assert.Equal(to, (moved.X, moved.Y));
             veteran.UseStructure(bench);

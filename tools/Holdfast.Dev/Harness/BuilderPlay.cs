@@ -19,10 +19,15 @@ public static class BuilderPlay
             game.RunUntilTheViewRests();
         }
 
-        /// <summary>Leaves the builder with Esc: the first drops a draft that is up, as a player's does.</summary>
+        /// <summary>
+        /// Leaves the builder with Esc, one step back a press as a player's: a draft that is up goes first (a piece
+        /// being moved back where it stood, chosen), then the piece chosen is let go, and only then the builder closes.
+        /// </summary>
         public void LeaveBuilder()
         {
             if (game.Builder.HasDraft)
+                game.Press(Key.Escape);
+            if (game.Builder.Selected is not null)
                 game.Press(Key.Escape);
             game.Press(Key.Escape);
             game.RunUntilTheViewRests();

@@ -126,7 +126,12 @@ public sealed partial class GameManager : IUpdate
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
         {
-            if (!builder.HasDraft || !battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
+            // One step at a time: the draft, then the piece chosen, and only then the builder itself.
+            if (builder.HasDraft && battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
+                return;
+            if (builder.Selected is not null)
+                builder.DeselectStructure();
+            else
                 builder.SetBuilding(false);
         }
         else if (hud?.Container.PanelBlackController.PutAway() != true && hud?.CloseChat() != true && !wordsJustWent)

@@ -129,7 +129,8 @@ public sealed class BuildButtonsController : ControllerBase
     }
 
     /// <summary>
-    /// The back key steps back from a draft as its cancel button does, and leaves the builder only when no draft is up.
+    /// The back key steps back from a draft as its cancel button does; only when no draft is up does it go on to let go
+    /// of the piece chosen, or to leave the builder.
     /// </summary>
     /// <returns>False when no draft was up.</returns>
     public bool CancelDraft()
