@@ -250,7 +250,8 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
 
     /// <summary>
     /// <see cref="OnScreen"/> for eight triangles at once, each lane with the very figures that it reckons: which the
-    /// view plainly draws, and which are left to it to decide, as specks and those with a corner not a number are.
+    /// view plainly draws, and which are left to it to decide: those with a corner not a number, and the specks that
+    /// come near enough to a centre that their edges must be measured.
     /// </summary>
     /// <returns>A bit for each triangle, the first lowest.</returns>
     private (int Plain, int Doubtful) EightOnScreen(Vector4* screen, int* corner, in Sides sides, Vector2 half)
@@ -278,27 +279,68 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         // Each corner's first and last centres only grow with its place, so those of the least and the greatest
         // corner are the least and the greatest of them, as the corners' own spans give them; where a place is not a
         // number, the sum is not either, and the lane is left to the corners' spans.
-        var (firstX, lastX) = Centres(
-            Vector256.Min(Vector256.Min(xA, xB), xC),
-            Vector256.Max(Vector256.Max(xA, xB), xC),
-            half.X
-        );
-        var (firstY, lastY) = Centres(
-            Vector256.Min(Vector256.Min(yA, yB), yC),
-            Vector256.Max(Vector256.Max(yA, yB), yC),
-            half.Y
-        );
+        var (leastX, greatestX) = (Vector256.Min(Vector256.Min(xA, xB), xC), Vector256.Max(Vector256.Max(xA, xB), xC));
+        var (leastY, greatestY) = (Vector256.Min(Vector256.Min(yA, yB), yC), Vector256.Max(Vector256.Max(yA, yB), yC));
+        var (firstX, lastX) = Centres(leastX, greatestX, half.X);
+        var (firstY, lastY) = Centres(leastY, greatestY, half.Y);
         var sum = xA + xB + xC + yA + yB + yC;
         var unmeasured = ~Vector256.Equals(sum, sum);
         var missed = facesAway | Vector256.GreaterThan(firstX, lastX) | Vector256.GreaterThan(firstY, lastY);
         var one = Vector256<float>.One;
+        var (columns, rows) = (lastX - firstX + one, lastY - firstY + one);
         var speck =
-            Vector256.LessThanOrEqual(
-                (lastX - firstX + one) * (lastY - firstY + one),
-                Vector256.Create((float)MostCentresLookedAt)
-            ) & Vector256.LessThan(Vector256.Abs(area), Vector256.Create(2f));
-        var doubtful = inFront & (unmeasured | ~missed & speck);
-        var plain = ~inFront | ~unmeasured & ~missed & ~speck;
+            Vector256.LessThanOrEqual(columns * rows, Vector256.Create((float)MostCentresLookedAt))
+            & Vector256.LessThan(Vector256.Abs(area), Vector256.Create(2f));
+        var specks = inFront & ~unmeasured & ~missed & speck;
+        var (reached, unsure) = (Vector256<float>.Zero, Vector256<float>.Zero);
+        if (specks != Vector256<float>.Zero)
+        {
+            // As MissesEveryCentre reckons it, figure for figure: a speck that reaches a centre is drawn, one that
+            // is plainly outside an edge at every centre is not, and only the rest are measured one by one.
+            var winding = Vector256.ConditionalSelect(
+                Vector256.GreaterThanOrEqual(area, Vector256<float>.Zero),
+                one,
+                -one
+            );
+            var reach = Vector256.Abs(greatestX - leastX) + Vector256.Abs(greatestY - leastY) + one;
+            var (bcX, bcY, caX, caY) = (xC - xB, yC - yB, xA - xC, yA - yC);
+            var far = Vector256.Create(-2 * snap);
+            var (farAB, farBC, farCA) = (
+                far * (Vector256.Abs(alongX) + Vector256.Abs(alongY) + reach),
+                far * (Vector256.Abs(bcX) + Vector256.Abs(bcY) + reach),
+                far * (Vector256.Abs(caX) + Vector256.Abs(caY) + reach)
+            );
+            var (halfX, halfY, middle) = (Vector256.Create(half.X), Vector256.Create(half.Y), Vector256.Create(0.5f));
+            var (inside, doubt) = (Vector256<float>.Zero, Vector256<float>.Zero);
+            // A speck spans at most four centres: the k-th of them, row by row, where it spans k or more.
+            for (var k = 0; k < MostCentresLookedAt; k++)
+            {
+                var at = Vector256.Create((float)k);
+                var up = Vector256.Floor(at / columns);
+                var spans = specks & Vector256.LessThan(at, columns * rows);
+                var centreX = firstX + (at - up * columns) + middle - halfX;
+                var centreY = firstY + up + middle - halfY;
+                var sideAB = winding * (alongX * (centreY - yA) - alongY * (centreX - xA));
+                var sideBC = winding * (bcX * (centreY - yB) - bcY * (centreX - xB));
+                var sideCA = winding * (caX * (centreY - yC) - caY * (centreX - xC));
+                var zero = Vector256<float>.Zero;
+                inside |=
+                    spans
+                    & Vector256.GreaterThanOrEqual(sideAB, zero)
+                    & Vector256.GreaterThanOrEqual(sideBC, zero)
+                    & Vector256.GreaterThanOrEqual(sideCA, zero);
+                doubt |=
+                    spans
+                    & ~(
+                        Vector256.LessThan(sideAB, farAB)
+                        | Vector256.LessThan(sideBC, farBC)
+                        | Vector256.LessThan(sideCA, farCA)
+                    );
+            }
+            (reached, unsure) = (inside, doubt & ~inside);
+        }
+        var doubtful = inFront & (unmeasured | unsure);
+        var plain = ~inFront | ~unmeasured & ~missed & ~speck | reached;
         return ((int)plain.ExtractMostSignificantBits(), (int)doubtful.ExtractMostSignificantBits());
     }
 
