@@ -123,11 +123,14 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         if (pass.Target is { IsDestroyed: true })
             return;
         Open(pass);
+        var joining = PosesOnProcessor && JoinsBodies && _recorder is null;
+        if (joining)
+            FindPlacesAlone(pass, calls);
         if (PosesOnProcessor)
-            Pose(pass, calls);
+            Pose(pass, calls, joining);
         try
         {
-            if (PosesOnProcessor && JoinsBodies && _recorder is null)
+            if (joining)
                 DrawJoining(pass, calls);
             else
                 foreach (ref readonly var call in calls)
@@ -241,16 +244,32 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     /// handed to the crew, and the draws go on beside it: each body's draw waits for that body alone, so the draws
     /// before it, and the driver's work on them, no longer wait for the whole crowd.
     /// </summary>
-    private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+    /// <param name="joining">Whether the draws that read nothing but the posed places are drawn by them alone.</param>
+    private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls, bool joining)
     {
         _placesOfBodies.Clear();
         _bodies.Clear();
         var vertices = 0;
-        foreach (ref readonly var call in calls)
+        for (var i = 0; i < calls.Length; i++)
+        {
+            ref readonly var call = ref calls[i];
             if (PosedCopy(call) is { } posed)
             {
+                // A draw by the places alone reads neither the vertices nor their normals.
+                var readsVertices = !joining || _byPlaces[i] is null;
                 if (_placesOfBodies.TryGetValue(posed, out var place))
-                    _bodies[place] = (posed, _bodies[place].Body with { Culls = false, LastShows = false });
+                {
+                    var body = _bodies[place].Body;
+                    _bodies[place] = (
+                        posed,
+                        body with
+                        {
+                            Culls = false,
+                            LastShows = false,
+                            ReadsVertices = body.ReadsVertices || readsVertices,
+                        }
+                    );
+                }
                 else
                 {
                     _placesOfBodies.Add(posed, _bodies.Count);
@@ -266,11 +285,13 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                                 Pixels = new Vector2((uint)pass.Viewport.Width, (uint)pass.Viewport.Height),
                                 CounterClockwise = pass.InvertCulling,
                                 LastShows = LastShows(pass, call),
+                                ReadsVertices = readsVertices,
                             }
                         )
                     );
                 }
             }
+        }
         if (vertices < FewestPosedInParallel)
             for (var i = 0; i < _bodies.Count; i++)
                 Prepare(i);
@@ -290,6 +311,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var (posed, body) = _bodies[index];
         if (body.Plan is { } plan)
             posed.Pose(plan, body.Pose);
+        if (body.ReadsVertices)
+            posed.PoseVertices();
         posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise, backFaces: !body.Culls, body.LastShows);
     }
 
@@ -363,13 +386,6 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     /// </summary>
     private void DrawJoining(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
     {
-        if (_joined.Length < calls.Length)
-            (_joined, _byPlaces) = (new bool[calls.Length], new GlProgram?[calls.Length]);
-        for (var i = 0; i < calls.Length; i++)
-        {
-            _joined[i] = false;
-            _byPlaces[i] = PlacesAloneProgram(pass, calls[i]);
-        }
         for (var i = 0; i < calls.Length; i++)
         {
             if (_joined[i])
@@ -413,6 +429,18 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                 }
             }
             DrawJoined(pass, calls, program, values, mirrored);
+        }
+    }
+
+    /// <summary>For each draw of the run, the program that draws it by its places alone, if any; none is joined yet.</summary>
+    private void FindPlacesAlone(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+    {
+        if (_joined.Length < calls.Length)
+            (_joined, _byPlaces) = (new bool[calls.Length], new GlProgram?[calls.Length]);
+        for (var i = 0; i < calls.Length; i++)
+        {
+            _joined[i] = false;
+            _byPlaces[i] = PlacesAloneProgram(pass, calls[i]);
         }
     }
 
@@ -586,5 +614,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         public Vector2 Pixels { get; init; }
         public bool CounterClockwise { get; init; }
         public bool LastShows { get; init; }
+
+        /// <summary>Whether a draw of the run reads the posed vertices and their normals, not the places alone.</summary>
+        public bool ReadsVertices { get; init; }
     }
 }

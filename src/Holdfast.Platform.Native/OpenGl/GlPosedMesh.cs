@@ -61,11 +61,29 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     private View? _culledFor;
     private int _meshVersion = -1;
     private int _count;
+
+    /// <summary>Whether the vertices' places and normals are yet to be worked out for the pose.</summary>
+    private bool _unposedVertices;
     private bool _unsentVertices;
     private bool _unsentIndices;
 
-    public ReadOnlySpan<Vector3> Positions => _posed.AsSpan(0, _count);
-    public ReadOnlySpan<Vector3> Normals => _posed.AsSpan(_count, _count);
+    public ReadOnlySpan<Vector3> Positions
+    {
+        get
+        {
+            PoseVertices();
+            return _posed.AsSpan(0, _count);
+        }
+    }
+
+    public ReadOnlySpan<Vector3> Normals
+    {
+        get
+        {
+            PoseVertices();
+            return _posed.AsSpan(_count, _count);
+        }
+    }
 
     /// <summary>The distinct places of the last pose, and which of them each vertex is at.</summary>
     public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _plan?.Points.Length ?? 0);
@@ -84,11 +102,23 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         return (start, _keptEnds[subMesh] - start);
     }
 
-    /// <summary>Touches nothing but this copy and reads the mesh and its plan, so that many can pose at once.</summary>
+    /// <summary>
+    /// Places the plan's points for the pose, and the vertices with their normals where a draw read the last pose's:
+    /// a body that only a shadow map sees is drawn by its places alone, and its vertices wait until a draw reads them.
+    /// Touches nothing but this copy and reads the mesh and its plan, so that many can pose at once.
+    /// </summary>
     public void Pose(PosingPlan plan, ReadOnlySpan<Matrix4x4> pose)
     {
         var mesh = plan.Mesh;
-        (_mesh, _meshVersion, _unsentVertices, _plan, _culledFor) = (mesh, plan.Version, true, plan, null);
+        var verticesRead = !_unposedVertices;
+        (_mesh, _meshVersion, _unsentVertices, _unposedVertices, _plan, _culledFor) = (
+            mesh,
+            plan.Version,
+            true,
+            true,
+            plan,
+            null
+        );
         if (_pose.Length != pose.Length)
             _pose = new Matrix4x4[pose.Length];
         pose.CopyTo(_pose);
@@ -97,26 +127,46 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
             (_places, _turns) = (new Matrix4x4[blends.Length], new Matrix4x4[blends.Length]);
         for (var blend = 0; blend < blends.Length; blend++)
         {
-            // As the vertex stage blends the matrices of a vertex's two bones, and turns its normal by the cofactors.
+            // As the vertex stage blends the matrices of a vertex's two bones.
             var weight = blends[blend];
             var place =
                 weight.SecondShare == 0
                     ? _pose[weight.Bone]
                     : _pose[weight.Bone] * (1 - weight.SecondShare) + _pose[weight.SecondBone] * weight.SecondShare;
-            (_places[blend], _turns[blend]) = (place, Turning(place));
+            _places[blend] = place;
         }
 
-        var (points, normals) = (plan.Points, plan.Normals);
+        var points = plan.Points;
         if (_points.Length < points.Length)
             _points = new Vector3[points.Length];
         for (var point = 0; point < points.Length; point++)
             _points[point] = Vector3.Transform(points[point], _places[plan.PointBlends[point]]);
+        _count = mesh.VertexCount;
+        if (verticesRead)
+            PoseVertices();
+    }
+
+    /// <summary>
+    /// Works out the vertices' places and normals for the last pose, unless they are already: touches nothing but this
+    /// copy, as <see cref="Pose"/> does.
+    /// </summary>
+    public void PoseVertices()
+    {
+        if (!_unposedVertices)
+            return;
+        _unposedVertices = false;
+        var plan = _plan!;
+        var blends = plan.Blends;
+        // As the vertex stage turns a normal: by the cofactors of its blend of bones.
+        for (var blend = 0; blend < blends.Length; blend++)
+            _turns[blend] = Turning(_places[blend]);
+        var normals = plan.Normals;
         if (_turned.Length < normals.Length)
             _turned = new Vector3[normals.Length];
         for (var normal = 0; normal < normals.Length; normal++)
             _turned[normal] = Vector3.TransformNormal(normals[normal], _turns[plan.NormalBlends[normal]]);
 
-        var count = _count = mesh.VertexCount;
+        var count = _count;
         if (_posed.Length < 2 * count)
             _posed = new Vector3[2 * count];
         var (pointOf, normalOf) = (plan.PointOf, plan.NormalOf);
@@ -535,6 +585,7 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         if (_unsentVertices)
         {
             _unsentVertices = false;
+            PoseVertices();
             gl.BufferData<Vector3>(
                 BufferTargetARB.ArrayBuffer,
                 _posed.AsSpan(0, 2 * _count),
