@@ -43,7 +43,7 @@ public sealed partial class SceneObject
         {
             if (Siblings.Remove(this))
                 Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
-            Parent?.Transform.OnChildrenChanged();
+            Parent?.Transform.ChildrenChanged();
         }
     }
 
@@ -55,7 +55,7 @@ public sealed partial class SceneObject
             return;
         ActiveSelf = active;
         RefreshActivity();
-        Parent?.Transform.OnChildrenChanged();
+        Parent?.Transform.ChildrenChanged();
     }
 
     /// <summary>Becomes the parent's last child, keeping either its local placement or its place in the world.</summary>
@@ -73,7 +73,7 @@ public sealed partial class SceneObject
         Transform.OnParentChanged();
         if (keepWorld)
             (Transform.Position, Transform.Rotation, Transform.Scale) = world;
-        parent?.Transform.OnChildrenChanged();
+        parent?.Transform.ChildrenChanged();
         RefreshActivity();
     }
 
@@ -158,7 +158,7 @@ public sealed partial class SceneObject
     {
         // Searched from the end: the object that moves is usually the newest root.
         Siblings.RemoveAt(Siblings.LastIndexOf(this));
-        Parent?.Transform.OnChildrenChanged();
+        Parent?.Transform.ChildrenChanged();
     }
 
     private void RefreshActivity()

@@ -155,6 +155,30 @@ public class Transform
     /// <summary>A child came, went, moved in the order or was switched on or off.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
+    /// <summary>Goes up with each change of the children, so that what was learnt of them can tell that it is old.</summary>
+    internal int ChildrenVersion { get; private set; }
+
+    internal void ChildrenChanged()
+    {
+        ChildrenVersion++;
+        OnChildrenChanged();
+    }
+
+    /// <summary>
+    /// Turns the object and marks its own world placement out of date, but not its children's: for a caller that turns
+    /// every one of them in the same go, and so marks each itself, without a walk down the branch for every one.
+    /// </summary>
+    internal void TurnLeavingChildren(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        if (!_stale)
+        {
+            _stale = true;
+            Moved?.Invoke();
+        }
+        OnLocalChanged();
+    }
+
     /// <summary>The local position, rotation or scale was set.</summary>
     protected virtual void OnLocalChanged() { }
 

@@ -110,6 +110,28 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(3, steps);
     }
 
+    [Fact]
+    public void What_a_turned_bone_holds_follows_the_pose_though_it_came_after_the_rig_was_bound()
+    {
+        var bent = Pose.Rest.Turn("left_arm", z: 90).Turn("left_forearm", z: 45).Turn("left_hand", x: 30);
+        _graph.Add(AnimationClip.Once("bend", (0, Pose.Rest), (1, bent)));
+        _rig.Add(new Animator(_graph));
+        _host.Step(0.1f);
+        var blade = new SceneObject("blade").At(Vector3.Down);
+        blade.SetParent(_hand);
+        var moves = 0;
+        blade.Transform.Moved += () => moves++;
+
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            var held = blade.Transform.Position;
+            _host.Step(0.1f);
+            Assert.Equal(frame, moves);
+            Assert.NotEqual(held, blade.Transform.Position);
+            Assert.Equal(_hand.Transform.TransformPoint(Vector3.Down), blade.Transform.Position);
+        }
+    }
+
     [Theory]
     [InlineData(1, -0.5f, 0.7f, 1, 0)]
     [InlineData(0, 1.5f, 0, 1, 0)]

@@ -12,9 +12,14 @@ internal sealed class PoseBinding
             byName.TryAdd(each.Name, each);
 
         List<Link> links = [];
+        HashSet<Transform> turned = [];
         foreach (var (slot, channel) in channels.Index())
             if (channel.Kind != ChannelKind.Curve && byName.TryGetValue(channel.Target, out var target))
-                links.Add(new Link(slot, channel, target));
+            {
+                links.Add(new Link(slot, channel, target, turned));
+                if (channel.Kind == ChannelKind.Turn && target.Transform is not RectTransform)
+                    turned.Add(target.Transform);
+            }
         _links = [.. links];
     }
 
@@ -32,7 +37,8 @@ internal sealed class PoseBinding
                 link.Reassemble();
     }
 
-    private sealed class Link(int slot, Channel channel, SceneObject target)
+    /// <param name="turned">The bones that every write turns.</param>
+    private sealed class Link(int slot, Channel channel, SceneObject target, HashSet<Transform> turned)
     {
         private readonly Transform _transform = target.Transform;
         private readonly Vector3 _restPosition = target.Transform.LocalPosition;
@@ -40,6 +46,10 @@ internal sealed class PoseBinding
         private readonly Vector3 _restScale = target.Transform.LocalScale;
         private readonly float _restNumber = channel.Property?.Read(target) ?? 0;
         private Vector3 _written;
+
+        /// <summary>Whether every child of the bone is one that each write turns, as of the children's version seen.</summary>
+        private bool _childrenTurned;
+        private int _childrenSeen = -1;
 
         public int Slot => slot;
         public SceneObject Target => target;
@@ -50,6 +60,11 @@ internal sealed class PoseBinding
                 return;
             switch (channel.Kind)
             {
+                // The bones of a limb are turned together, each marked once: a walk down the branch from each would
+                // go over bones that are marked anyway.
+                case ChannelKind.Turn when _transform is not RectTransform && ChildrenAreTurned():
+                    _transform.TurnLeavingChildren(_restRotation * Quaternion.Euler(value));
+                    break;
                 case ChannelKind.Turn:
                     _transform.LocalRotation = _restRotation * Quaternion.Euler(value);
                     break;
@@ -75,6 +90,19 @@ internal sealed class PoseBinding
             if (_transform is RectTransform || channel.Kind is not (ChannelKind.Turn or ChannelKind.Shift))
                 return;
             (_transform.LocalPosition, _written) = (_restPosition, Vector3.Zero);
+        }
+
+        private bool ChildrenAreTurned()
+        {
+            if (_transform.ChildrenVersion != _childrenSeen)
+            {
+                _childrenSeen = _transform.ChildrenVersion;
+                var children = target.Children;
+                _childrenTurned = true;
+                for (var i = 0; i < children.Count && _childrenTurned; i++)
+                    _childrenTurned = turned.Contains(children[i].Transform);
+            }
+            return _childrenTurned;
         }
 
         /// <summary>The game leans bones after they are posed, and sets properties between clips: both must be overwritten.</summary>
