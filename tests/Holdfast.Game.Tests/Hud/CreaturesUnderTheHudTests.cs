@@ -19,9 +19,13 @@ public sealed class CreaturesUnderTheHudTests
     [InlineData("wolf", "card")]
     [InlineData("husk", "chat")]
     [InlineData("husk", "level")]
+    [InlineData("husk", "offers")]
     public void A_creature_under_a_button_is_seen_through_it(string kind, string under)
     {
         using var game = Arena.With("machete");
+        // The offers at the top right are made from the tenth level.
+        if (under == "offers")
+            game.SetLevel(10);
         game.Visit("oak_grove", peaceful: true);
         var bars = ShownBars(game);
         var bar = under switch
@@ -31,6 +35,7 @@ public sealed class CreaturesUnderTheHudTests
             "card" => bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object)),
             "chat" => bars.Single(bar => bar.Object.Name == "ChatButton"),
             "level" => bars.Single(bar => game.Hud.ExperienceController.LevelLabel.Object.IsWithin(bar.Object)),
+            "offers" => bars.Single(bar => bar.Object.Name == "OfferButtons"),
             _ => bars.Single(bar => bar.Object.Name == "Menu"),
         };
         var camera = Camera.Main!;
@@ -53,12 +58,21 @@ public sealed class CreaturesUnderTheHudTests
         Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
         var words = bar.Object.GetAllInChildren<Label>();
         var whole = words.ConvertAll(label => DrawnAt(label.Object));
+        // The picture that each button bears, as against the backing of a count at its corner.
+        var pictures = bar
+            .Object.GetAllInChildren<Image>()
+            .FindAll(picture =>
+                picture is { Object.IsActive: true, ShownSprite.IsSliced: false }
+                && picture.Object.Parent?.Get<Button>() is not null
+            );
+        var wholePictures = pictures.ConvertAll(picture => DrawnAt(picture.Object));
 
         game.Run(0.5);
         Assert.True(bar.ScreenRect.Overlaps(Seen()));
         Assert.Equal(under is "card" or "level" ? 1 : SeenThroughHud.Thinned, Drawn(bar), 0.01f);
-        // Only the backing thins: thinned whole, its words read as switched off.
+        // Only the backing thins: thinned whole, its words and its buttons' pictures read as switched off.
         Assert.Equal(whole, words.ConvertAll(label => DrawnAt(label.Object)));
+        Assert.Equal(wholePictures, pictures.ConvertAll(picture => DrawnAt(picture.Object)));
         Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
 
         // Away from it, so that it goes off the foot of the screen, or off the top from under his card.

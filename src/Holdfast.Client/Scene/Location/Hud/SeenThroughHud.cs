@@ -143,8 +143,9 @@ public sealed class SeenThroughHud
     }
 
     /// <summary>
-    /// Only the backing of a thinned button thins: its key, its count and its small pictures stay as they were. Thinned
-    /// whole, the row at the foot over a husk read as switched off, though it took every press.
+    /// Only the backing of a thinned button thins: its key, its count, its small pictures and the picture it bears stay
+    /// as they were. Thinned whole, the row at the foot over a husk read as switched off, though it took every press, and
+    /// so did the offers at the top right over a sealed crate, whose pictures fill most of their discs.
     /// </summary>
     private static void KeepWritingWhole(WidgetGroup look)
     {
@@ -155,11 +156,11 @@ public sealed class SeenThroughHud
             if (part == look.Object || kept.Exists(part.IsWithin))
                 continue;
             var size = part.RectTransform.Rect.Size;
+            var picture = part.Get<Image>() is { ShownSprite.IsSliced: false, Fill: ImageFill.None };
             var writing =
                 part.Get<Label>() is not null
-                || part.Get<Image>() is { ShownSprite.IsSliced: false, Fill: ImageFill.None }
-                    && size.X <= bar.X / 2
-                    && size.Y <= bar.Y / 2;
+                || picture && size.X <= bar.X / 2 && size.Y <= bar.Y / 2
+                || picture && part != look.Object && part.Parent?.Get<Button>() is not null;
             if (!writing || part.Get<WidgetGroup>() is { Undoes: not null })
                 continue;
             (part.Get<WidgetGroup>() ?? part.Add(new WidgetGroup())).Undoes = look;
