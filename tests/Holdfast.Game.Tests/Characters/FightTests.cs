@@ -1867,17 +1867,23 @@ public sealed class FightTests
         Assert.Equal((full, 0), (guest.Amount, healer.Model.AggressionLevel));
     }
 
+    /// <summary>Whether a line over his head says that the healer is his guest, and then the given words.</summary>
+    private static Func<string, bool> ToldOfTheHealer(TestGame game)
+    {
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        return words =>
+            Array.Exists(
+                rows,
+                row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}"
+            );
+    }
+
     [Fact]
     public void Space_mashed_at_a_foe_goes_on_past_its_fall_without_striking_the_visitor_beside_it()
     {
         using var game = Arena.With("club");
         var (healer, health, full) = InviteTheHealer(game);
-        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
-        bool Shown(string words) =>
-            Array.Exists(
-                rows,
-                row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}"
-            );
+        var Shown = ToldOfTheHealer(game);
         const string again = "To strike all the same, press Space again.";
         var (asked, misled) = (false, false);
         var husk = game.Spawn("husk", new Vector3(0, 0, 2));
@@ -1893,7 +1899,7 @@ public sealed class FightTests
             if (!husk.IsAlive && double.IsNaN(fallen))
                 fallen = Time.Now;
             // Told who he is, the run is not told that its next press strikes him, for it does not.
-            asked |= Shown("To strike all the same, wait three seconds, then press Space twice.");
+            asked |= Shown("To strike anyway, wait three seconds, then press Space twice, slowly.");
             misled |= Shown(again);
         }
         Assert.Equal((true, false), (asked, misled));
@@ -1913,6 +1919,35 @@ public sealed class FightTests
         game.Press(Key.Space);
         game.RunUntil(() => Shown(again), 0.3);
         game.Run(0.5);
+        game.Press(Key.Space);
+        game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
+    }
+
+    /// <summary>
+    /// Told to press Space twice to strike his guest, a player tapped it twice at once: the second tap, too soon after the
+    /// first to be the answer, took the question away without a word for up to two seconds. It is told at once how to
+    /// strike, and the guest is not struck; done as it says, with a moment between the presses, he is.
+    /// </summary>
+    [Fact]
+    public void A_double_tap_at_a_guest_is_told_at_once_how_to_strike_him()
+    {
+        using var game = Arena.With("club");
+        var (healer, health, full) = InviteTheHealer(game);
+        var Shown = ToldOfTheHealer(game);
+        const string slowly = "To strike anyway, wait three seconds, then press Space twice, slowly.";
+        game.Run(1);
+
+        game.Press(Key.Space);
+        game.RunUntil(() => Shown("To strike all the same, press Space again."), 0.5);
+        game.Run(0.1);
+        game.Press(Key.Space);
+        game.RunUntil(() => Shown(slowly), 0.5);
+        game.Run(1);
+        Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
+
+        game.Run(3);
+        game.Press(Key.Space);
+        game.Run(0.6);
         game.Press(Key.Space);
         game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
     }

@@ -43,6 +43,9 @@ public sealed class AttackController : FightingButton, IUpdate
     private double _touchedAt = double.NegativeInfinity;
     private bool _fightsGuest;
 
+    /// <summary>The last press at a guest followed his question, but too soon after the press before to answer it.</summary>
+    private bool _answeredTooSoon;
+
     /// <summary>The run of presses under way has been at a foe, or at a beast that he hunts.</summary>
     private bool _runFought;
     private double _toldAt = double.NegativeInfinity;
@@ -144,8 +147,10 @@ public sealed class AttackController : FightingButton, IUpdate
         else if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh, since >= StrikePauseSeconds))
         {
             // A run of presses tells him once, and again only once the first notice has had its time. Its next press
-            // would not strike him, so it says how one that would begins.
-            if (fresh || Time.Now - _toldAt >= RunSeconds * 2)
+            // would not strike him, so it says how one that would begins. An answer that came too hard on the heels of
+            // its question is told so at once: a double tap at the guest, as if to press twice, took the question away
+            // with no word for up to two seconds.
+            if (fresh || _answeredTooSoon || Time.Now - _toldAt >= RunSeconds * 2)
                 Tell(seen, fresh ? HudTerms.StrikeGuest : HudTerms.StrikeGuestAfterPause);
             return;
         }
@@ -175,7 +180,9 @@ public sealed class AttackController : FightingButton, IUpdate
     /// </summary>
     private bool IsAskedAgain(IEnemyTargetController guest, bool fresh, bool paused)
     {
-        var again = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds && (paused || _fightsGuest);
+        var asked = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds;
+        var again = asked && (paused || _fightsGuest);
+        _answeredTooSoon = asked && !again;
         if (!again)
             (_askedAbout, _askedAt) = fresh ? (guest, Time.Now) : (null, double.NegativeInfinity);
         else
