@@ -425,6 +425,36 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
+    /// Opened from its button while the server gives no members, the clan's screen waits under the wait and then says
+    /// that they did not come. Before, the wait went after its half minute and left a screen with no members
+    /// and no word; the notice's button leaves the screen as it was.
+    /// </summary>
+    [Fact]
+    public void A_clan_screen_whose_members_fail_to_come_says_so_when_its_wait_ends()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
+        var (clan, wait, notice) = (
+            game.Overlays.MyAllianceDialog,
+            game.Manager.ModalDialogsManager.ActionInProgressDialog,
+            game.Overlays.TooltipDialogController
+        );
+        game.Network.Fail("/get_clan_members");
+
+        game.Click(game.Hud.AllianceController.Button);
+        game.RunUntil(() => clan.IsShow, withinSeconds: 5);
+        Assert.True(wait.IsShow);
+        game.RunUntil(() => notice.IsShow, withinSeconds: 5);
+        Assert.Equal("ui_clans_no_members", notice.ContentText.Term);
+        Assert.False(wait.IsShow);
+        Assert.Empty(ShownRows(clan));
+
+        game.RunUntilSettled();
+        game.ClickAndWait(notice.ConfirmButton!);
+        Assert.True(clan.IsShow);
+    }
+
+    /// <summary>
     /// When the clan's record fails to come as a member joins, the open screen shows the new member with the count of
     /// the rows, and asks for the record again with the pings that follow, until the growth is the one they make.
     /// Before, the old growth stood beside the new rows for as long as the screen was open.
@@ -488,7 +518,8 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
-    /// Answers that the game cannot read end in the request's failure, not in an error: the wait ends and no card opens.
+    /// Answers that the game cannot read end in the request's failure, not in an error: the wait ends, saying that the
+    /// members did not come, and no card opens.
     /// </summary>
     [Fact]
     public void A_member_list_or_card_that_cannot_be_read_opens_nothing()
@@ -511,6 +542,9 @@ public sealed class ClanDialogTests
         clan.SetMembersData(new RawNode { ["clan_id"] = "5", ["clan_name"] = "Wardens" });
         clan.Show();
         game.RunUntil(() => !progress.IsShow, withinSeconds: 3);
+        game.RunUntil(() => game.Overlays.TooltipDialogController.IsShow, withinSeconds: 1);
+        Assert.Equal("ui_clans_no_members", game.Overlays.TooltipDialogController.ContentText.Term);
+        Dismiss(game);
 
         game.Network.Answer(
             "/get_clan_members",

@@ -65,6 +65,7 @@ public static class LanguageKey
     public const string UiGuildBuildUnableToOpen = "ui_guild_build_Unable_to_open";
     public const string UiGuildBuildFixingTheRadar = "ui_guild_build_fixing_the_radar";
     public const string UiClansNoServer = "ui_clans_no_server";
+    public const string UiClansNoMembers = "ui_clans_no_members";
     public const string UiConfirmButton = "ui_confirm_button";
     public const string UiGuildBuildBookmarkPageLoot = "ui_guild_build_bookmark_page_loot";
     public const string UiGuildBuildUnavailableYet = "ui_guild_build_unavailable_yet";

@@ -219,10 +219,13 @@ public sealed class AllianceController : ControllerBase
     }
 
     /// <summary>A tap that the server never answered is told so, rather than seeming to have done nothing.</summary>
-    private void SayTheServerIsOut() =>
-        _overlays.TooltipDialogController.SetText(
+    private void SayTheServerIsOut() => Tell(_overlays, LanguageKey.UiClansNoServer);
+
+    /// <summary>Says something of the clans in the notice, under their caption.</summary>
+    public static void Tell(OverlayDialogsController overlays, string text) =>
+        overlays.TooltipDialogController.SetText(
             LanguageKey.UiClansDialogCaption,
-            LanguageKey.UiClansNoServer,
+            text,
             LanguageKey.UiConfirmButton,
             true
         );

@@ -282,12 +282,18 @@ public sealed class MyAllianceDialogController : ModalDialogController
             },
             error =>
             {
-                if (quiet)
-                    _asking = false;
-                else
-                    Progress.Hide();
                 Log.Debug($"{ClanRequests.GetClanMembers} error: {error}");
                 Log.Debug($"ErrorTime: {Manager.TsNow.Now:0}");
+                if (quiet)
+                {
+                    _asking = false;
+                    return;
+                }
+                // The wait ends with the word why: put away alone, after half a minute of it, it left a screen
+                // without its members and with nothing said.
+                Progress.Hide();
+                if (IsShow)
+                    AllianceController.Tell(Overlays, LanguageKey.UiClansNoMembers);
             }
         );
     }
