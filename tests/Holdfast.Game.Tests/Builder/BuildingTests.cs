@@ -1297,6 +1297,55 @@ public sealed class BuildingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The posts at a wall's ends stand out past its slot, over the slots beside it. A click on the post of the draft
+    /// where it stands over the next slot along is a click on that slot, which the draft goes to, as a click on the grass
+    /// at the post's foot sends it; taken as a click on the draft, it did nothing and said nothing. A click on the wall
+    /// between its posts still leaves it where it stands.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_walls_draft_where_its_post_stands_over_the_next_slot_takes_it_there()
+    {
+        var floors = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];
+        for (var x = 10; x < 14; x++)
+            _game.Base.SetFoundament(x, 10, floors, 0);
+        _game.Give("log", 4);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        var (builder, walls) = (_game.Builder, _game.Builder.GridOf(StructureType.Wall));
+        var (draft, own) = (builder.Draft!, builder.SelectCoords);
+        var camera = _game.Battle.CameraSystemController.LocationCamera;
+        var box = draft.Container.Renderers.OfType<MeshRenderer>().Single(part => part.Object.IsActive).Bounds;
+        var along = box.Extents.X > box.Extents.Z ? Vector3.UnitX : Vector3.UnitZ;
+        // A wall is as long as a floor's side.
+        var half = builder.GridOf(StructureType.Foundation).CellSize / 2;
+        // Out past the slot's end, halfway across the top of the post that stands over the next slot, which the view
+        // looks down on.
+        var (post, next) = (
+            from end in new[] { 1, -1 }
+            let at = draft.Transform.Position
+                + along * end * (half + (Vector3.Dot(box.Extents, along) - half) / 2)
+                + new Vector3(0, box.Max.Y - 0.01f, 0)
+            let slot = walls.GetGridCellCoords(at with { Y = 0 })
+            where slot != own && walls.CheckAvailable(slot)
+            select (at, slot)
+        ).First();
+        var seen = camera.WorldToScreenPoint(post).AsVector2();
+        Assert.True(builder.IsOnTheDraft(camera.ScreenPointToRay(seen)));
+        Assert.Null(PointerRouter.WidgetAt(seen));
+
+        _game.Click(seen);
+        _game.Step();
+        _game.RunUntilTheViewRests();
+        Assert.Equal((next, ""), (builder.SelectCoords, _game.BuilderHint));
+
+        var middle = camera.WorldToScreenPoint(builder.Draft!.Transform.Position + new Vector3(0, 1.2f, 0)).AsVector2();
+        _game.Click(middle);
+        _game.Step();
+        _game.RunUntilTheViewRests();
+        Assert.Equal((next, ""), (builder.SelectCoords, _game.BuilderHint));
+    }
+
     private void AssertTapRefused(string need)
     {
         Assert.Equal(

@@ -353,14 +353,20 @@ public sealed partial class BuilderController
                 Ui.BuilderUiController.OnBareGroundTap();
             return;
         }
-        // A click on the draft's own body is a click on the draft, which stays: through an upright wall the line of
-        // sight meets the ground behind it, on the next slot along, and the draft jumped there, or stayed put under
-        // a refusal that said he had clicked somewhere else.
-        if (structure == Draft && IsOnTheDraft(sight))
-            return;
-        DeselectStructure();
         var grid = GridOf(structure.StructureType);
         var cell = CellUnder(sight, grid);
+        // A click on the draft's own body is a click on the draft, which stays: through an upright wall the line of
+        // sight meets the ground behind it, on the next slot along, and the draft jumped there, or stayed put under
+        // a refusal that said he had clicked somewhere else. But the posts at a wall's ends stand out over the slots
+        // beside its own, and a click on one there names the slot that it stands over, as one at the post's foot
+        // does: taken as a click on the draft, it did nothing and said nothing.
+        if (structure == Draft && WhereOnTheDraft(sight) is { } onIt)
+        {
+            if (structure.StructureType != StructureType.Wall || SlotPastTheEnd(onIt) is not { } next)
+                return;
+            cell = next;
+        }
+        DeselectStructure();
         var isUsable = grid.CheckAvailable(cell, _moved?.From);
         FollowWallsFrom(grid, cell);
         if (!isUsable)
@@ -382,31 +388,60 @@ public sealed partial class BuilderController
     /// Whether the line of sight meets a face of the draft as it is drawn: its box alone reached out past a wall's
     /// posts and over the ground beside a door, where a click meant for the slot next to it was taken as one on it.
     /// </summary>
-    public bool IsOnTheDraft(Ray sight) =>
-        Draft is { Container.Renderers: var parts }
-        && parts.Any(part =>
-            part is MeshRenderer { Object.IsActive: true, Mesh: { } mesh }
-            && part.Bounds.Raycast(sight, out _)
-            && Meets(sight, mesh, part.Transform.LocalToWorld)
-        );
+    public bool IsOnTheDraft(Ray sight) => WhereOnTheDraft(sight) is not null;
 
-    private static bool Meets(Ray sight, Mesh mesh, Matrix4x4 toWorld)
+    /// <summary>
+    /// The next slot along from a wall's draft, where a point of the draft lies out past the end of its own slot, on the
+    /// post that stands over that slot; none for a point between the ends. Walls run along the sides of the floors, so
+    /// the draft is longer across one way of the ground than the other, and a slot is as long as a floor's side.
+    /// </summary>
+    private BuilderCellCoords? SlotPastTheEnd(Vector3 onIt)
+    {
+        Bounds? drawn = null;
+        foreach (var part in Draft!.Container.Renderers)
+            if (part is MeshRenderer { Object.IsActive: true } look)
+                drawn = drawn is { } all ? all.Including(look.Bounds) : look.Bounds;
+        if (drawn is not { Extents: var extents })
+            return null;
+        var along = extents.X >= extents.Z ? Vector3.UnitX : Vector3.UnitZ;
+        var (middle, side) = (Draft.Transform.Position, GridOf(StructureType.Foundation).CellSize);
+        var past = Vector3.Dot(onIt - middle, along);
+        return MathF.Abs(past) <= side / 2 ? null : Walls.GetGridCellCoords(middle + along * MathF.Sign(past) * side);
+    }
+
+    /// <summary>The nearest point at which the line of sight meets a face of the draft as it is drawn, if it does.</summary>
+    private Vector3? WhereOnTheDraft(Ray sight)
+    {
+        if (Draft is not { Container.Renderers: var parts })
+            return null;
+        var nearest = float.PositiveInfinity;
+        foreach (var part in parts)
+            if (part is MeshRenderer { Object.IsActive: true, Mesh: { } mesh } && part.Bounds.Raycast(sight, out _))
+                nearest = MathF.Min(nearest, Meets(sight, mesh, part.Transform.LocalToWorld));
+        return float.IsFinite(nearest) ? sight.PointAt(nearest) : null;
+    }
+
+    /// <summary>How far along the line of sight it first meets a face of the mesh: as far along in the mesh's own space
+    /// as in the world's, for the one is the other moved, turned and stretched. Infinitely far where it meets none.</summary>
+    private static float Meets(Ray sight, Mesh mesh, Matrix4x4 toWorld)
     {
         if (!Matrix4x4.Invert(toWorld, out var toLocal))
-            return false;
+            return float.PositiveInfinity;
         var (from, along) = (
             Vector3.Transform(sight.Origin, toLocal),
             Vector3.TransformNormal(sight.Direction, toLocal)
         );
         var corners = mesh.Vertices;
         var faces = mesh.Triangles;
+        var nearest = float.PositiveInfinity;
         for (var i = 0; i + 2 < faces.Length; i += 3)
             if (
                 BattleController.Crossing(from, along, corners[faces[i]], corners[faces[i + 1]], corners[faces[i + 2]])
-                >= 0
+                is var at
+                    and >= 0
             )
-                return true;
-        return false;
+                nearest = MathF.Min(nearest, at);
+        return nearest;
     }
 
     /// <summary>
