@@ -1867,15 +1867,11 @@ public sealed class FightTests
         Assert.Equal((full, 0), (guest.Amount, healer.Model.AggressionLevel));
     }
 
-    /// <summary>Whether a line over his head says that the healer is his guest, and then the given words.</summary>
+    /// <summary>Whether a line over his head names the healer, and then says the given words.</summary>
     private static Func<string, bool> ToldOfTheHealer(TestGame game)
     {
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
-        return words =>
-            Array.Exists(
-                rows,
-                row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest, not a foe. {words}"
-            );
+        return words => Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge {words}");
     }
 
     [Fact]
@@ -1884,7 +1880,7 @@ public sealed class FightTests
         using var game = Arena.With("club");
         var (healer, health, full) = InviteTheHealer(game);
         var Shown = ToldOfTheHealer(game);
-        const string again = "To strike all the same, press Space again.";
+        const string again = "is your guest, not a foe. To strike all the same, press Space again.";
         var (asked, misled) = (false, false);
         var husk = game.Spawn("husk", new Vector3(0, 0, 2));
         var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
@@ -1899,7 +1895,7 @@ public sealed class FightTests
             if (!husk.IsAlive && double.IsNaN(fallen))
                 fallen = Time.Now;
             // Told who he is, the run is not told that its next press strikes him, for it does not.
-            asked |= Shown("To strike anyway, wait three seconds, then press Space twice, slowly.");
+            asked |= Shown("is your guest. To strike, wait three seconds, then press Space twice, slowly.");
             misled |= Shown(again);
         }
         Assert.Equal((true, false), (asked, misled));
@@ -1934,11 +1930,11 @@ public sealed class FightTests
         using var game = Arena.With("club");
         var (healer, health, full) = InviteTheHealer(game);
         var Shown = ToldOfTheHealer(game);
-        const string slowly = "To strike anyway, wait three seconds, then press Space twice, slowly.";
+        const string slowly = "is your guest. To strike, wait three seconds, then press Space twice, slowly.";
         game.Run(1);
 
         game.Press(Key.Space);
-        game.RunUntil(() => Shown("To strike all the same, press Space again."), 0.5);
+        game.RunUntil(() => Shown("is your guest, not a foe. To strike all the same, press Space again."), 0.5);
         game.Run(0.1);
         game.Press(Key.Space);
         game.RunUntil(() => Shown(slowly), 0.5);

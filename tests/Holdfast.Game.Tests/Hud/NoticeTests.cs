@@ -138,6 +138,26 @@ public sealed class NoticeTests
     }
 
     /// <summary>
+    /// What a player is told over a guest, of how to strike him, stands on one line in the smallest window with the
+    /// longest of the guests' names: broken onto two, its last word stood alone on the second.
+    /// </summary>
+    [Fact]
+    public void The_guest_lines_stand_on_one_line_in_the_smallest_window()
+    {
+        using var game = HomeIn(1024, 768);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        foreach (var term in (string[])["hud_strike_guest", "hud_strike_guest_after_pause"])
+        {
+            var text = Localization.Format(term, Localization.Translate("visitor_repairer_equip"));
+            game.Battle.BattleUiController.FollowNotify(text, NotifyHudType.Neutral, false);
+            game.RunUntil(() => rows.Any(row => row.Object.IsActive && row.Label.Text == text), withinSeconds: 1);
+            game.Run(0.3);
+            var row = rows.Single(row => row.Object.IsActive && row.Label.Text == text);
+            Assert.True(row.WrittenRect.Height < 1.5f * row.Label.LineSpacing, $"\"{text}\" takes more than a line");
+        }
+    }
+
+    /// <summary>
     /// The horde that comes home while a window is open is told on the notice line over it, clear of its words: said
     /// over the offer of a backpack, it was broken to stand between the corners of the HUD, and kept so once Craft had
     /// opened the crafting screen over the HUD, its second line hanging down across the screen's tabs. Said over the
