@@ -425,12 +425,16 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
-    /// Opened from its button while the server gives no members, the clan's screen waits under the wait and then says
-    /// that they did not come. Before, the wait went after its half minute and left a screen with no members
-    /// and no word; the notice's button leaves the screen as it was.
+    /// Opened from its button while the server gives no members, or a list of them that cannot be read, the clan's
+    /// screen waits under the wait and then says that they could not be loaded, once. Before, the wait went after its
+    /// half minute and left a screen with no members and no word; and a list that cannot be read, held back for the
+    /// clan's record as it counted other members than the record, failed in the record's answer, with an error and
+    /// nothing said. The notice's button leaves the screen as it was.
     /// </summary>
-    [Fact]
-    public void A_clan_screen_whose_members_fail_to_come_says_so_when_its_wait_ends()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clan_screen_whose_members_fail_to_come_says_so_when_its_wait_ends(bool unreadable)
     {
         using var game = Ready();
         game.Player.SetClanID(game.FoundClan("Lanterns"));
@@ -439,7 +443,22 @@ public sealed class ClanDialogTests
             game.Manager.ModalDialogsManager.ActionInProgressDialog,
             game.Overlays.TooltipDialogController
         );
-        game.Network.Fail("/get_clan_members");
+        if (unreadable)
+            game.Network.Answer(
+                "/get_clan_members",
+                new RawNode
+                {
+                    ["7"] = new RawNode { ["name"] = "Marta", ["uid"] = "7" },
+                    ["8"] = new RawNode
+                    {
+                        ["name"] = "Oskar",
+                        ["experience"] = "lots",
+                        ["uid"] = "8",
+                    },
+                }
+            );
+        else
+            game.Network.Fail("/get_clan_members");
 
         game.Click(game.Hud.AllianceController.Button);
         game.RunUntil(() => clan.IsShow, withinSeconds: 5);
@@ -452,6 +471,8 @@ public sealed class ClanDialogTests
         game.RunUntilSettled();
         game.ClickAndWait(notice.ConfirmButton!);
         Assert.True(clan.IsShow);
+        game.Run(5);
+        Assert.False(notice.IsShow);
     }
 
     /// <summary>
@@ -544,6 +565,8 @@ public sealed class ClanDialogTests
         game.RunUntil(() => !progress.IsShow, withinSeconds: 3);
         game.RunUntil(() => game.Overlays.TooltipDialogController.IsShow, withinSeconds: 1);
         Assert.Equal("ui_clans_no_members", game.Overlays.TooltipDialogController.ContentText.Term);
+        // Nor is a row of it shown half written: Marta's, with her name and no level.
+        Assert.Empty(ShownRows(clan));
         Dismiss(game);
 
         game.Network.Answer(

@@ -272,6 +272,7 @@ public sealed class MyAllianceDialogController : ModalDialogController
                     Progress.Hide();
                     return;
                 }
+                ReadAll(answer);
                 // The members make the clan's count and growth. Members that the record shown does not count (one who
                 // joined or left since, or a record from the HUD's clan list, still fresh but older than they are)
                 // wait for the record that does, so that the figures over the rows never disagree with them.
@@ -296,6 +297,17 @@ public sealed class MyAllianceDialogController : ModalDialogController
                     AllianceController.Tell(Overlays, LanguageKey.UiClansNoMembers);
             }
         );
+    }
+
+    /// <summary>
+    /// Reads every member record before any is shown, so that a list the game cannot read fails whole, here, in the
+    /// members' own failure handler. Read row by row as they were shown, it left a row half written under the notice,
+    /// and a list held back for the clan's record failed in that record's answer, leaving the wait up and nothing said.
+    /// </summary>
+    private void ReadAll(RawNode members)
+    {
+        foreach (var (_, member) in members)
+            ClanRequests.MemberLevel(Player, (IDictionary<string, object>)member);
     }
 
     /// <param name="figured">
