@@ -160,7 +160,7 @@ public sealed class SeenThroughHud
             var writing =
                 part.Get<Label>() is not null
                 || picture && size.X <= bar.X / 2 && size.Y <= bar.Y / 2
-                || picture && part != look.Object && part.Parent?.Get<Button>() is not null;
+                || picture && part.Parent?.Get<Button>() is not null;
             if (!writing || part.Get<WidgetGroup>() is { Undoes: not null })
                 continue;
             (part.Get<WidgetGroup>() ?? part.Add(new WidgetGroup())).Undoes = look;
