@@ -35,4 +35,34 @@ internal static class Bodies
         }
         return drawn;
     }
+
+    /// <summary>How deep a point stands inside an upright solid, across the level way; zero or less outside it.</summary>
+    public static float DepthIn(ConvexCollider solid, Vector3 point)
+    {
+        var frame = solid.Transform.LocalToWorld;
+        var (across, up, along) = (
+            new Vector3(frame.M11, frame.M12, frame.M13),
+            new Vector3(frame.M21, frame.M22, frame.M23),
+            new Vector3(frame.M31, frame.M32, frame.M33)
+        );
+        var offset = point - Vector3.Transform(solid.Center, frame);
+        switch (solid)
+        {
+            case BoxCollider box:
+                var half = box.Size / 2;
+                return Math.Min(
+                    Math.Min(
+                        half.X * across.Length() - MathF.Abs(Vector3.Dot(offset, Vector3.Normalize(across))),
+                        half.Z * along.Length() - MathF.Abs(Vector3.Dot(offset, Vector3.Normalize(along)))
+                    ),
+                    half.Y * up.Length() - MathF.Abs(Vector3.Dot(offset, Vector3.Normalize(up)))
+                );
+            case CapsuleCollider capsule:
+                var reach = capsule.Radius * MathF.Max(across.Length(), along.Length());
+                var height = MathF.Max(capsule.Height * up.Length(), 2 * reach);
+                return MathF.Min(reach - offset.Flat().Length(), height / 2 - MathF.Abs(offset.Y));
+            default:
+                return 0;
+        }
+    }
 }

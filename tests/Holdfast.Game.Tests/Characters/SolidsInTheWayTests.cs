@@ -125,6 +125,65 @@ public sealed class SolidsInTheWayTests
         }
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
+
+    /// <summary>
+    /// Walked by each key up to a house, a wreck or a scrap heap and left standing where it held him, his drawn hands
+    /// and elbows, which hang out past his body, and his pack stay out of what stops him, in the widest coat and pack
+    /// he can wear: held by his body alone, he stood along the cottage's wall with his hand and his pack in it.
+    /// </summary>
+    [Theory]
+    [InlineData("farm", "cottage", "leather_jacket", "frame_pack")]
+    [InlineData("farm", "cottage", "plated_vest", "small_backpack")]
+    [InlineData("scrapyard", "wrecked_car", "plated_vest", "frame_pack")]
+    [InlineData("scrapyard", "car_stack", "leather_jacket", "frame_pack")]
+    [InlineData("scrapyard", "scrap_heap", "cloth_shirt", "frame_pack")]
+    public void Stood_where_a_prop_holds_him_his_hands_and_pack_are_drawn_outside_it(
+        string place,
+        string what,
+        string coat,
+        string pack
+    )
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Visit(place, peaceful: true);
+        foreach (var worn in new[] { coat, pack })
+        {
+            var stack = InventoryStack.Create(worn, 1);
+            game.Character.Equip.Cells.First(cell => cell.Check(stack)).Remove();
+            game.Wield(worn);
+        }
+        var thing =
+            game.Stage.FindAll<LocationDecorController>()
+                .FirstOrDefault(decor => decor.Object.Name.StartsWith(what))
+                ?.Object
+            ?? game.Battle.LocationController.Resources.Values.First(each =>
+                each.ResourceModel.Id.StartsWith(what)
+            ).Object;
+        var solids = thing
+            .GetAllInChildren<ConvexCollider>(false)
+            .Where(solid => solid is { IsTrigger: false, Enabled: true } && solid.Object.Layer == GameLayers.Obstacle)
+            .ToList();
+        var bounds = solids.Select(solid => solid.Bounds).Aggregate((a, b) => a.Including(b));
+        var figure = game.Battle.PlayerView;
+
+        List<string> inside = [];
+        foreach (var way in WalkingTests.Ways)
+        {
+            WalkingTests.WalkAt(
+                game,
+                bounds.Center,
+                way,
+                MathF.Max(bounds.Extents.X, bounds.Extents.Z) + 1.5f,
+                0,
+                (_, _) => { }
+            );
+            game.Run(1);
+            var deepest = Bodies.Drawn(figure).Max(point => solids.Max(solid => Bodies.DepthIn(solid, point)));
+            if (deepest > 0.02f)
+                inside.Add($"{string.Join("+", way.Keys)}: {deepest:0.00}");
+        }
+        Assert.True(inside.Count == 0, $"His figure stood in the {what} at {place}: {string.Join("; ", inside)}");
+    }
 }
 
 public sealed class WedgedTests

@@ -5,6 +5,13 @@ internal static class HumanGaits
 {
     private static readonly Pose Rest = Pose.Rest;
 
+    /// <summary>
+    /// How far, in degrees, his forearms turn back in from his spread elbows as he stands and walks. With the elbows
+    /// spread and the forearms straight below them, his hands hung 0.42 from his middle, past the round that walls and
+    /// props hold him at, and stood some centimetres inside the cottage or the car he had walked up to.
+    /// </summary>
+    private const float Tuck = 6;
+
     public static AnimationClip Idle { get; } =
         AnimationClip.Cycle(
             "idle",
@@ -12,7 +19,7 @@ internal static class HumanGaits
             a =>
                 Rest.Stand(0.012f + 0.006f * MathF.Sin(a), 0.05f)
                     .Trunk(2 + 1.2f * MathF.Sin(a), 2 * MathF.Cos(a))
-                    .Arms(-3, 16 + 3 * MathF.Sin(a), spread: 7)
+                    .Arms(-3, 16 + 3 * MathF.Sin(a), spread: 3, tuck: Tuck)
         );
 
     public static AnimationClip Walk { get; } =
@@ -25,10 +32,10 @@ internal static class HumanGaits
                     .Leg("left", 28, 6, -12)
                     .Leg("right", -20, 14, 22)
                     .Trunk(4, -6)
-                    .Right(24, 26, spread: 6)
-                    .Left(-22, 12, spread: 6)
+                    .Right(24, 26, spread: 3, tuck: Tuck)
+                    .Left(-22, 12, spread: 3, tuck: Tuck)
             ),
-            (0.215f, Rest.Leg("left", 3, 6).Leg("right", 20, 58, 14).Trunk(3).Arms(0, 18, spread: 6))
+            (0.215f, Rest.Leg("left", 3, 6).Leg("right", 20, 58, 14).Trunk(3).Arms(0, 18, spread: 3, tuck: Tuck))
         );
 
     public static AnimationClip Run { get; } =

@@ -10,19 +10,39 @@ internal static class Posture
     {
         /// <summary>
         /// Lifts the arm, bends the elbow, turns the arm in across the body and spreads it outwards. What the hand holds
-        /// points so far above level, relative to the trunk.
+        /// points so far above level, relative to the trunk. A tuck turns the forearm back in from the spread elbow, so
+        /// that the hand hangs by his side rather than out past it.
         /// </summary>
-        public Pose Right(float lift, float bend, float inward = 0, float spread = 0, float? aim = null) =>
+        public Pose Right(
+            float lift,
+            float bend,
+            float inward = 0,
+            float spread = 0,
+            float? aim = null,
+            float tuck = 0
+        ) =>
             pose.Turn("right_upper_arm", -lift, -inward, spread)
-                .Turn("right_forearm", -bend)
+                .Turn("right_forearm", -bend, 0, -tuck)
                 .Turn("right_hand", aim is { } up ? lift + bend - up : 0);
 
         /// <summary>As the right arm, mirrored.</summary>
-        public Pose Left(float lift, float bend, float inward = 0, float spread = 0, float? aim = null) =>
-            pose.With(Pose.Rest.Right(lift, bend, inward, spread, aim).Mirrored());
+        public Pose Left(
+            float lift,
+            float bend,
+            float inward = 0,
+            float spread = 0,
+            float? aim = null,
+            float tuck = 0
+        ) => pose.With(Pose.Rest.Right(lift, bend, inward, spread, aim, tuck).Mirrored());
 
-        public Pose Arms(float lift, float bend, float inward = 0, float spread = 0, float? aim = null) =>
-            pose.Right(lift, bend, inward, spread, aim).Left(lift, bend, inward, spread, aim);
+        public Pose Arms(
+            float lift,
+            float bend,
+            float inward = 0,
+            float spread = 0,
+            float? aim = null,
+            float tuck = 0
+        ) => pose.Right(lift, bend, inward, spread, aim, tuck).Left(lift, bend, inward, spread, aim, tuck);
 
         /// <summary>Leans forward and twists to the right, while the head keeps facing the front.</summary>
         public Pose Trunk(float lean, float twist = 0, float tilt = 0) =>

@@ -63,7 +63,11 @@ internal static class Clothes
             body.Hands(Palette.Rubber.Shade(1.4f)),
             body.Skeleton.BothSides(
                 "upper_arm",
-                Shape.Box(0.19f, 0.1f, 0.21f, 0.035f).Turn(0, 0, -22).Move(body.ArmX, 1.45f, 0).Paint(Palette.Steel)
+                Shape
+                    .Box(0.17f, 0.1f, 0.21f, 0.035f)
+                    .Turn(0, 0, -22)
+                    .Move(body.ArmX - 0.02f, 1.45f, 0)
+                    .Paint(Palette.Steel)
             ),
             OnChest(
                 body,
@@ -118,7 +122,7 @@ internal static class Clothes
             0.48f,
             Bedroll(Palette.Rust, 1.56f)
                 + Flesh
-                    .Block(Palette.Khaki.Shade(0.8f), new(0.21f, 1.15f, -0.25f), 0.09f, 0.2f, 0.15f, 0.025f)
+                    .Block(Palette.Khaki.Shade(0.8f), new(0.195f, 1.15f, -0.215f), 0.08f, 0.2f, 0.12f, 0.025f)
                     .Mirrored()
         );
 
@@ -166,14 +170,18 @@ internal static class Clothes
         );
 
     private static Shape Bedroll(Color color, float y) =>
-        Shape.Rod(new(-0.22f, y, -0.26f), new(0.22f, y, -0.26f), 0.075f, sides: 8).Paint(color);
+        Shape.Rod(new(-0.19f, y, -0.21f), new(0.19f, y, -0.21f), 0.075f, sides: 8).Paint(color);
 
+    /// <summary>
+    /// Carried flat against his back, within the round that walls and props hold him at: deeper, with the bedroll's ends
+    /// and the side pockets further out, a pack's corners stood 0.40 from his middle, in the wall he had backed up to.
+    /// </summary>
     private static Shape Pack(Physique body, Color color, float width, float height, Shape extras) =>
         OnChest(
             body,
-            Flesh.Block(color, new(0, 1.27f, -0.235f), width, height, 0.2f, 0.045f),
-            Flesh.Block(color.Shade(0.78f), new(0, 1.23f + height / 2, -0.24f), width + 0.015f, 0.11f, 0.22f, 0.035f),
-            Flesh.Block(color.Shade(0.88f), new(0, 1.21f, -0.345f), width * 0.6f, 0.12f, 0.05f, 0.015f),
+            Flesh.Block(color, new(0, 1.27f, -0.215f), width, height, 0.16f, 0.045f),
+            Flesh.Block(color.Shade(0.78f), new(0, 1.23f + height / 2, -0.22f), width + 0.015f, 0.11f, 0.17f, 0.035f),
+            Flesh.Block(color.Shade(0.88f), new(0, 1.21f, -0.31f), width * 0.6f, 0.12f, 0.04f, 0.015f),
             Flesh.Block(Palette.DarkWood, new(0.125f, 1.385f, 0), 0.045f, 0.25f, 0.315f, 0.02f).Mirrored(),
             extras
         );

@@ -37,11 +37,16 @@ public sealed record Physique(string Name, bool IsWoman, Color Skin, Color Hair)
             .Paint(color)
             .Bind(Skeleton["pelvis"]);
 
+    /// <summary>
+    /// Hung straight below the shoulder's joint, and no thicker at the shoulder than a coat may be padded out over: set
+    /// out beside the forearm's line and rounder there, his shoulders stood 0.37 from his middle in a jacket, past the
+    /// round that walls and props hold him at.
+    /// </summary>
     internal Shape UpperArms(Color color, float pad = 0, float downTo = 1.11f) =>
-        Arms("upper_arm", color, pad, (downTo, 0.058f), (1.39f, 0.076f), (1.47f + pad, 0.05f));
+        Arms("upper_arm", color, pad, [(downTo, 0.058f), (1.39f, 0.07f), (1.47f + pad, 0.05f)], outset: 0);
 
     internal Shape Forearms(Color color, float pad = 0, float downTo = 0.9f) =>
-        Arms("arm_piece", color, pad, (downTo, 0.044f), (1.08f, 0.06f), (1.17f, 0.05f));
+        Arms("arm_piece", color, pad, [(downTo, 0.044f), (1.08f, 0.06f), (1.17f, 0.05f)], outset: 0.01f);
 
     internal Shape Hands(Color color) =>
         Skeleton.BothSides(
@@ -69,8 +74,14 @@ public sealed record Physique(string Name, bool IsWoman, Color Skin, Color Hair)
                 + Flesh.Block(sole, new(0.11f, 0.012f, 0.052f), 0.11f + pad * 2, 0.024f + pad, 0.25f + pad * 2, 0.008f)
         );
 
-    private Shape Arms(string bone, Color color, float pad, params (float Y, float Radius)[] profile) =>
-        Pair(bone, ArmX - 0.01f, color, profile.Select(step => (step.Y, step.Radius * ArmGirth + pad)));
+    /// <param name="outset">How far out from the shoulder's joint the limb's middle hangs.</param>
+    private Shape Arms(string bone, Color color, float pad, (float Y, float Radius)[] profile, float outset) =>
+        Pair(
+            bone,
+            Skeleton.PositionOf("right_upper_arm").X + outset,
+            color,
+            profile.Select(step => (step.Y, step.Radius * ArmGirth + pad))
+        );
 
     private Shape Legs(string bone, Color color, float pad, params (float Y, float Radius)[] profile) =>
         Pair(bone, 0.11f, color, profile.Select(step => (step.Y, step.Radius + pad)));
