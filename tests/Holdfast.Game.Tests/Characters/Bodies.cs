@@ -36,7 +36,7 @@ internal static class Bodies
         return drawn;
     }
 
-    /// <summary>How deep a point stands inside an upright solid, across the level way; zero or less outside it.</summary>
+    /// <summary>How deep a point stands inside an upright box or capsule, across the level way; zero or less outside it.</summary>
     public static float DepthIn(ConvexCollider solid, Vector3 point)
     {
         var frame = solid.Transform.LocalToWorld;
@@ -62,7 +62,7 @@ internal static class Bodies
                 var height = MathF.Max(capsule.Height * up.Length(), 2 * reach);
                 return MathF.Min(reach - offset.Flat().Length(), height / 2 - MathF.Abs(offset.Y));
             default:
-                return 0;
+                throw new NotSupportedException($"No depth is measured in a {solid.GetType().Name}.");
         }
     }
 }

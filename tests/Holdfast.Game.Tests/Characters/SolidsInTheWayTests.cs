@@ -127,7 +127,7 @@ public sealed class SolidsInTheWayTests
     }
 
     /// <summary>
-    /// Walked by each key up to a house, a wreck or a scrap heap and left standing where it held him, his drawn hands
+    /// Walked by each key up to a house, a wreck or a stack of cars and left standing where it held him, his drawn hands
     /// and elbows, which hang out past his body, and his pack stay out of what stops him, in the widest coat and pack
     /// he can wear: held by his body alone, he stood along the cottage's wall with his hand and his pack in it.
     /// </summary>
@@ -136,7 +136,6 @@ public sealed class SolidsInTheWayTests
     [InlineData("farm", "cottage", "plated_vest", "small_backpack")]
     [InlineData("scrapyard", "wrecked_car", "plated_vest", "frame_pack")]
     [InlineData("scrapyard", "car_stack", "leather_jacket", "frame_pack")]
-    [InlineData("scrapyard", "scrap_heap", "cloth_shirt", "frame_pack")]
     public void Stood_where_a_prop_holds_him_his_hands_and_pack_are_drawn_outside_it(
         string place,
         string what,
@@ -152,13 +151,10 @@ public sealed class SolidsInTheWayTests
             game.Character.Equip.Cells.First(cell => cell.Check(stack)).Remove();
             game.Wield(worn);
         }
-        var thing =
-            game.Stage.FindAll<LocationDecorController>()
-                .FirstOrDefault(decor => decor.Object.Name.StartsWith(what))
-                ?.Object
-            ?? game.Battle.LocationController.Resources.Values.First(each =>
-                each.ResourceModel.Id.StartsWith(what)
-            ).Object;
+        var thing = game
+            .Stage.FindAll<LocationDecorController>()
+            .First(decor => decor.Object.Name.StartsWith(what))
+            .Object;
         var solids = thing
             .GetAllInChildren<ConvexCollider>(false)
             .Where(solid => solid is { IsTrigger: false, Enabled: true } && solid.Object.Layer == GameLayers.Obstacle)
@@ -167,6 +163,7 @@ public sealed class SolidsInTheWayTests
         var figure = game.Battle.PlayerView;
 
         List<string> inside = [];
+        var held = 0;
         foreach (var way in WalkingTests.Ways)
         {
             WalkingTests.WalkAt(
@@ -178,10 +175,15 @@ public sealed class SolidsInTheWayTests
                 (_, _) => { }
             );
             game.Run(1);
+            // His own round, at his middle's height, is what the prop stopped: so near it, the walk ended against it.
+            var middle = game.Character.Position + Vector3.Up;
+            if (solids.Max(solid => Bodies.DepthIn(solid, middle)) > -0.4f)
+                held++;
             var deepest = Bodies.Drawn(figure).Max(point => solids.Max(solid => Bodies.DepthIn(solid, point)));
             if (deepest > 0.02f)
                 inside.Add($"{string.Join("+", way.Keys)}: {deepest:0.00}");
         }
+        Assert.True(held >= 6, $"Only {held} of the walks ended against the {what} at {place}.");
         Assert.True(inside.Count == 0, $"His figure stood in the {what} at {place}: {string.Join("; ", inside)}");
     }
 }
