@@ -66,7 +66,7 @@ internal static class Clothes
                 Shape
                     .Box(0.17f, 0.1f, 0.21f, 0.035f)
                     .Turn(0, 0, -22)
-                    .Move(body.ArmX - 0.02f, 1.45f, 0)
+                    .Move(body.ShoulderX, 1.45f, 0)
                     .Paint(Palette.Steel)
             ),
             OnChest(

@@ -11,6 +11,7 @@ public sealed record Physique(string Name, bool IsWoman, Color Skin, Color Hair)
     public Skeleton Skeleton { get; } = Skeleton.Upright(IsWoman ? 0.235f : 0.27f);
 
     internal float ArmX => Skeleton.PositionOf("right_hand").X;
+    internal float ShoulderX => Skeleton.PositionOf("right_upper_arm").X;
     internal float ChestWidth => IsWoman ? 0.18f : 0.215f;
     private float ArmGirth => IsWoman ? 0.85f : 1;
 
@@ -76,12 +77,7 @@ public sealed record Physique(string Name, bool IsWoman, Color Skin, Color Hair)
 
     /// <param name="outset">How far out from the shoulder's joint the limb's middle hangs.</param>
     private Shape Arms(string bone, Color color, float pad, (float Y, float Radius)[] profile, float outset) =>
-        Pair(
-            bone,
-            Skeleton.PositionOf("right_upper_arm").X + outset,
-            color,
-            profile.Select(step => (step.Y, step.Radius * ArmGirth + pad))
-        );
+        Pair(bone, ShoulderX + outset, color, profile.Select(step => (step.Y, step.Radius * ArmGirth + pad)));
 
     private Shape Legs(string bone, Color color, float pad, params (float Y, float Radius)[] profile) =>
         Pair(bone, 0.11f, color, profile.Select(step => (step.Y, step.Radius + pad)));
