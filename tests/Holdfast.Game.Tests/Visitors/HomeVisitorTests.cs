@@ -95,6 +95,63 @@ public sealed class HomeVisitorTests
     }
 
     /// <summary>
+    /// Ridden home where trees stand thick about the bike's stand, or where the player has built over it, the bike
+    /// stood on the recycler's spot, and she set her stall up over where he got off beside it; or it stood in the yard
+    /// between the cabin and the trunk, where the builder then refused floors. The bike and where he gets off keep clear
+    /// of every stall and of the yard, and the camp stays on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(2, true)]
+    [InlineData(7, false)]
+    [InlineData(11, true)]
+    public void Ridden_home_the_bike_and_where_he_gets_off_keep_clear_of_the_stalls_and_the_yard(int seed, bool built)
+    {
+        using var game = TestGame.AtHome(
+            game => game.GiveMotorcycle().Manager.TutorialEnable = false,
+            new GameSetup { Seed = seed }
+        );
+        game.ReachLevel(3);
+        var floors = game.Builder.Foundations;
+        var camp = game.Manager.References.LocationsView["home"].FoundamentTutorialStartPosition;
+        var trunk = game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty").Transform.Position;
+        var yard = floors
+            .OccupiedCells.Select(cell => new Bounds(floors.GetGridCellPosition(cell), new Vector3(floors.CellSize)))
+            .Aggregate(new Bounds(camp, Vector3.Zero), (all, floor) => all.Including(floor))
+            .Including(trunk);
+        yard = new Bounds(yard.Center.Flat(), yard.Size with { Y = 4 });
+        if (built)
+        {
+            // A room of floors and walls laid over the stand, east of the camp.
+            var stand = floors.GetGridCellCoords(new Vector3(10, 0, -12));
+            game.LayRoom(stand.X - floors.Margin - 2, stand.Z - floors.Margin - 1, 4, 3, grade: 0);
+            game.Reenter();
+        }
+        game.RideOutAndHome("pine_woods");
+        game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+        Assert.True(
+            Screen.Rect.Contains(Camera.Main!.WorldToScreenPoint(camp).AsVector2()),
+            $"From {game.Character.Position}, the camp is off the screen."
+        );
+        var home = game.Battle.Location;
+        foreach (var call in (string[])[.. Calls, "exchange_trader_calls"])
+            home.Description.Events[call].Action.Make(game.Player, home);
+        game.Step();
+
+        var vehicle = game.Battle.VehicleGround().Select(each => each.Ground).ToList();
+        var stalls = game.Battle.StallGround().ToList();
+        Assert.Equal(Calls.Length + 1, stalls.Count);
+        var met = stalls
+            .Where(stall => vehicle.Exists(ground => ground.Intersects(stall)))
+            .Select(stall => stall.Center);
+        Assert.True(!met.Any(), $"A stall at {string.Join(", ", met)} stands over the bike or where he got off.");
+        Assert.False(
+            vehicle.Exists(yard.Intersects),
+            $"The bike at {string.Join(", ", vehicle.Select(ground => ground.Center))} stands in the yard {yard}."
+        );
+    }
+
+    /// <summary>
     /// The dealer comes to the same spot on every visit, and a listening post put up by the player stands where his desk
     /// would go. He sets up beside it instead: neither he nor his desk stands in the post, and he can be talked to.
     /// </summary>

@@ -116,17 +116,39 @@ public partial class BattleController
     /// when he died, he gets up beside it there, and none is looked for. Nor do the bike or he stand on home's rim,
     /// where he is told that the way out lies ahead: looked for that far out past the crowns about the stand, the bike
     /// was ridden in onto it. The spot keeps a little room about the bike: with a campfire built a hand's breadth past
-    /// its front tyre, the tyre, seen aslant from above, was drawn standing in the fire's ring of stones.
+    /// its front tyre, the tyre, seen aslant from above, was drawn standing in the fire's ring of stones. Of those that
+    /// show the camp, one where neither the bike nor he stands on the ground of a visitor's stall as it would be set up
+    /// on his own spot, nor in the yard, comes first: looked for toward the camp, the bike stood on the recycler's spot
+    /// and she set her stall up over where he got off, or it stood between the cabin and the trunk, where the builder
+    /// then refused the floors that a player lays first.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
         var camp = _view.FoundamentTutorialStartPosition;
-        Vector3? clear = null,
-            hidden = null,
-            seen = null;
-        foreach (var reach in HomeStandReaches)
+        var kept = KeptClear();
+        var near = Look(HomeStandReaches, SpotWays.All);
+        // Where trees stand thick about the stand, the only spots a few steps apart that showed the camp lay on a
+        // stall or in the yard: between those, spots half a step apart and in twice as many ways are looked at.
+        return near.Best
+            ?? Look(HomeStandFineReaches, HomeStandFineWays).Best
+            ?? near.Crowded
+            ?? near.Seen
+            ?? near.Hidden
+            ?? near.Clear
+            ?? HomeBikeSpot;
+
+        // The first spot of each kind, from the best down.
+        (Vector3? Best, Vector3? Crowded, Vector3? Seen, Vector3? Hidden, Vector3? Clear) Look(
+            float[] reaches,
+            IReadOnlyList<Vector3> ways
+        )
         {
-            foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
+            Vector3? clear = null,
+                hidden = null,
+                seen = null,
+                crowded = null;
+            foreach (var reach in reaches)
+            foreach (var way in reach == 0 ? [Vector3.Zero] : ways)
             {
                 var spot = HomeBikeSpot + way * reach;
                 var parked = shift ? Shifted(spot, animate) : spot;
@@ -145,14 +167,118 @@ public partial class BattleController
                     clear ??= spot;
                 else if (!IsBikeInSight(parked, Vector3.Zero) || !IsInSight(rider))
                     hidden ??= spot;
-                else if (CameraSystemController.WouldShow(camp, rider))
-                    return spot;
-                else
+                else if (!CameraSystemController.WouldShow(camp, rider))
                     seen ??= spot;
+                else if (IsOnAny(kept, parked, ParkedSize + HomeStandRoom) || IsOnAny(kept, rider, RiderSize))
+                    crowded ??= spot;
+                else
+                    return (spot, crowded, seen, hidden, clear);
             }
+            return (null, crowded, seen, hidden, clear);
         }
-        return seen ?? hidden ?? clear ?? HomeBikeSpot;
     }
+
+    private static readonly float[] HomeStandFineReaches = [.. Enumerable.Range(1, 24).Select(step => step * 0.5f)];
+
+    /// <summary>Sixteen ways round, each a sixteenth of a turn from the next.</summary>
+    private static readonly Vector3[] HomeStandFineWays =
+    [
+        .. Enumerable.Range(0, 16).Select(way => Quaternion.Euler(0, way * 22.5f, 0).Rotate(Vector3.Forward)),
+    ];
+
+    /// <summary>
+    /// The ground at home that the bike keeps off, flat: that of each visitor's stall set up on his own spot, and the
+    /// yard, from the cabin's first floors out to the builder's start spot and the old trunk.
+    /// </summary>
+    private List<Bounds> KeptClear()
+    {
+        List<Bounds> kept = [.. StallsToCome()];
+        var yard = new Bounds(_view.FoundamentTutorialStartPosition.Flat(), Vector3.Zero);
+        var floors = BuilderController.Foundations;
+        foreach (var (x, z) in Location.Description.Foundaments.Select(floor => floor.Position))
+        {
+            var middle = floors.GetGridCellPosition(new(x + floors.Margin, z + floors.Margin)).Flat();
+            yard = yard.Including(new Bounds(middle, new Vector3(floors.CellSize, 0, floors.CellSize)));
+        }
+        foreach (
+            var chest in LocationController.Loots.Values.Where(chest =>
+                chest.LootModel.Id == InventoryIds.TutorialTrunk
+            )
+        )
+            yard = yard.Including(chest.Transform.Position.Flat());
+        kept.Add(yard with { Size = yard.Size + new Vector3(YardRoom, 0, YardRoom) * 2 });
+        return kept;
+    }
+
+    /// <summary>How far past the cabin, the start spot and the trunk the yard reaches.</summary>
+    private const float YardRoom = 0.5f;
+
+    /// <summary>Whether a box of that size, standing unturned there, lies over any of that flat ground.</summary>
+    private static bool IsOnAny(List<Bounds> ground, Vector3 foot, Vector3 size)
+    {
+        var box = new Bounds(foot.Flat(), size with { Y = 0 });
+        return ground.Exists(each =>
+            each.Min.X < box.Max.X && box.Min.X < each.Max.X && each.Min.Z < box.Max.Z && box.Min.Z < each.Max.Z
+        );
+    }
+
+    /// <summary>
+    /// Where each visitor who comes to a spot of his own here will set his stall up, as far as what is drawn of it
+    /// spreads, flat. A stall spreads to one side of its keeper and behind him, turned as he stands; it is measured on a
+    /// keeper set up once, out of the scene, for each of their looks.
+    /// </summary>
+    private IEnumerable<Bounds> StallsToCome()
+    {
+        foreach (var spawn in Location.Description.Events.Values.SelectMany(each => Spawns(each.Action)))
+        {
+            if (
+                spawn.Position is not GlobalLocationSpawnPosition { Point: var point }
+                || !References.AvatarsView.TryGetValue(spawn.AvatarId, out var avatar)
+                || avatar.IsAnimal
+            )
+                continue;
+            var stands = Matrix4x4.CreateFromQuaternion(Quaternion.Euler(0, spawn.Rotation, 0));
+            stands.Translation = point;
+            foreach (var path in avatar.PrefabsLocation.Distinct())
+                if (StallOf(path) is { } stall)
+                {
+                    var ground = stall.Transformed(stands);
+                    yield return ground with
+                    {
+                        Center = ground.Center.Flat(),
+                    };
+                }
+        }
+
+        static IEnumerable<SpawnAvatarLocationEventActionDescription> Spawns(ILocationEventActionDescription action) =>
+            action switch
+            {
+                SpawnAvatarLocationEventActionDescription spawn => [spawn],
+                CompositeLocationEventActionDescription all => all.Actions.SelectMany(Spawns),
+                _ => [],
+            };
+    }
+
+    /// <summary>What is drawn of the stall of a keeper of that look, about the keeper standing unturned at the origin.</summary>
+    private static Bounds? StallOf(string path)
+    {
+        if (StallsMeasured.TryGetValue(path, out var known))
+            return known;
+        var keeper = Templates.Shared.Create(path);
+        try
+        {
+            var drawn = keeper.Get<Stall>() is { Furniture: var stall }
+                ? stall.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).ToList()
+                : [];
+            return StallsMeasured[path] = drawn.Count > 0 ? drawn.Aggregate((a, b) => a.Including(b)) : null;
+        }
+        finally
+        {
+            keeper.DestroyNow();
+        }
+    }
+
+    private static readonly Dictionary<string, Bounds?> StallsMeasured = [];
 
     /// <summary>
     /// Felled at home, he gets up beside his bike where it stands now: each vehicle out on a ride that stands here is

@@ -9,13 +9,12 @@ public interface ILocationEventActionDescription
 public sealed class CompositeLocationEventActionDescription(IDictionary<string, object> node)
     : ILocationEventActionDescription
 {
-    private readonly List<ILocationEventActionDescription> _actions = node.BuildList<ILocationEventActionDescription>(
-        "actions"
-    );
+    public IReadOnlyList<ILocationEventActionDescription> Actions { get; } =
+        node.BuildList<ILocationEventActionDescription>("actions");
 
     public void Make(IEntity player, IEntity location)
     {
-        foreach (var action in _actions)
+        foreach (var action in Actions)
             action.Make(player, location);
     }
 }

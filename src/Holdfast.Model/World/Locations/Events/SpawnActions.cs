@@ -24,7 +24,8 @@ public abstract class SpawnLocationEventActionDescription(IDictionary<string, ob
 public sealed class SpawnAvatarLocationEventActionDescription(IDictionary<string, object> node)
     : SpawnLocationEventActionDescription(node)
 {
-    private readonly float _rotation = node.GetFloat("rotation", 0);
+    /// <summary>The yaw that each newcomer faces, in degrees.</summary>
+    public float Rotation { get; } = node.GetFloat("rotation", 0);
     private readonly List<string> _parties = node.GetStringList("parties");
     private readonly int _amount = node.GetInt("amount", 1);
 
@@ -32,7 +33,7 @@ public sealed class SpawnAvatarLocationEventActionDescription(IDictionary<string
     {
         for (var made = 0; made < _amount; made++)
         {
-            var character = Spawn(player, location, Position.Generate(player, location), _rotation);
+            var character = Spawn(player, location, Position.Generate(player, location), Rotation);
             foreach (var party in _parties)
                 ((LocationModel)location).AddToParty(party, character);
         }

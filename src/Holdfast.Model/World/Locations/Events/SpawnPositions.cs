@@ -23,9 +23,10 @@ public abstract class LocationSpawnPosition : ILocationSpawnPosition
 
 public sealed class GlobalLocationSpawnPosition(IDictionary<string, object> node) : LocationSpawnPosition
 {
-    private readonly Vector3 _position = node.GetPoint("position");
+    /// <summary>The one point where each newcomer appears.</summary>
+    public Vector3 Point { get; } = node.GetPoint("position");
 
-    protected override Vector3 Generate(Vector3 player, LocationDescription area) => _position;
+    protected override Vector3 Generate(Vector3 player, LocationDescription area) => Point;
 }
 
 public sealed class PlayerLocationSpawnPosition : LocationSpawnPosition
