@@ -521,17 +521,15 @@ public partial class BattleController
     {
         foreach (var character in Characters.Values)
         {
-            if (character.Object.Get<Stall>() is not { Furniture: var stall } || !stall.Exists())
-                continue;
-            var drawn = stall.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).ToList();
-            if (drawn.Count > 0)
-            {
-                var all = drawn.Aggregate((a, b) => a.Including(b));
+            if (
+                character.Object.Get<Stall>() is { Furniture: var stall }
+                && stall.Exists()
+                && Stall.Drawn(stall) is { } all
+            )
                 yield return all with
                 {
                     Center = all.Center.Flat(),
                 };
-            }
         }
     }
 }

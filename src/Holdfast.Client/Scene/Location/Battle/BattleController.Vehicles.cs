@@ -267,10 +267,7 @@ public partial class BattleController
         var keeper = Templates.Shared.Create(path);
         try
         {
-            var drawn = keeper.Get<Stall>() is { Furniture: var stall }
-                ? stall.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).ToList()
-                : [];
-            return StallsMeasured[path] = drawn.Count > 0 ? drawn.Aggregate((a, b) => a.Including(b)) : null;
+            return StallsMeasured[path] = keeper.Get<Stall>() is { Furniture: var stall } ? Stall.Drawn(stall) : null;
         }
         finally
         {

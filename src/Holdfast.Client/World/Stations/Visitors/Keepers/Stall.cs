@@ -14,4 +14,10 @@ public sealed class Stall : Component, ILateUpdate
     }
 
     protected override void OnDestroy() => Furniture.Destroy();
+
+    /// <summary>What is drawn of a stall, as one box about all of it; none where nothing of it is drawn.</summary>
+    public static Bounds? Drawn(SceneObject furniture) =>
+        furniture.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).ToList() is { Count: > 0 } drawn
+            ? drawn.Aggregate((a, b) => a.Including(b))
+            : null;
 }
