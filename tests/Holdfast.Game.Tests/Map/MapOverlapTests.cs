@@ -236,7 +236,8 @@ public sealed class MapOverlapTests
     /// With home held where the player left it, below the yard that the horde comes down through under the top row, its
     /// label stands within a height or so of its figures all the way in, and never on them: it went round the yard and
     /// stood 85 px below the figures for minutes, beside home's house and over home's own countdown to the same horde,
-    /// and read as a second line of home's; later it lay across the figures' side.
+    /// and read as a second line of home's; later it lay across the figures' side. With the figures all but past the
+    /// top edge it does not lie on the pictures of the places they pass: it stood over the yard's car stack.
     /// </summary>
     [Theory]
     [InlineData("horde_north", 1280, 720)]
@@ -282,6 +283,16 @@ public sealed class MapOverlapTests
                     wrong.Add(
                         $"{left} s out, the label at {label} stands in the top row, its figures at {figures} below"
                     );
+                // Nor, with their foot past the edge, on the picture of a place it passes: the arrow at the edge
+                // points the way where there is no room by the sliver of them that shows.
+                else if (
+                    !Screen.Rect.Contains(camera.WorldToScreenPoint(horde.Point3d.Transform.Position).AsVector2())
+                    && game
+                        .Map.Container.LocationPoints.Values.Select(place => place.Picture.OnScreen(camera))
+                        .FirstOrDefault(picture => picture.OverlapArea(label) > label.Height * 2)
+                        is { Width: > 0 } under
+                )
+                    wrong.Add($"{left} s out, the label at {label} lies on a place's picture at {under}");
             }
             game.Skip(10);
         }

@@ -110,9 +110,10 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public bool AsideOfBarsToo { get; set; }
 
     /// <summary>
-    /// Whether a part that stays near, held in view at an edge with its point beyond it, found no room there off the
-    /// pictures in view, and gives way: set across a place's picture at the screen's foot, a label read as the name of
-    /// that place while its own point lay out past the edge.
+    /// Whether a part that stays near, or one by what it names in view, held in view at an edge with its point beyond
+    /// it, found no room there off the pictures in view, and gives way: set across a place's picture at the screen's
+    /// foot, a label read as the name of that place while its own point lay out past the edge; with the horde's figures
+    /// all but past the top edge, its label stood on the corner of the yard's car stack.
     /// </summary>
     public bool GivesWay { get; private set; }
 
@@ -206,7 +207,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             rect = rect with { X = rect.X + aside };
             var seen = rect with { Y = rect.Y + shift };
             GivesWay =
-                StaysNear
+                (StaysNear || NamedInView() is not null)
                 && !_canvas.PixelRect.Contains(_camera.WorldToScreenPoint(point).AsVector2())
                 && pictures.Any(seen.Overlaps);
         }
