@@ -362,6 +362,56 @@ public sealed class PlaceLabelTests
         );
     }
 
+    /// <summary>
+    /// Home dragged to rest over the buttons at the bottom left, its picture just above them or across their ends, with
+    /// the horde's countdown under its name: wherever the name and countdown are drawn they stand by home's picture,
+    /// under or over it. Slid aside of the buttons, they stood 100 px right of the picture and below it, by nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Home_dragged_over_the_buttons_at_the_foot_keeps_its_name_by_its_picture(int width, int height)
+    {
+        using var game = TestGame.OnMapWith("horde", "horde_north", 900);
+        game.ResizeScreen(width, height);
+        game.Run(1);
+        var home = game.Map.Container.LocationPoints[MapIds.HomePoint];
+        var caption = home.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+        var camera = game.Map.Ui.MapCamera;
+        // The buttons at the bottom left.
+        var bar = HudBar.Shown.Single(bar => bar.Center.X < Screen.Width / 2f && bar.Center.Y < Screen.Height / 2f);
+        var from = Screen.Size * new Vector2(0.5f, 0.5f);
+        var (drawn, astray) = (0, new List<string>());
+        foreach (var across in (float[])[0.3f, 0.6f, 0.85f, 1f, 1.15f])
+        foreach (var above in (float[])[4, 20, 40])
+        {
+            for (var pass = 0; pass < 3; pass++)
+            {
+                var picture = MapViewTests.PictureOf(home, camera);
+                var goal = new Vector2(bar.Min.X + bar.Width * across, bar.Max.Y + above + picture.Height / 2);
+                game.Drag(from, from + goal - picture.Center, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(1);
+            Assert.True(home.TimerGo.IsActive, "home shows no countdown to the horde");
+            if (caption.Group.Alpha == 0)
+                continue;
+            drawn++;
+            var (seen, name, countdown) = (
+                MapViewTests.PictureOf(home, camera),
+                HudBar.WrittenRectOf(home.UserNameLabel),
+                HudBar.WrittenRectOf(home.TimerLabel)
+            );
+            var written = Rect.FromMinMax(Vector2.Min(name.Min, countdown.Min), Vector2.Max(name.Max, countdown.Max));
+            var below = seen.Min.Y - written.Max.Y;
+            if (written.Center.X < seen.Min.X || written.Center.X > seen.Max.X || below > name.Height)
+                astray.Add($"the name and countdown at {written}, {below:0} px below home's picture at {seen}");
+        }
+        Assert.True(drawn > 3, $"home's name was drawn at {drawn} rests");
+        Assert.True(astray.Count == 0, $"{astray.Count} of {drawn}: " + string.Join("; ", astray.Take(3)));
+    }
+
     [Fact]
     public void A_drag_that_begins_on_a_places_name_moves_the_map_and_opens_nothing()
     {

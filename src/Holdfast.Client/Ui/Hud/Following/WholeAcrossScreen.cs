@@ -133,7 +133,15 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             // Slid aside of a bar across what another names, it would read as the other's name: the mine's name, slid
             // left of a button at the top right, lay on the village's roofs. It stays under the bar, to stand above or
             // below it as below, or give way there.
-            if (!LiesAcrossOthers(written with { X = written.X + shift.X + aside, Y = written.Y + shift.Y }))
+            // Nor does it go aside of the buttons at the screen's foot past the picture that it names, where it reads as
+            // no one's: home's name and countdown, slid right of the buttons at the bottom left, stood 100 px right of
+            // home and below it. It stands above them over its picture instead, as below, or gives way.
+            var slid = written with
+            {
+                X = written.X + shift.X + aside,
+                Y = written.Y + shift.Y,
+            };
+            if (!LiesAcrossOthers(slid) && !PastWhatItNamesAtFoot(slid, screen))
                 shift.X += aside;
         }
         // Brought in for what it names, from beyond an edge that a bar stands along, it stands above or below the bar; so
@@ -211,6 +219,14 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         }
         return under;
     }
+
+    /// <summary>
+    /// Whether writing in the lower half of the screen has its middle out past either side of what it names, which shows.
+    /// </summary>
+    private bool PastWhatItNamesAtFoot(Rect written, Rect screen) =>
+        written.Center.Y < screen.Center.Y
+        && Naming?.Invoke() is { Width: > 0 } named
+        && (written.Center.X < named.Min.X || written.Center.X > named.Max.X);
 
     private bool LiesAcrossOthers(Rect written) => KeepsOff?.Invoke().Any(written.Overlaps) == true;
 
