@@ -294,6 +294,13 @@ public sealed class MapOverlapTests
                 )
                     wrong.Add($"{left} s out, the label at {label} lies on a place's picture at {under}");
             }
+            // Where the label gives way, the arrow at the edge points the way: never neither.
+            else if (
+                horde.ShownRect is null
+                && figures.Width > 0
+                && !game.Map.Ui.MapPointersController.ZombiePointer.IsActive
+            )
+                wrong.Add($"{left} s out, neither the label nor the arrow shows, its figures at {figures}");
             game.Skip(10);
         }
         Assert.True(seen > 40, $"The label showed by its figures at {seen} steps");

@@ -208,10 +208,15 @@ public sealed class MapFollowPointer : FollowPointer
     /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
     /// label below is, and once the label too has gone the arrow sits clear of it. A label or name that gives way for
     /// its picture out of view does not count: with home just beyond the top and its name gone for the sliver of its
-    /// fence that showed, home had no arrow.
+    /// fence that showed, home had no arrow. A label that gives way at the edge, its point beyond it, has the arrow
+    /// point at the ground seen where that point stands, out past the edge: the ground below the horde's figures showed
+    /// still, and with the figures all but past the top edge and the label given way off the yard's cars, the horde had
+    /// neither label nor arrow.
     /// </summary>
     protected override Vector3 GetTargetPosition()
     {
+        if (Label?.FollowPoint.GivesWay == true)
+            return FromScreen(ToScreen(Target!.Position));
         var point = Target!.Position.Flat();
         var onScreen = ToScreen(point);
         if (
