@@ -25,6 +25,10 @@ internal static class WorkbenchShapes
     public static IReadOnlyList<(Vector3 Place, float Reach)> FurnaceMouth { get; } =
     [(new(0.3f, 0, 0.65f), 0.18f), (new(-0.3f, 0, 0.65f), 0.18f)];
     public static MeshSet Furnace { get; } = new("Furnace", BuildFurnace);
+
+    /// <summary>The height of the furnace's flue, out of which its sparks and smoke rise.</summary>
+    public const float FlueTop = 2.15f;
+
     public static MeshSet Sawbench { get; } = new("Sawbench", BuildSawbench);
     public static MeshSet Stonecutter { get; } = new("Stonecutter", BuildStonecutter);
     public static MeshSet TanningRack { get; } = new("TanningRack", BuildTanningRack);
@@ -129,11 +133,16 @@ internal static class WorkbenchShapes
             .Paint(Palette.Stone)
             .Mottle(0.14f)
             .ShadeFoot();
-        var chimney = Shape
-            .Lathe(7, (0.26f, 1.25f), (0.22f, 1.75f), (0.28f, 1.78f), (0.28f, 1.9f))
-            .Paint(Palette.Brick)
-            .Mottle(0.1f)
-            .Dust(Soot);
+        // A low brick collar and a slim iron flue out of it. A stack of brick as wide as a head, with a sooty rim over
+        // it, read as a man's head and neck over the dome's shoulders wherever a window's edge hid the mouth below.
+        var collar = Shape.Lathe(8, (0.3f, 1.25f), (0.3f, 1.4f), (0.2f, 1.44f)).Paint(Palette.Brick).Mottle(0.1f);
+        var flue =
+            Shape.Lathe(7, (0.12f, 1.4f), (0.12f, FlueTop - 0.08f)).Paint(Palette.DarkStone).Mottle(0.08f).Dust(Soot)
+            + Shape
+                .Lathe(7, (0.16f, FlueTop - 0.1f), (0.16f, FlueTop), (0.09f, FlueTop))
+                .Paint(Palette.Steel)
+                .Dust(Soot);
+        var chimney = collar + flue;
         (float, float)[] arch = [(-0.3f, 0), (-0.3f, 0.36f), (-0.15f, 0.55f), (0.15f, 0.55f), (0.3f, 0.36f), (0.3f, 0)];
         var mouth =
             Shape.Extrude(0.3f, arch).Scale(1.4f, 1.35f, 1).Move(0, 0, 0.62f).Paint(Palette.Brick).Mottle(0.1f)

@@ -29,8 +29,8 @@ internal static class WorkbenchTemplates
                     WorkbenchShapes.Furnace,
                     WorkbenchShapes.FurnaceMouth,
                     Fire(new(0, 0.06f, 0.76f), 0.6f),
-                    Emitter(Sparks, 0, 1.9f, 0),
-                    Emitter(Smoke, 0, 2, 0)
+                    Emitter(Sparks, 0, WorkbenchShapes.FlueTop, 0),
+                    Emitter(Smoke, 0, WorkbenchShapes.FlueTop + 0.1f, 0)
                 )
         );
         Add("sawbench", () => Bench(WorkbenchShapes.Sawbench, Emitter(Chips(Palette.CutWood, 40), -0.1f, 1, 0)));
