@@ -961,6 +961,70 @@ public sealed class BuildingTests : IDisposable
         Assert.Single(_game.Base.Furnitures);
     }
 
+    /// <summary>
+    /// A wall chosen while its one free slot is the last way into a room waits, lit, for a tap on that slot, and the
+    /// builder says so. Esc lets go of it, its words and its light, and leaves him in the builder: it left the whole
+    /// builder at once. Drafted in the gap by a tap, the words go, answered, and Esc lets go of the draft and of the
+    /// choice together: the wall still waited, and the next tap on the gap drafted it with nothing chosen. Stepping
+    /// back never asks whether to leave the valley.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_lets_go_of_a_wall_waiting_for_the_last_way_in_before_it_leaves_the_builder(bool tappedIntoTheGap)
+    {
+        var references = _game.Manager.References;
+        foreach (var x in new[] { 11, 12 })
+            _game.Base.SetFoundament(x, 11, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        var outline = _game
+            .Base.Foundaments.SelectMany(floor =>
+                Enumerable.Range(0, 4).Select(side => _game.Base.FoundamentToWallCoords(floor.X, floor.Y, side))
+            )
+            .CountBy(slot => slot)
+            .Where(slot => slot.Value == 1)
+            .Select(slot => slot.Key)
+            .ToList();
+        foreach (var (x, y) in outline.Skip(1))
+            _game.Base.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Give("log", 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        _game.Run(0.3);
+        var (ui, panel) = (_game.BuilderUi, _game.BuilderUi.BuildTab.Panel);
+        Assert.Equal(
+            (false, true, Localization.Translate(BuilderTerms.LastWayIn), true),
+            (_game.Builder.HasDraft, ui.NotifyAnimation.IsPlaying, ui.NotifyLabel.Text, Lit())
+        );
+        if (tappedIntoTheGap)
+        {
+            _game.Tap(StructureType.Wall, outline[0].X, outline[0].Y);
+            Assert.Equal((true, false), (_game.Builder.HasDraft, ui.NotifyAnimation.IsPlaying));
+        }
+
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.Equal(
+            (true, false, false, false),
+            (_game.Builder.BuilderMode, _game.Builder.HasDraft, ui.NotifyAnimation.IsPlaying, Lit())
+        );
+        // Let go of, the wall is no longer drafted by a tap on the gap, which chooses the floor beside it.
+        _game.Tap(StructureType.Wall, outline[0].X, outline[0].Y);
+        _game.Run(0.3);
+        Assert.Equal(
+            (false, StructureType.Foundation, false),
+            (_game.Builder.HasDraft, _game.Builder.Selected?.StructureType, ui.NotifyAnimation.IsPlaying)
+        );
+
+        _game.LeaveBuilder();
+        _game.RunUntilSettled();
+        Assert.Equal(
+            (false, false, 2),
+            (_game.Builder.BuilderMode, _game.Manager.ModalDialogsManager.CloseAppDialog.IsShow, _game.Count("log"))
+        );
+
+        bool Lit() => panel.Items.Any(item => item.Background.Sprite == item.ActiveSprite);
+    }
+
     /// <summary>Lays a room of three by three, gives him a chest, and chooses it in the builder.</summary>
     private void ChooseAChestToPlaceInARoom()
     {

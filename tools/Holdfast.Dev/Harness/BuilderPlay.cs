@@ -21,13 +21,14 @@ public static class BuilderPlay
 
         /// <summary>
         /// Leaves the builder with Esc, one step back a press as a player's: a draft that is up goes first (a piece
-        /// being moved back where it stood, chosen), then the piece chosen is let go, and only then the builder closes.
+        /// being moved back where it stood, chosen), then the piece chosen, or a wall waiting for a tap on the last way
+        /// into a room, is let go, and only then the builder closes.
         /// </summary>
         public void LeaveBuilder()
         {
             if (game.Builder.HasDraft)
                 game.Press(Key.Escape);
-            if (game.Builder.Selected is not null)
+            if (game.Builder.Selected is not null || game.Builder.HasWallToTap)
                 game.Press(Key.Escape);
             game.Press(Key.Escape);
             game.RunUntilTheViewRests();

@@ -126,11 +126,15 @@ public sealed partial class GameManager : IUpdate
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
         {
-            // One step at a time: the draft, then the piece chosen, and only then the builder itself.
+            // One step at a time: the draft, then the piece chosen or the wall that waits for a tap on the last way into
+            // a room, and only then the builder itself. The waiting wall has neither draft nor selection, and Esc left
+            // the whole builder from it.
             if (builder.HasDraft && battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
                 return;
             if (builder.Selected is not null)
                 builder.DeselectStructure();
+            else if (builder.HasWallToTap)
+                builder.LetGoOfWallToTap();
             else
                 builder.SetBuilding(false);
         }

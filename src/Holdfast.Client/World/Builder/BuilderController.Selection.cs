@@ -223,8 +223,30 @@ public sealed partial class BuilderController
         Draft = null;
     }
 
-    /// <summary>The cancel button of a draft: the draft goes, and nothing is built.</summary>
-    public void CancelBuilding() => DestroyDraft();
+    /// <summary>
+    /// The cancel button of a draft: the draft goes, and nothing is built. A wall drafted by a tap on the last way into a
+    /// room goes with the choice of it, as the panel's light does: left waiting, the next tap on the gap drafted it again
+    /// with nothing chosen in the panel.
+    /// </summary>
+    public void CancelBuilding()
+    {
+        _wallToTap = null;
+        DestroyDraft();
+    }
+
+    /// <summary>A wall is chosen that waits for a tap on the last way into a room, where the builder drafts none of itself.</summary>
+    public bool HasWallToTap => _wallToTap is not null;
+
+    /// <summary>
+    /// Lets go of the wall waiting for a tap on the last way into a room, with the words that asked for the tap and the
+    /// panel's light on it.
+    /// </summary>
+    public void LetGoOfWallToTap()
+    {
+        _wallToTap = null;
+        Ui.BuilderUiController.Withdraw(BuilderTerms.LastWayIn);
+        Ui.BuilderUiController.Reset();
+    }
 
     /// <summary>Turns the selected structure or the draft, in the scene alone.</summary>
     public void RotateBuilding()
@@ -534,8 +556,10 @@ public sealed partial class BuilderController
 
     private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)
     {
-        // With a piece in hand, or one chosen to change, the word to choose one first is answered.
+        // With a piece in hand, or one chosen to change, the word to choose one first is answered, and so is the word
+        // to click where the waiting wall should go.
         Ui.BuilderUiController.Withdraw(BuilderTerms.ChooseFirst);
+        Ui.BuilderUiController.Withdraw(BuilderTerms.LastWayIn);
         Ui.FollowPointer.Follow(structure.Transform, hideIfVisible: true);
         Ui.BuildButtonsController.Show(structure, state);
     }
