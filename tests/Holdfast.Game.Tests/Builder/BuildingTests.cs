@@ -1025,6 +1025,52 @@ public sealed class BuildingTests : IDisposable
         bool Lit() => panel.Items.Any(item => item.Background.Sprite == item.ActiveSprite);
     }
 
+    /// <summary>
+    /// A tree that has come up beside the house since it was furnished takes in the ground of a cell where a chest
+    /// stands. Moved, the chest's draft on its own cell is allowed and says nothing, and OK sets it down there again: it
+    /// stood red where the chest had stood, saying that it wanted a floor, on a floor.
+    /// </summary>
+    [Theory]
+    [InlineData("pine")]
+    [InlineData("birch")]
+    public void A_piece_moved_may_go_back_onto_its_own_cell_where_a_tree_has_come_up_since(string kind)
+    {
+        using var home = TestGame.AtHome();
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var (x, y) = (
+            from tree in home.Land.Resources.Values
+            where tree.ResourceModel.Id == kind && !tree.IsGathered
+            let cell = floors.GetGridCellCoords(tree.Transform.Position)
+            let spot = (X: cell.X - floors.Margin, Y: cell.Z - floors.Margin)
+            where home.Land.CheckBuilderBlockedSlots((cell.X, cell.Z))
+            where home.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
+            where home.Base.GetFoundamentModel(spot.X, spot.Y) is null
+            select spot
+        ).First();
+        home.Base.SetFoundament(x, y, home.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        home.Furnish(Chest, x, y);
+        var chest = home.Base.GetFurnitureModel(x, y)!;
+        home.Reenter().OpenBuilder();
+        home.Click(home.BuilderUi.InventoryTab.Button);
+        home.Tap(StructureType.Furniture, x, y);
+        home.PressAction<ReplaceBuildButton>();
+
+        var parts = home.Builder.Draft!.Container;
+        Assert.Equal(
+            (new BuilderCellCoords(x + floors.Margin, y + floors.Margin), true, ""),
+            (
+                home.Builder.SelectCoords,
+                parts.Renderers[0].SharedMaterial == parts.DraftAvailableMaterial,
+                home.BuilderHint
+            )
+        );
+        home.PressAction<OkBuildButton>();
+        Assert.Equal(
+            (x, y, false, StructureType.Furniture, false),
+            (chest.X, chest.Y, home.Builder.HasDraft, home.Builder.Selected?.StructureType, LooksRefused(home))
+        );
+    }
+
     /// <summary>Lays a room of three by three, gives him a chest, and chooses it in the builder.</summary>
     private void ChooseAChestToPlaceInARoom()
     {

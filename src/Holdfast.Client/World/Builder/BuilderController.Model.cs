@@ -119,10 +119,14 @@ public sealed partial class BuilderController
         return _model.GetFurnitureModel(x, y)!;
     }
 
-    /// <summary>Moves the piece that <see cref="PrepareMoving"/> took up to where its draft stands.</summary>
+    /// <summary>
+    /// Moves the piece that <see cref="PrepareMoving"/> took up to where its draft stands. Its own old cell is ground
+    /// that it already stands on, whatever has come to stand beside it since: a tree grown up against the cabin, whose
+    /// ground took in a chest's cell, left the chest's draft red where the chest stood, saying that it wanted a floor.
+    /// </summary>
     public bool TryCompleteFurnitureTranslateInModel(StructureView structureView, int rotationIndex, bool checkOnly)
     {
-        if (_moved is not var (_, from) || IsBlocked(structureView, SelectCoords))
+        if (_moved is not var (_, from) || (SelectCoords != from && IsBlocked(structureView, SelectCoords)))
             return false;
         var ((oldX, oldY), (x, y)) = (ModelCell(StructureType.Furniture, from), ModelCell(StructureType.Furniture));
         var fits = _model.CheckTranslateFurniture(oldX, oldY, x, y);
