@@ -583,6 +583,10 @@ public sealed class ClanDialogTests
             game.Network.Answer("/check_user_info", new RawNode { ["name"] = "Marta", ["stats"] = stats });
             game.ClickAndWait(clan.ObjPoolList[0].DetailButton);
             Assert.False(game.Overlays.CharacterUnionInformation.IsShow);
+            // The wait for it ends with the word that it did not work.
+            Assert.False(progress.IsShow);
+            Assert.Equal("guild_operating_wrong_prompt", game.Overlays.TooltipDialogController.ContentText.Term);
+            Dismiss(game);
         }
     }
 
@@ -703,6 +707,105 @@ public sealed class ClanDialogTests
         game.Press(Key.Escape);
         game.RunUntilSettled();
         Assert.Equal((false, false), (create.IsShow, list.IsShow));
+    }
+
+    /// <summary>
+    /// A change pressed while the server does not answer shows the wait until it fails, then says that the server cannot
+    /// be reached, over the screen that asked, which stays to press again once the server is back, and then goes through.
+    /// </summary>
+    [Theory]
+    [InlineData("found")]
+    [InlineData("edit")]
+    [InlineData("join")]
+    [InlineData("leave")]
+    [InlineData("search")]
+    public void A_change_pressed_while_the_server_is_down_waits_then_says_so_and_goes_through_once_it_is_back(
+        string change
+    )
+    {
+        using var game = Ready();
+        var (overlays, wait) = (game.Overlays, game.Manager.ModalDialogsManager.ActionInProgressDialog);
+        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
+            game.Give(item, amount);
+        if (change is "edit" or "leave")
+            game.Player.SetClanID(game.FoundClan("Lanterns"));
+        else if (change == "join")
+            Survivor.Join(game.Server, "Marta").Found("Wardens");
+        OpenFromButton(game);
+        ModalDialogController asking;
+        Button press;
+        switch (change)
+        {
+            case "found" or "edit":
+                game.ClickAndWait(
+                    change == "found" ? overlays.UnionListDialog.CreateButton : overlays.MyAllianceDialog.ButtonCompiler
+                );
+                var form = overlays.CreateAllianceDialog;
+                if (change == "found")
+                {
+                    game.Click(form.AllianceName);
+                    game.Type("Embers");
+                }
+                game.Click(form.AllianceAdage);
+                game.Type(" always");
+                (asking, press) = (form, change == "found" ? form.CreateButton : form.SaveButton);
+                break;
+            case "join":
+                game.ClickAndWait(overlays.UnionListDialog.UiLoop.Children[0].Object.Require<UnionObj>().JoinButton);
+                (asking, press) = (overlays.JoinInUnionDialog, overlays.JoinInUnionDialog.ButtonConfirm);
+                break;
+            case "leave":
+                // The owner is asked twice, and only the second confirm sends.
+                game.ClickAndWait(overlays.MyAllianceDialog.ButtonLeave);
+                game.ClickAndWait(overlays.LeaveTheAllianceDialog.ButtonConfirm);
+                (asking, press) = (overlays.AppointAllianceDialog, overlays.AppointAllianceDialog.ButtonConfirm);
+                break;
+            default:
+                game.Click(overlays.UnionListDialog.SearchInputField);
+                game.Type("1");
+                (asking, press) = (overlays.UnionListDialog, overlays.UnionListDialog.SearchButton);
+                break;
+        }
+        game.RunUntilSettled();
+        var notice = overlays.TooltipDialogController;
+        game.Server.Stop();
+
+        game.Click(press);
+        game.RunUntil(() => wait.IsShow, withinSeconds: 1);
+        game.RunUntil(() => notice.IsShow, withinSeconds: 10);
+        Assert.Equal("ui_clans_no_server", notice.ContentText.Term);
+        game.RunUntilSettled(answers: false);
+        Assert.False(wait.IsShow);
+        Assert.True(asking.IsShow);
+        game.Click(notice.ConfirmButton!);
+        game.RunUntilSettled(answers: false);
+        Assert.False(notice.IsShow);
+
+        game.Server.Start();
+        game.RunUntilSettled(withinSeconds: 60);
+        game.ClickAndWait(press);
+        game.RunUntilSettled();
+        Assert.False(wait.IsShow);
+        switch (change)
+        {
+            case "found":
+                Assert.True(overlays.MyAllianceDialog.IsShow && game.Player.ClanID.Length > 0);
+                Assert.Equal("Embers", overlays.MyAllianceDialog.AllianceName.Text);
+                break;
+            case "edit":
+                Assert.Equal("ui_guild_build_change_info_succedremind", notice.ContentText.Term);
+                Assert.EndsWith(" always", overlays.MyAllianceDialog.AllianceDescription.Text);
+                break;
+            case "join":
+                Assert.True(overlays.MyAllianceDialog.IsShow && game.Player.ClanID.Length > 0);
+                break;
+            case "leave":
+                Assert.Equal("", game.Player.ClanID);
+                break;
+            default:
+                Assert.False(notice.IsShow);
+                break;
+        }
     }
 
     private static TestGame Ready()

@@ -37,8 +37,9 @@ public sealed class AppointAllianceDialog : ModalDialogController
     private void OnConfirmClick()
     {
         _requestId = ClanRequests.LeaveClan;
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             _requestId,
             new()
             {
@@ -49,10 +50,11 @@ public sealed class AppointAllianceDialog : ModalDialogController
             answer =>
             {
                 if (!AppointAllianceDialog.Done(answer))
-                    return;
+                    return false;
                 Left(Overlays, Player);
                 Hide();
                 Player.SetNormalChatModel(true);
+                return false;
             },
             error =>
             {

@@ -35,8 +35,9 @@ public sealed class AppointDialogController : ModalDialogController
         )
             if (value.Length > 0)
                 parameters[key] = value;
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            DialogsModel.OverlayDialogs!,
             ClanRequests.AppointMember,
             parameters,
             answer =>
@@ -44,12 +45,15 @@ public sealed class AppointDialogController : ModalDialogController
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
-                    return;
+                    return false;
                 }
                 if (ClanRequests.TextOf(answer, "owner_uid", "").Length == 0)
-                    return;
+                    return false;
+                // The clan button fills the clan's screen again from the server, under the same wait.
+                var refilled = AppointChanged is not null;
                 AppointChanged?.Invoke();
                 Hide();
+                return refilled;
             },
             error =>
             {

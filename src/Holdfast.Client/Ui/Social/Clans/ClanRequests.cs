@@ -117,6 +117,49 @@ public static class ClanRequests
             failed
         );
 
+    /// <summary>
+    /// Sends what the player asked for under the wait, which stays up until the answer is in, so that he sees it is on
+    /// its way and a second press does not send it again. <paramref name="answered"/> says whether the wait goes on, for
+    /// what it asks next. A failure ends the wait with the word that the server cannot be reached (or, for an answer that
+    /// cannot be read, that it did not work), over the screen that asked, which stays open to try again: sent with no sign, a change to a server that had stopped answering left the
+    /// screen as it was, with nothing said then or ever.
+    /// </summary>
+    public static void SendWaited(
+        GameManager manager,
+        OverlayDialogsController overlays,
+        string requestId,
+        Dictionary<string, string> parameters,
+        Func<RawNode, bool> answered,
+        Action<string> failed
+    )
+    {
+        var wait = manager.ModalDialogsManager.ActionInProgressDialog;
+        wait.Show();
+        var came = false;
+        Send(
+            manager,
+            requestId,
+            parameters,
+            answer =>
+            {
+                came = true;
+                if (!answered(answer) && wait.IsShow)
+                    wait.Hide();
+            },
+            error =>
+            {
+                if (wait.IsShow)
+                    wait.Hide();
+                failed(error);
+                // An answer that came but could not be read is the server's fault, not the line's.
+                if (came)
+                    AllianceController.ShowErrorDetailWindow("");
+                else
+                    AllianceController.Tell(overlays, LanguageKey.UiClansNoServer);
+            }
+        );
+    }
+
     /// <summary>The local time as the failure lines give it.</summary>
     public static string ErrorTime() => $"ErrorTime: {LocalTime()}";
 

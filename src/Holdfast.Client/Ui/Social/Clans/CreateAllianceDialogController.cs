@@ -210,8 +210,9 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         }
         (_allianceAdage, _allianceName) = (AllianceAdage.Text, AllianceName.Text);
         var isSaving = kind.Contains("Save");
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             isSaving ? ClanRequests.ModifyClanInfo : ClanRequests.CreateClan,
             GetClanParams(isSaving),
             OnCreateClanSuccess,
@@ -240,14 +241,15 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         return parameters;
     }
 
-    private void OnCreateClanSuccess(RawNode answer)
+    /// <returns>Whether the wait goes on, as the clan's screen asks for its members under it.</returns>
+    private bool OnCreateClanSuccess(RawNode answer)
     {
         if (ClanRequests.Refused(answer, out var code))
         {
             Log.Debug($"error = {code}");
             AllianceController.ShowErrorDetailWindow(code);
             TypeAgainIn(AllianceName);
-            return;
+            return false;
         }
         Hide();
         var clanDialog = Overlays.MyAllianceDialog;
@@ -276,5 +278,6 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         clanDialog.Show();
         UnionListDialogController.Notice(Overlays, notice, LanguageKey.UiChatDialogCaption);
         AllianceController.StaticDataClear();
+        return true;
     }
 }

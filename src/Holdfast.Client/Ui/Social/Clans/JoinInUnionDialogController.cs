@@ -54,8 +54,9 @@ public sealed class JoinInUnionDialogController : ModalDialogController
     private void OnConfirmClick()
     {
         var clanId = _clanId;
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             ClanRequests.JoinClan,
             new() { ["clan_id"] = clanId },
             answer =>
@@ -64,22 +65,24 @@ public sealed class JoinInUnionDialogController : ModalDialogController
                 {
                     AllianceController.ShowErrorDetailWindow(code);
                     Hide();
-                    return;
+                    return false;
                 }
                 var status = ClanRequests.TextOf(answer, "status", "");
                 if (status.Length == 0 || status.Contains('0'))
                 {
                     Hide();
-                    return;
+                    return false;
                 }
                 if (!status.Contains('1'))
-                    return;
+                    return false;
                 Player.SetClanID(clanId);
                 Overlays.UnionListDialog.Hide();
                 Hide();
                 Overlays.MyAllianceDialog.SetMembersData(answer);
                 Overlays.MyAllianceDialog.Show();
                 AllianceController.StaticDataClear();
+                // The clan's screen asks for its members under the same wait.
+                return true;
             },
             error =>
             {

@@ -49,8 +49,9 @@ public sealed class LeaveTheAllianceDialogController : ModalDialogController
         var removing = _leaderUid.Length > 0;
         _requestId = removing ? ClanRequests.RemoveClanMember : ClanRequests.LeaveClan;
         var (requestId, memberUid) = (_requestId, removing ? _leaderUid : Player.Uid);
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             requestId,
             new()
             {
@@ -61,13 +62,14 @@ public sealed class LeaveTheAllianceDialogController : ModalDialogController
             answer =>
             {
                 if (!AppointAllianceDialog.Done(answer))
-                    return;
+                    return false;
                 if (removing)
                     Overlays.MyAllianceDialog.RemoveMemberFromList(memberUid);
                 else
                     AppointAllianceDialog.Left(Overlays, Player);
                 Hide();
                 Player.SetNormalChatModel(true);
+                return false;
             },
             error =>
             {

@@ -369,8 +369,9 @@ public sealed class MyAllianceDialogController : ModalDialogController
     }
 
     private void GetMemberDetail() =>
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             ClanRequests.CheckUserInfo,
             new()
             {
@@ -383,14 +384,14 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
-                    return;
+                    return false;
                 }
                 if (answer.Count == 0)
-                    return;
-                Progress.Hide();
+                    return false;
                 Overlays.CharacterUnionInformation.SetDataToMember(answer);
                 Overlays.CharacterUnionInformation.Show();
                 _checkUid = "";
+                return false;
             },
             error =>
             {

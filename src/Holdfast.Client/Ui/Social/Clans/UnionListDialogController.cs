@@ -140,23 +140,22 @@ public sealed class UnionListDialogController : ModalDialogController
 
     private void GetClan()
     {
-        Progress.Show();
         var parameters = new Dictionary<string, string>();
         if (_unionClanId.Length > 0)
             parameters["clan_id"] = _unionClanId;
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             ClanRequests.GetClans,
             parameters,
             answer =>
             {
                 if (ClanRequests.Refused(answer, out var code))
                 {
-                    Progress.Hide();
                     AllianceController.ShowErrorDetailWindow(code);
                     if (code.Contains(ClanRequests.NotMember))
                         Player.SetClanID("");
-                    return;
+                    return false;
                 }
                 // The clan's window asks for its members next, and the wait stays up until they are in: put away here,
                 // it was still fading as that window asked it back, and did not come.
@@ -165,10 +164,10 @@ public sealed class UnionListDialogController : ModalDialogController
                 Overlays.MyAllianceDialog.Show();
                 _unionClanId = "";
                 Hide();
+                return true;
             },
             error =>
             {
-                Progress.Hide();
                 Log.Debug($"Get clan error: {error}");
                 Log.Debug(ClanRequests.ErrorTime());
             }
@@ -184,26 +183,25 @@ public sealed class UnionListDialogController : ModalDialogController
             TypeAgainIn(SearchInputField);
             return;
         }
-        Progress.Show();
-        ClanRequests.Send(
+        ClanRequests.SendWaited(
             Manager,
+            Overlays,
             ClanRequests.CheckClan,
             new() { ["clan_id"] = text },
             answer =>
             {
-                Progress.Hide();
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
                     TypeAgainIn(SearchInputField);
-                    return;
+                    return false;
                 }
                 TipFindText.Object.SetActive(answer.Count == 0);
                 SetAlliance(answer);
+                return false;
             },
             error =>
             {
-                Progress.Hide();
                 Log.Debug($"Find clan error: {error}");
             }
         );
