@@ -476,6 +476,45 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
+    /// A clan founded while its members fail to come says so once the founding is told, and the word stays until he
+    /// answers it, or until the open screen has the members after all: it stood, saying they could not be loaded, over
+    /// the members that the screen then showed.
+    /// </summary>
+    [Fact]
+    public void The_word_that_a_new_clans_members_could_not_be_loaded_stays_until_they_come()
+    {
+        using var game = Ready();
+        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
+            game.Give(item, amount);
+        var (overlays, notice) = (game.Overlays, game.Overlays.TooltipDialogController);
+        OpenFromButton(game);
+        game.ClickAndWait(overlays.UnionListDialog.CreateButton);
+        var form = overlays.CreateAllianceDialog;
+        game.Click(form.AllianceName);
+        game.Type("Embers");
+        game.Click(form.AllianceAdage);
+        game.Type("Warm hands");
+        game.Network.Fail("/get_clan_members");
+        game.ClickAndWait(form.CreateButton);
+        var clan = overlays.MyAllianceDialog;
+        Assert.True(clan.IsShow && game.Player.ClanID.Length > 0);
+        Assert.Equal("ui_clans_no_members", notice.ContentText.Term);
+        Assert.Empty(ShownRows(clan));
+
+        // It stays while the members still fail, whatever the screen asks meanwhile.
+        game.Run(12);
+        Assert.True(notice.IsShow);
+        Assert.Equal("ui_clans_no_members", notice.ContentText.Term);
+        Assert.Empty(ShownRows(clan));
+
+        game.Network.Restore("/get_clan_members");
+        game.RunUntil(() => ShownRows(clan).Length == 1, withinSeconds: 15);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow && notice.ContentText.Term == "ui_clans_no_members");
+        Assert.Equal(("Embers", "1"), (clan.AllianceName.Text, clan.AllianceCount.Text));
+    }
+
+    /// <summary>
     /// When the clan's record fails to come as a member joins, the open screen shows the new member with the count of
     /// the rows, and asks for the record again with the pings that follow, until the growth is the one they make.
     /// Before, the old growth stood beside the new rows for as long as the screen was open.

@@ -325,6 +325,11 @@ public sealed class MyAllianceDialogController : ModalDialogController
             if (IsOwnClan)
                 AllianceCount.Text = $"{_resultDic.Count}";
         }
+        // The word that they could not be loaded goes once they have come: left up, it stood over the members that the
+        // screen, asking again on its own, then showed.
+        var notice = Overlays.TooltipDialogController;
+        if (notice.IsShow && notice.ContentText.Term == LanguageKey.UiClansNoMembers)
+            notice.Hide();
         if (!quiet)
             Progress.Hide();
     }
