@@ -749,8 +749,8 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
-    /// A change pressed while the server does not answer shows the wait until it fails, then says that the server cannot
-    /// be reached, over the screen that asked, which stays to press again once the server is back, and then goes through.
+    /// A change or search pressed while the server does not answer says, once it fails, that the server cannot be
+    /// reached, over the screen that asked, which stays to press again once the server is back, and then goes through.
     /// </summary>
     [Theory]
     [InlineData("found")]
@@ -758,9 +758,7 @@ public sealed class ClanDialogTests
     [InlineData("join")]
     [InlineData("leave")]
     [InlineData("search")]
-    public void A_change_pressed_while_the_server_is_down_waits_then_says_so_and_goes_through_once_it_is_back(
-        string change
-    )
+    public void A_change_pressed_while_the_server_is_down_says_so_and_goes_through_once_it_is_back(string change)
     {
         using var game = Ready();
         var (overlays, wait) = (game.Overlays, game.Manager.ModalDialogsManager.ActionInProgressDialog);
@@ -810,7 +808,9 @@ public sealed class ClanDialogTests
         game.Server.Stop();
 
         game.Click(press);
-        game.RunUntil(() => wait.IsShow, withinSeconds: 1);
+        // Only the search waits; a change leaves its window free, and each press of it goes out.
+        game.Run(0.5f);
+        Assert.Equal(change == "search", wait.IsShow);
         game.RunUntil(() => notice.IsShow, withinSeconds: 10);
         Assert.Equal("ui_clans_no_server", notice.ContentText.Term);
         game.RunUntilSettled(answers: false);

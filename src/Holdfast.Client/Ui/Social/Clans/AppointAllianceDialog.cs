@@ -37,7 +37,7 @@ public sealed class AppointAllianceDialog : ModalDialogController
     private void OnConfirmClick()
     {
         _requestId = ClanRequests.LeaveClan;
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             Overlays,
             _requestId,
@@ -50,11 +50,10 @@ public sealed class AppointAllianceDialog : ModalDialogController
             answer =>
             {
                 if (!AppointAllianceDialog.Done(answer))
-                    return false;
+                    return;
                 Left(Overlays, Player);
                 Hide();
                 Player.SetNormalChatModel(true);
-                return false;
             },
             error =>
             {

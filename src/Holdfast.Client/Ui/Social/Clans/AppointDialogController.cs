@@ -35,7 +35,7 @@ public sealed class AppointDialogController : ModalDialogController
         )
             if (value.Length > 0)
                 parameters[key] = value;
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             DialogsModel.OverlayDialogs!,
             ClanRequests.AppointMember,
@@ -45,15 +45,12 @@ public sealed class AppointDialogController : ModalDialogController
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
-                    return false;
+                    return;
                 }
                 if (ClanRequests.TextOf(answer, "owner_uid", "").Length == 0)
-                    return false;
-                // The clan button fills the clan's screen again from the server, under the same wait.
-                var refilled = AppointChanged is not null;
+                    return;
                 AppointChanged?.Invoke();
                 Hide();
-                return refilled;
             },
             error =>
             {

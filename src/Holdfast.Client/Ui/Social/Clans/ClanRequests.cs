@@ -118,11 +118,44 @@ public static class ClanRequests
         );
 
     /// <summary>
-    /// Sends what the player asked for under the wait, which stays up until the answer is in, so that he sees it is on
-    /// its way and a second press does not send it again. <paramref name="answered"/> says whether the wait goes on, for
-    /// what it asks next. A failure ends the wait with the word that the server cannot be reached (or, for an answer that
-    /// cannot be read, that it did not work), over the screen that asked, which stays open to try again: sent with no sign, a change to a server that had stopped answering left the
-    /// screen as it was, with nothing said then or ever.
+    /// Sends what the player asked for and, should it fail, says so over the screen that asked, which stays open to try
+    /// again: the server cannot be reached, or, for an answer that came but cannot be read, it did not work. Failing with
+    /// only a line in the log, a change sent to a server that had stopped answering left the screen as it was, with
+    /// nothing said then or ever.
+    /// </summary>
+    public static void SendTold(
+        GameManager manager,
+        OverlayDialogsController overlays,
+        string requestId,
+        Dictionary<string, string> parameters,
+        Action<RawNode> answered,
+        Action<string> failed
+    )
+    {
+        var came = false;
+        Send(
+            manager,
+            requestId,
+            parameters,
+            answer =>
+            {
+                came = true;
+                answered(answer);
+            },
+            error =>
+            {
+                failed(error);
+                if (came)
+                    AllianceController.ShowErrorDetailWindow("");
+                else
+                    AllianceController.Tell(overlays, LanguageKey.UiClansNoServer);
+            }
+        );
+    }
+
+    /// <summary>
+    /// As <see cref="SendTold"/>, under the wait, which stays up until the answer is in. <paramref name="answered"/> says
+    /// whether the wait goes on, for what it asks next.
     /// </summary>
     public static void SendWaited(
         GameManager manager,
@@ -135,14 +168,13 @@ public static class ClanRequests
     {
         var wait = manager.ModalDialogsManager.ActionInProgressDialog;
         wait.Show();
-        var came = false;
-        Send(
+        SendTold(
             manager,
+            overlays,
             requestId,
             parameters,
             answer =>
             {
-                came = true;
                 if (!answered(answer) && wait.IsShow)
                     wait.Hide();
             },
@@ -151,11 +183,6 @@ public static class ClanRequests
                 if (wait.IsShow)
                     wait.Hide();
                 failed(error);
-                // An answer that came but could not be read is the server's fault, not the line's.
-                if (came)
-                    AllianceController.ShowErrorDetailWindow("");
-                else
-                    AllianceController.Tell(overlays, LanguageKey.UiClansNoServer);
             }
         );
     }

@@ -210,7 +210,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         }
         (_allianceAdage, _allianceName) = (AllianceAdage.Text, AllianceName.Text);
         var isSaving = kind.Contains("Save");
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             Overlays,
             isSaving ? ClanRequests.ModifyClanInfo : ClanRequests.CreateClan,
@@ -241,15 +241,14 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         return parameters;
     }
 
-    /// <returns>Whether the wait goes on, as the clan's screen asks for its members under it.</returns>
-    private bool OnCreateClanSuccess(RawNode answer)
+    private void OnCreateClanSuccess(RawNode answer)
     {
         if (ClanRequests.Refused(answer, out var code))
         {
             Log.Debug($"error = {code}");
             AllianceController.ShowErrorDetailWindow(code);
             TypeAgainIn(AllianceName);
-            return false;
+            return;
         }
         Hide();
         var clanDialog = Overlays.MyAllianceDialog;
@@ -278,6 +277,5 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         clanDialog.Show();
         UnionListDialogController.Notice(Overlays, notice, LanguageKey.UiChatDialogCaption);
         AllianceController.StaticDataClear();
-        return true;
     }
 }

@@ -54,7 +54,7 @@ public sealed class JoinInUnionDialogController : ModalDialogController
     private void OnConfirmClick()
     {
         var clanId = _clanId;
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             Overlays,
             ClanRequests.JoinClan,
@@ -65,24 +65,22 @@ public sealed class JoinInUnionDialogController : ModalDialogController
                 {
                     AllianceController.ShowErrorDetailWindow(code);
                     Hide();
-                    return false;
+                    return;
                 }
                 var status = ClanRequests.TextOf(answer, "status", "");
                 if (status.Length == 0 || status.Contains('0'))
                 {
                     Hide();
-                    return false;
+                    return;
                 }
                 if (!status.Contains('1'))
-                    return false;
+                    return;
                 Player.SetClanID(clanId);
                 Overlays.UnionListDialog.Hide();
                 Hide();
                 Overlays.MyAllianceDialog.SetMembersData(answer);
                 Overlays.MyAllianceDialog.Show();
                 AllianceController.StaticDataClear();
-                // The clan's screen asks for its members under the same wait.
-                return true;
             },
             error =>
             {

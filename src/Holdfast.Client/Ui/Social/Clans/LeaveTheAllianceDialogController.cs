@@ -49,7 +49,7 @@ public sealed class LeaveTheAllianceDialogController : ModalDialogController
         var removing = _leaderUid.Length > 0;
         _requestId = removing ? ClanRequests.RemoveClanMember : ClanRequests.LeaveClan;
         var (requestId, memberUid) = (_requestId, removing ? _leaderUid : Player.Uid);
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             Overlays,
             requestId,
@@ -62,14 +62,13 @@ public sealed class LeaveTheAllianceDialogController : ModalDialogController
             answer =>
             {
                 if (!AppointAllianceDialog.Done(answer))
-                    return false;
+                    return;
                 if (removing)
                     Overlays.MyAllianceDialog.RemoveMemberFromList(memberUid);
                 else
                     AppointAllianceDialog.Left(Overlays, Player);
                 Hide();
                 Player.SetNormalChatModel(true);
-                return false;
             },
             error =>
             {

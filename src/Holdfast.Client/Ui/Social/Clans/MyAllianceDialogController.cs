@@ -374,7 +374,7 @@ public sealed class MyAllianceDialogController : ModalDialogController
     }
 
     private void GetMemberDetail() =>
-        ClanRequests.SendWaited(
+        ClanRequests.SendTold(
             Manager,
             Overlays,
             ClanRequests.CheckUserInfo,
@@ -389,14 +389,14 @@ public sealed class MyAllianceDialogController : ModalDialogController
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
-                    return false;
+                    return;
                 }
                 if (answer.Count == 0)
-                    return false;
+                    return;
+                Progress.Hide();
                 Overlays.CharacterUnionInformation.SetDataToMember(answer);
                 Overlays.CharacterUnionInformation.Show();
                 _checkUid = "";
-                return false;
             },
             error =>
             {
