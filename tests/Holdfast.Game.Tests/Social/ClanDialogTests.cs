@@ -476,6 +476,28 @@ public sealed class ClanDialogTests
     }
 
     /// <summary>
+    /// With the debug log switched on by the server, a clan founded by clicks is in it without the account's key that
+    /// the founding sends: the player may hand his log to anyone.
+    /// </summary>
+    [Fact]
+    public void The_debug_log_names_what_a_clan_request_sends_but_keeps_the_account_key_out()
+    {
+        using var game = TestGame.AtHome(
+            game => game.Manager.TutorialEnable = false,
+            new GameSetup { Prepare = game => game.Network.EditConfiguration(node => node["debug_enable"] = true) }
+        );
+        game.Player.SetRadiotowerCollectionComplete();
+        var overlays = game.Overlays;
+        game.ClickAndWait(FillFounding(game, "Embers", "Warm hands").CreateButton);
+        game.RunUntilSettled();
+
+        Assert.True(overlays.MyAllianceDialog.IsShow);
+        Assert.Contains("SendDateclan_name=Embers", game.Logger.Lines);
+        Assert.Contains("SendDateauth=(kept back)", game.Logger.Lines);
+        Assert.DoesNotContain(game.Logger.Lines, line => line.Contains(game.Player.Auth));
+    }
+
+    /// <summary>
     /// A clan founded while its members fail to come says so once the founding is told, and the word stays until he
     /// answers it, or until the open screen has the members after all: it stood, saying they could not be loaded, over
     /// the members that the screen then showed.
@@ -484,16 +506,8 @@ public sealed class ClanDialogTests
     public void The_word_that_a_new_clans_members_could_not_be_loaded_stays_until_they_come()
     {
         using var game = Ready();
-        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
-            game.Give(item, amount);
         var (overlays, notice) = (game.Overlays, game.Overlays.TooltipDialogController);
-        OpenFromButton(game);
-        game.ClickAndWait(overlays.UnionListDialog.CreateButton);
-        var form = overlays.CreateAllianceDialog;
-        game.Click(form.AllianceName);
-        game.Type("Embers");
-        game.Click(form.AllianceAdage);
-        game.Type("Warm hands");
+        var form = FillFounding(game, "Embers", "Warm hands");
         game.Network.Fail("/get_clan_members");
         game.ClickAndWait(form.CreateButton);
         var clan = overlays.MyAllianceDialog;
@@ -845,6 +859,21 @@ public sealed class ClanDialogTests
                 Assert.False(notice.IsShow);
                 break;
         }
+    }
+
+    /// <summary>Gives what a clan costs and fills the founding form by clicks and typing, up to its Create.</summary>
+    private static CreateAllianceDialogController FillFounding(TestGame game, string name, string motto)
+    {
+        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
+            game.Give(item, amount);
+        OpenFromButton(game);
+        game.ClickAndWait(game.Overlays.UnionListDialog.CreateButton);
+        var form = game.Overlays.CreateAllianceDialog;
+        game.Click(form.AllianceName);
+        game.Type(name);
+        game.Click(form.AllianceAdage);
+        game.Type(motto);
+        return form;
     }
 
     private static TestGame Ready()

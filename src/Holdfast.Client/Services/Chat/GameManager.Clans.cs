@@ -11,8 +11,9 @@ public sealed partial class GameManager
         Action<string>? onFail
     )
     {
+        // The account's key stays out of the log, which the player may hand to anyone.
         foreach (var (key, value) in requestParams)
-            Log.Debug($"SendDate{key}={value}");
+            Log.Debug($"SendDate{key}={(key == "auth" ? "(kept back)" : value)}");
         RequestManager.SendPostRequest(
             new(deltaTime, MainUrl, requestId, EncryptData(requestParams, true), onSuccess, onFail),
             true

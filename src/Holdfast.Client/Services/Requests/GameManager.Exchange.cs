@@ -25,7 +25,12 @@ public sealed partial class GameManager
         {
             if (TryDecryptData(text) is not { } answer)
             {
-                failed("the answer cannot be opened");
+                // A refusal in plain words is no answer that failed to open, and is named as what it is.
+                failed(
+                    RefusalIn(text) is { } refusal
+                        ? $"the server refused the call: {refusal}"
+                        : "the answer cannot be opened"
+                );
                 return;
             }
             try
