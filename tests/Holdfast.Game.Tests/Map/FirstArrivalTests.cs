@@ -238,7 +238,8 @@ public sealed class FirstArrivalTests
 
     /// <summary>
     /// The offer comes up by itself as the words go, while the player may be reaching for a place on the map: a click
-    /// as it came up chose another day of the week. It takes clicks once it has stood in sight a second.
+    /// as it came up chose another day of the week. It takes clicks once it has stood in sight a second; what the early
+    /// click opened on the place beneath it is put away first.
     /// </summary>
     [Fact]
     public void The_offer_of_the_week_that_opens_by_itself_takes_no_click_that_came_as_it_opened()
@@ -255,6 +256,11 @@ public sealed class FirstArrivalTests
         Assert.True(today.ItemSelect.ActiveSelf, "A click 0.6 s after it opened chose another day.");
         Assert.False(tomorrow.ItemSelect.ActiveSelf);
 
+        foreach (var over in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Except([week]).ToList())
+        {
+            over.Hide();
+            game.RunUntil(() => !over.IsAnimating);
+        }
         game.RunUntil(() => week.IsSettled, withinSeconds: 1);
         game.ClickAndWait(tomorrow);
         Assert.True(tomorrow.ItemSelect.ActiveSelf);
@@ -516,12 +522,12 @@ public sealed class FirstArrivalTests
     /// off home: the draw of the day is the offer still due.
     /// </summary>
     /// <summary>
-    /// A click on the draw of the day in its first second, meant for it, presses nothing beneath it: it went on to the
-    /// place that the draw hid, whose card came up over the draw. A drag on it still moves the map, and a click beside
-    /// it lands on what he sees there.
+    /// A click on the draw of the day in its first second presses nothing in it, and one over a place of the map goes
+    /// on to the place, whose card comes up over the draw, as it does once the draw is seen: it pressed nothing at all,
+    /// and the place had to be clicked again once the draw was closed.
     /// </summary>
     [Fact]
-    public void A_click_on_the_draw_of_the_day_before_it_is_seen_presses_nothing_that_it_hides()
+    public void A_click_on_the_draw_of_the_day_before_it_is_seen_opens_none_of_its_boxes_but_the_place_it_hides()
     {
         using var game = LaterPlayerWalkedOffHome();
         var draw = game.Map.Overlays.DailyDrawDialog;
@@ -538,8 +544,12 @@ public sealed class FirstArrivalTests
         game.RunUntilSettled();
         Assert.True(draw.IsShow);
         Assert.False(
+            game.Map.Overlays.LotterTicketShowDialog.IsShow,
+            "A click on the draw as it came up opened a box."
+        );
+        Assert.True(
             game.Map.Overlays.GoToDialog.IsShow,
-            "A click on the draw as it came up opened the card of the place beneath it."
+            "A click on a place under the draw as it came up opened nothing."
         );
     }
 
@@ -1141,6 +1151,52 @@ public sealed class FirstArrivalTests
         game.RunToScene().Battle.LeaveLocation();
         game.RunUntil(() => game.Manager.LoadCompleted && !game.Manager.GameSceneManager.IsSwitching);
         return game.Map.Overlays.AirdropNotifyDialog;
+    }
+
+    /// <summary>
+    /// A click on a place of the map that an offer, coming up by itself, has just put its window over opens the
+    /// place's card and answers nothing in the offer, whenever in the offer's first seconds it lands: while it fades in
+    /// the click pressed nothing at all, and the place had to be clicked again once the offer was closed.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(false, 0.5)]
+    [InlineData(false, 0.8)]
+    [InlineData(false, 1.5)]
+    [InlineData(true, 0.5)]
+    [InlineData(true, 0.8)]
+    public void A_click_on_a_place_under_an_offer_as_it_comes_up_opens_the_places_card(bool draw, double after)
+    {
+        using var game = draw ? LaterPlayerWalkedOffHome() : WalkOffHome(3);
+        if (!draw)
+            game.GiveMotorcycle();
+        ModalDialogController offer = draw ? game.Map.Overlays.DailyDrawDialog : game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        InputQueue.Shared.MovePointer(new Vector2(8, Screen.Height / 2f));
+        game.RunInput();
+        game.RunUntil(() => offer.IsShow, withinSeconds: 30);
+        var week = game.Overlays.SevenDaysLoginDialog;
+        var today = game.Player.LoginDays;
+
+        game.Run(after);
+        var (camera, here) = (game.Map.Ui.MapCamera, game.Movement.GlobalMapLocationDescription.Id);
+        var place = game
+            .Map.Container.LocationPoints.Where(point => point.Key != here)
+            .Select(point => point.Value.Picture.OnScreen(camera).Center)
+            .First(point => PointerRouter.WidgetAt(point)?.IsWithin(offer.Root.FindDeep("Window")!) == true);
+        game.Click(place);
+        game.Run(0.8);
+
+        Assert.True(
+            game.Map.Overlays.GoToDialog.IsShow,
+            $"A click on a place {after} s after the offer came opened nothing."
+        );
+        Assert.False(game.Overlays.LotterTicketShowDialog.IsShow, "The click on the place opened a box of the draw.");
+        if (!draw)
+            Assert.True(
+                week.Buttons[today].ItemSelect.ActiveSelf,
+                "The click on the place chose another day of the week."
+            );
     }
 
     /// <summary>

@@ -14,8 +14,9 @@ namespace Holdfast.Client.Ui;
 /// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on, and a
 /// press begun before it came is let go on what it was begun on. A click beside it lands on what he sees there, and so
 /// does one on the window itself in its first moments, as it fades in, before anyone could have seen it; later, one on
-/// the window, which may have been meant for it, presses nothing. Nor, once seen, does a press on it where the pointer
-/// has rested since it came, until the pointer stirs.
+/// the window, which may have been meant for it, presses nothing in it, though one over a place of the map goes on to
+/// that place, as it does once the window is seen. Nor, once seen, does a press on it where the pointer has rested since
+/// it came, until the pointer stirs.
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
@@ -542,8 +543,10 @@ public abstract class ModalDialogController : DialogBase
     }
 
     /// <summary>
-    /// A click on the window, once it is in sight, that it did not take because a place of the map lies beneath: on its
-    /// release there, the place is tapped as if the window were not over it.
+    /// A click on the window that it did not take because a place of the map lies beneath: on its release there, the
+    /// place is tapped as if the window were not over it. So too before it is in sight, once it no longer lets a click
+    /// through of itself: a click on a place as the week's offer faded in, a moment after it came, pressed nothing at
+    /// all, neither the offer nor the place, and the place had to be clicked again once the offer was closed.
     /// </summary>
     /// <returns>Where such a press is held down, if one is.</returns>
     private Vector2? PassClickToThePlaceBeneath(Vector2? passing)
@@ -554,7 +557,9 @@ public abstract class ModalDialogController : DialogBase
                 continue;
             if (finger.Phase == FingerPhase.Began)
                 passing =
-                    IsInSight && WindowOnScreen?.Contains(finger.Position) == true && IsPlaceBeneath(finger.Position)
+                    (IsInSight || _held is not { LetsClicksThrough: true })
+                    && WindowOnScreen?.Contains(finger.Position) == true
+                    && IsPlaceBeneath(finger.Position)
                         ? finger.Position
                         : null;
             else if (finger.Phase == FingerPhase.Ended && passing is { } pressedAt)
