@@ -7,6 +7,7 @@ public sealed class StoryTests
 {
     private const int Timber = 2;
     private const int Floors = 3;
+    private const int Walls = 4;
     private const int Campfire = 5;
     private const int Hunt = 6;
     private const int Supper = 7;
@@ -201,6 +202,32 @@ public sealed class StoryTests
         site.Reward.Award(game.Player, null);
         game.RunUntil(() => StageOf(game) == Motorcycle + 1);
         Assert.True(motorcycle.Available(game.Player));
+    }
+
+    /// <summary>
+    /// The walls card counts the walls that stand at home wherever it is shown: it read "2/4" at home and "0/4" in the
+    /// pine woods, as if the walls were counted in the place he stood in.
+    /// </summary>
+    [Fact]
+    public void The_walls_card_counts_the_walls_at_home_also_in_a_far_place()
+    {
+        using var game = At(Walls);
+        var wall = game.Manager.References.BuilderWalls[BuilderIds.Wall];
+        foreach (
+            var (x, y) in new[] { (22, 27), (22, 29), (26, 27), (26, 29) }
+                .Where(at => game.Base.GetWallModel(at.Item1, at.Item2) is null)
+                .Take(2)
+        )
+            game.Base.SetWall(x, y, wall, 0);
+        game.Reenter();
+        game.Run(1);
+        var atHome = PlainCounts(game.Hud.QuestButtonController);
+        Assert.NotEqual(["0/4"], atHome);
+
+        game.Visit("pine_woods", peaceful: true);
+        game.Run(1);
+        Assert.Equal(atHome, PlainCounts(game.Hud.QuestButtonController));
+        Assert.Equal(Walls, StageOf(game));
     }
 
     [Fact]

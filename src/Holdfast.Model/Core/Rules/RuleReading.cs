@@ -5,8 +5,14 @@ internal static class RuleReading
 {
     public static double Now => GameContext.Current.TsNow.Now;
 
-    /// <summary>The buildings of the location that the player is in; null outside a location.</summary>
-    public static IBuilderModel? CurrentBuilder => GameContext.Current.Locations.Current?.BuilderModel;
+    /// <summary>
+    /// The buildings of the player's home, wherever he is: a goal to build so many walls counts the same at home, on
+    /// the map and in a far place. Null while the home has not been made.
+    /// </summary>
+    public static IBuilderModel? HomeBuilder =>
+        GameContext
+            .Current.Locations.GlobalMap.Stored(GameContext.Current.Player.GlobalMapMovement.HomeLocationId, 0)
+            ?.BuilderModel;
 
     /// <summary>A node from stack ids to whole numbers, in its order.</summary>
     public static OrderedDictionary<string, int> ToCounts(this IDictionary<string, object> node) =>

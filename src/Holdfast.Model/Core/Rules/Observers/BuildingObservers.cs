@@ -1,6 +1,6 @@
 namespace Holdfast.Model.Core;
 
-// These watch the location that the player is in when they are attached.
+// These watch the player's home, the one place where he builds.
 
 public sealed class BuildFurnitureBuildingRequirementObserver(
     Player player,

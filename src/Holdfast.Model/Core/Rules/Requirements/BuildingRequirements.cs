@@ -1,12 +1,12 @@
 namespace Holdfast.Model.Core;
 
-// These count in the location that the player is in, whatever the entity. Outside a location nothing is built.
+// These count what stands at the player's home, whatever the entity and wherever he is.
 
 public sealed class BuildFurnitureBuildingRequirement(IDictionary<string, object> node) : Requirement(node)
 {
     public int Amout { get; } = node.GetInt("amount", 0);
     public string BuildingId { get; } = node.GetId("id", "builder_furnitures");
-    public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
+    public IFurnitureBuildings? Furnitures => RuleReading.HomeBuilder?.Furnitures;
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
         Furnitures?.Count(building => building.Description.Id == BuildingId) >= Amout;
@@ -20,7 +20,7 @@ public sealed class BuildWallOrFoundamentsRequirement(IDictionary<string, object
     public string Id { get; } = node.GetString("id", "");
     public int Grade { get; } = node.GetInt("grade", 0);
     public IGradeableBuildings? Buildings =>
-        Id == "default" ? RuleReading.CurrentBuilder?.Foundaments : RuleReading.CurrentBuilder?.Walls;
+        Id == "default" ? RuleReading.HomeBuilder?.Foundaments : RuleReading.HomeBuilder?.Walls;
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
         Buildings?.Count(building => building.GradeIndex == Grade) >= Amout;
@@ -32,7 +32,7 @@ public sealed class WorkbenchProductRequirement(IDictionary<string, object> node
     public int Amout { get; } = node.GetInt("amount", 0);
     public string Workbench { get; } = node.GetId("workbench", "builder_furnitures");
     public string Product { get; } = node.GetId("product", IdGroups.Stacks);
-    public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
+    public IFurnitureBuildings? Furnitures => RuleReading.HomeBuilder?.Furnitures;
 
     /// <summary>The first output cell of each such workbench that is set up.</summary>
     public IEnumerable<IInventoryCell> OutputCells =>
