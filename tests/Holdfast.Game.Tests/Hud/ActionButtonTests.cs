@@ -297,10 +297,8 @@ public sealed class ActionButtonTests
         game.RunUntil(Told, withinSeconds: 300);
         Assert.True(game.Count("scrap") > 10);
         Assert.True(auto.IsActive);
-        // Full pockets bring the offer of a backpack, which is answered first.
-        game.RunUntil(() => game.Overlays.CreatBackageDialog.IsSettled, withinSeconds: 5);
-        game.ClickAndWait(game.Overlays.CreatBackageDialog.ConfirmButton!);
-        Assert.True(auto.IsActive);
+        // Full pockets bring no window over him: it hid him at each heap that he broke.
+        Assert.False(game.Overlays.CreatBackageDialog.IsShow);
         var (scrap, where) = (game.Count("scrap"), game.Character.Position);
         game.Run(5);
         Assert.True(auto.IsActive);
@@ -324,26 +322,27 @@ public sealed class ActionButtonTests
     }
 
     /// <summary>
-    /// The offer of a backpack that comes up by itself over full pockets does not take the key that stops automatic
-    /// use: it kept gathering behind the card, and the F pressed to stop it did nothing until the card was closed.
-    /// The card stays up to be answered.
+    /// The key that stops automatic use stops it with full pockets, and the next press starts it again: the offer of a
+    /// backpack that came up by itself over full pockets kept gathering behind it until it was answered.
     /// </summary>
     [Fact]
-    public void The_automatic_key_stops_it_under_the_backpack_offer_that_full_pockets_bring()
+    public void The_automatic_key_stops_and_starts_it_over_full_pockets()
     {
         using var game = WithRoomForSomeScrapAlone();
         var auto = game.Hud.AutoUseContoller;
-        var offer = game.Overlays.CreatBackageDialog;
+        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoomOrBackpack);
 
         game.Press(Key.F);
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 300);
+        game.RunUntil(
+            () => game.Stage.FindAll<NotifyHudController>().Exists(line => line.IsInited && line.Label.Text == full),
+            withinSeconds: 300
+        );
         Assert.True(auto.IsActive);
         game.Press(Key.F);
         game.Run(0.5);
-
         Assert.False(auto.IsActive);
-        Assert.True(offer.IsShow);
-        game.ClickAndWait(offer.ConfirmButton!);
+        Assert.False(game.Overlays.CreatBackageDialog.IsShow);
+
         game.Press(Key.F);
         game.Run(0.5);
         Assert.True(auto.IsActive);

@@ -175,7 +175,10 @@ public sealed class NoticeTests
         var warning = Localization.Translate("hud_horde_coming");
         // The offer of a backpack holds the place still, so that the horde comes before it or after it: over the
         // crafting screen that its Craft opens, the place goes on.
-        game.Battle.BattleUiController.PocketsFull();
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        game.OpenLoot("loot_16", "loot", ("log", 1));
+        game.ClickAndWait(game.InventoryPanel.Container.TakeAllButton);
         var offer = game.Overlays.CreatBackageDialog;
         game.RunUntil(() => offer.IsSettled, withinSeconds: 3);
         game.Click(offer.CreatButton);

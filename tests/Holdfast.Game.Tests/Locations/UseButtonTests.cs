@@ -445,43 +445,62 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
-    /// Gathering that fills the pockets offers the backpack's recipe at the next refusal, once for that filling: a held
-    /// key does not bring it back, and a cell that frees and fills again does.
+    /// Gathering with full pockets brings no window: the offer of a backpack came up over him at each scrap heap broken
+    /// with a full pack and hid him. The notice line says what to do once for each filling, and names the backpack to
+    /// a player who has none; the line over his head says at each refusal that the pack is full.
     /// </summary>
     [Fact]
-    public void Gathering_that_fills_the_pockets_offers_a_backpack_once_until_they_fill_again()
+    public void Gathering_with_full_pockets_says_what_to_do_once_for_each_filling_and_raises_no_window()
     {
-        using var game = TestGame.AtHome();
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var offer = game.Overlays.CreatBackageDialog;
         while (game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
             game.Give("spear");
         game.Give("stone", 19);
+        var told = Localization.Translate(LanguageKey.UiNotifyMakeRoomOrBackpack);
+        var times = 0;
+        var standing = false;
+        void Watch()
+        {
+            var now = game
+                .Stage.FindAll<NotifyHudController>()
+                .Exists(line => line.IsInited && line.Label.Text == told);
+            times += now && !standing ? 1 : 0;
+            standing = now;
+        }
+        void HoldE(double seconds)
+        {
+            InputQueue.Shared.PressKey(Key.E);
+            for (var t = 0.0; t < seconds; t += HeadlessHost.FrameSeconds)
+            {
+                game.Step();
+                Watch();
+            }
+            InputQueue.Shared.ReleaseKey(Key.E);
+            game.Step();
+        }
 
         game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
         game.Hold(Key.E, until: () => game.Count("stone") == 20);
-        Assert.False(offer.IsShow);
         game.StandStill();
         game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
-        game.Hold(Key.E, seconds: 1);
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
-
-        game.ClickAndWait(offer.ConfirmButton!);
-        game.Hold(Key.E, seconds: 1);
-        game.RunUntilSettled();
-        Assert.False(offer.IsShow);
+        HoldE(8);
+        HoldE(2);
+        Assert.Equal(1, times);
         Assert.True(game.Shows(Localization.Translate(HudTerms.InventoryIsFull)));
+        Assert.False(offer.IsShow);
 
         game.Character.Inventories.RemoveStackAmount("spear", 1);
         game.Give("spear");
-        game.Hold(Key.E, seconds: 1);
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
-        game.ClickAndWait(offer.CreatButton);
-        Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
+        HoldE(2);
+        Assert.Equal(2, times);
+        Assert.False(offer.IsShow);
+        Assert.Null(game.CurrentDialog);
     }
 
     /// <summary>
-    /// A husk that comes up while the offer of a backpack stands over the place does not strike him as he reads it: the
-    /// place stands still while the offer is up, and goes on once Later has put it away.
+    /// A husk that comes up while the offer of a backpack that Take all brings stands over the place does not strike him
+    /// as he reads it: the place stands still while the offer is up, and goes on once Later has put it away.
     /// </summary>
     [Fact]
     public void A_husk_that_comes_while_the_offer_of_a_backpack_is_up_strikes_only_after_later()
@@ -490,8 +509,8 @@ public sealed class UseButtonTests
         var offer = game.Overlays.CreatBackageDialog;
         while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
             game.Give("spear");
-        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
-        game.Press(Key.E);
+        game.OpenLoot("loot_16", "loot", ("log", 1));
+        game.ClickAndWait(game.InventoryPanel.Container.TakeAllButton);
         game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
         var health = game.Character.Stats[StatIds.Health];
         var before = health.Amount;
@@ -508,18 +527,22 @@ public sealed class UseButtonTests
 
     /// <summary>
     /// Full pockets in a fight: the offer of a backpack came up by itself over the husk he fought and took his Space, so
-    /// that he struck at nothing while the fight went on. In a fight the notice line alone says that the pack is full,
-    /// Space strikes the husk, and the offer comes at the first refusal once the fight is over.
+    /// that he struck at nothing while the fight went on. The notice line says that the pack is full, Space strikes the
+    /// husk, and no window comes after the fight either. Automatic use switched on just after it stays on, with no
+    /// window over it, and Escape asks nothing of its own.
     /// </summary>
     [Fact]
-    public void Full_pockets_in_a_fight_leave_space_to_strike_and_the_offer_waits_for_its_end()
+    public void Full_pockets_in_a_fight_leave_space_to_strike_and_bring_no_window()
     {
         using var game = ArmedWithFullPockets(game => game.Give("stone", 20));
         var offer = game.Overlays.CreatBackageDialog;
-        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        var stone = game.Nearest<LocationResourceController>("loose_stone");
+        foreach (var other in game.Stage.FindAll<LocationResourceController>().Where(other => other != stone))
+            other.ResourceModel.Amount = 0;
+        game.WalkTo(stone);
         var husk = game.StruckBy("husk");
         var huskHealth = husk.Stats[StatIds.Health];
-        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
+        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoomOrBackpack);
 
         game.Press(Key.E);
         game.RunUntil(
@@ -534,48 +557,13 @@ public sealed class UseButtonTests
         }
         Assert.False(husk.IsAlive, $"Space left the husk at {huskHealth.Amount}.");
 
-        game.Run(6);
-        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
-        game.Hold(Key.E, seconds: 1);
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
-    }
-
-    /// <summary>
-    /// Automatic use switched on the moment a husk falls, with full pockets: the offer waits out the fight as it does for
-    /// E, with the mode still on, and comes by itself at the first refusal once the fight is over, where Escape does not
-    /// put it away.
-    /// </summary>
-    [Fact]
-    public void Automatic_use_with_full_pockets_just_after_a_fight_offers_the_backpack_once_it_is_over()
-    {
-        using var game = ArmedWithFullPockets(game => game.Give("spear"));
-        var offer = game.Overlays.CreatBackageDialog;
-        // Nothing else to go to, so that the mode stands refused beside the stone.
-        var stone = game.Nearest<LocationResourceController>("loose_stone");
-        foreach (var other in game.Stage.FindAll<LocationResourceController>().Where(other => other != stone))
-            other.ResourceModel.Amount = 0;
-        game.WalkTo(stone);
-        var husk = game.StruckBy("husk");
-        for (var strikes = 0; strikes < 40 && husk.IsAlive; strikes++)
-        {
-            game.Press(Key.Space);
-            game.Run(0.5);
-        }
-        Assert.False(husk.IsAlive);
-
         game.Press(Key.F);
-        game.Run(1);
+        game.Run(8);
         Assert.True(game.Hud.AutoUseContoller.IsActive);
-        Assert.False(offer.IsShow, "The offer came up with the fight a moment ago.");
-
-        // The fight is over 5 s after his last blow taken, which may come as the husk falls; the refusal that brings the
-        // offer comes at the mode's next try after that.
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 8);
-        // Escape leaves the offer standing, and asks nothing of its own behind it.
+        Assert.False(offer.IsShow);
         game.Press(Key.Escape);
         game.Run(0.5);
-        Assert.True(offer.IsShow);
-        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        Assert.True(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
     /// <summary>A spear in his hand and his pockets filled with what <paramref name="give"/> gives, again and again.</summary>

@@ -25,7 +25,7 @@ internal static class HudShots
             Shot.InGame("hud-quest-floor", FirstFloorLaid, beforeScene: game => AtQuest(game, stage: 3)),
         ];
 
-    /// <summary>Automatic use with nothing left that fits, as the backpack's offer comes and the line is said again.</summary>
+    /// <summary>Automatic use with nothing left that fits, as the notice line says what to do and the line is said again.</summary>
     private static void PocketsFull(TestGame game)
     {
         game.Wield("pickaxe");
@@ -35,7 +35,11 @@ internal static class HudShots
         while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
             game.Give("cloth", 20);
         game.Press(Key.F);
-        game.RunUntil(() => game.Overlays.CreatBackageDialog.IsShow, withinSeconds: 300);
+        var told = Localization.Translate(LanguageKey.UiNotifyMakeRoomOrBackpack);
+        game.RunUntil(
+            () => game.Stage.FindAll<NotifyHudController>().Exists(line => line.IsInited && line.Label.Text == told),
+            withinSeconds: 300
+        );
         game.Run(2.2);
     }
 

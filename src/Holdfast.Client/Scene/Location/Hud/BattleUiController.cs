@@ -36,7 +36,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     private CharacterModel? _player;
     private readonly HurtRemark _hurt = new();
     private readonly SeenThroughHud _seenThrough = new();
-    private bool _backpackOffered;
+
+    /// <summary>The notice line has said that the pack is full since a cell was last free.</summary>
+    private bool _toldPocketsFull;
     private double _buildsAtHomeSaidAt = double.NegativeInfinity;
 
     public required BattleUiContainer Container { get; init; }
@@ -196,46 +198,24 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
 
     /// <summary>
-    /// Gathering found no room. The first time after the pockets filled, a player without a backpack is offered its
-    /// recipe, as Take all offers it when nothing fits: the notice alone said the pack was full and not what to do.
-    /// The offer waits for a free cell to come and go again before it is made once more, so that a held key or
-    /// automatic use does not bring it back each time it is refused. Where no offer comes, the notice line says as well
-    /// that the pack is full and what to do, as a chest's panel does, for as long as it takes to read: the line over his
-    /// head is gone in two seconds, and a press looked at a moment later seemed to have done nothing.
-    /// Nor is the offer made in a fight, with a foe in his sights or a blow landed a moment ago: it came up by itself
-    /// over a husk he was striking, automatic use on, and took his Space, so that the fight went on under it while he
-    /// struck at nothing. Then the notice line alone says so, and the offer waits for the first refusal after the
-    /// fight. Coming of itself, it lets by the keys he had already sent after the fight or the gathering.
+    /// Gathering found no room. The line over his head says so at each refusal, as often as the block on repeats lets
+    /// it; the notice line says as well what to do, once for each filling of the pack, and stands as long as it takes to
+    /// read: the line over his head is gone in two seconds, and a press looked at a moment later seemed to have done
+    /// nothing. A player with pockets alone is told of the backpack there. No window comes up for it: the offer of a
+    /// backpack came up over him at each scrap heap broken with a full pack, hid him and waited to be answered, while
+    /// the refusal is a word. Take all, where nothing that he chose fits, still offers it.
     /// </summary>
     public void PocketsFull()
     {
-        if (!OfferBackpack())
-            Notify(Localization.Translate(LanguageKey.UiNotifyMakeRoom), NotifyHudType.Bad, isLimited: true);
+        if (_toldPocketsFull || _player is null)
+            return;
+        _toldPocketsFull = true;
+        var term =
+            _player.Inventories.InventoryParts.Count == 1
+                ? LanguageKey.UiNotifyMakeRoomOrBackpack
+                : LanguageKey.UiNotifyMakeRoom;
+        Notify(Localization.Translate(term), NotifyHudType.Bad, isLimited: true);
     }
-
-    /// <summary>
-    /// As <see cref="PocketsFull"/>, where the line over his head is said again as long as the refusal lasts, as it is
-    /// while automatic use goes on: the notice line said the same at the same time.
-    /// </summary>
-    /// <returns>Whether the backpack was offered.</returns>
-    public bool OfferBackpack()
-    {
-        if (
-            _backpackOffered
-            || IsFighting
-            || _player is not { Inventories.InventoryParts.Count: 1 }
-            || _manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays
-        )
-            return false;
-        _backpackOffered = true;
-        overlays.CreatBackageDialog.ShowUnasked();
-        return true;
-    }
-
-    /// <summary>A foe is in his sights, or a blow landed on him a moment ago.</summary>
-    private bool IsFighting =>
-        Time.Now - _struckAt <= FightSeconds
-        || Container.MainUiController.Container.EnemyHealthController.RootGo.IsActive;
 
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
         Container.NotificationController.Notify(text, type, isLimited);
@@ -262,7 +242,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     private void OnPocketsChanged(IInventories pockets)
     {
         if (pockets.InventoryParts.Any(part => part.Cells.Any(cell => cell.IsEmpty())))
-            _backpackOffered = false;
+            _toldPocketsFull = false;
     }
 
     private void OnHealthChanged(IResource health, double oldValue, double newValue)

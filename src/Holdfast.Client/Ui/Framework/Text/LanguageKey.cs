@@ -14,6 +14,7 @@ public static class LanguageKey
 
     /// <summary>A full backpack and the way to make room in it, on the screens wide enough to say both.</summary>
     public const string UiNotifyMakeRoom = "ui_notify_make_room";
+    public const string UiNotifyMakeRoomOrBackpack = "ui_notify_make_room_or_backpack";
 
     /// <summary>Both of what keeps a recipe from being made: room for what it makes was not the only thing missing.</summary>
     public const string UiNotifyMakeRoomAndMaterials = "ui_notify_make_room_and_materials";

@@ -365,10 +365,15 @@ public sealed class AutoUseController : FightingButton
         Queue(new GatheringAction(Character, Manager.Player, resource));
     }
 
-    /// <summary>Said over his head as often as the block on repeated refusals lets it, while the mode stays on.</summary>
+    /// <summary>
+    /// Said over his head as often as the block on repeated refusals lets it, while the mode stays on. A player with
+    /// pockets alone is told once on the notice line as well that a backpack would hold more; with one on, the line
+    /// over his head says all there is, and twice at once was too much.
+    /// </summary>
     private void SayPocketsFull()
     {
         Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
-        Scene.BattleUiController.OfferBackpack();
+        if (Character.Inventories.InventoryParts.Count == 1)
+            Scene.BattleUiController.PocketsFull();
     }
 }
