@@ -467,6 +467,47 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// At home the trees are laid out afresh at each visit, so a slot may fall on ground built on since: a birch stood
+    /// up through the cabin's corner. One whose slot lies on a floor or on the cells around it does not come up.
+    /// </summary>
+    [Fact]
+    public void At_home_no_tree_comes_up_on_or_against_a_floor()
+    {
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        var (model, references) = (_game.Base, _game.Manager.References);
+        string[] trees = ["pine", "birch", "oak"];
+        List<LocationResourceController> Standing() =>
+            [
+                .. _game
+                    .Stage.FindAll<LocationResourceController>()
+                    .Where(resource => trees.Contains(resource.ResourceModel.Id) && !resource.IsGathered),
+            ];
+        (int X, int Y) CellOf(LocationResourceController tree) =>
+            grid.GetGridCellCoords(tree.Transform.Position) is var cell
+                ? (cell.X - grid.Margin, cell.Z - grid.Margin)
+                : default;
+        // Floors laid under a standing tree, as a later visit's layout may put one on floors laid before.
+        var under = CellOf(Standing()[0]);
+        model.SetFoundament(under.X, under.Y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Reenter();
+
+        bool Floored(int x, int y) =>
+            x >= 0
+            && y >= 0
+            && x < model.FoundamentGrid.SizeX
+            && y < model.FoundamentGrid.SizeY
+            && model.GetFoundamentModel(x, y) is not null;
+        var near = Standing()
+            .Where(tree =>
+                CellOf(tree) is var (x, y)
+                && Enumerable.Range(-1, 3).Any(dx => Enumerable.Range(-1, 3).Any(dy => Floored(x + dx, y + dy)))
+            )
+            .Select(tree => $"{tree.ResourceModel.Id} at {CellOf(tree)}");
+        Assert.Empty(near);
+        Assert.NotEmpty(Standing());
+    }
+
+    /// <summary>
     /// A pine felled with the hatchet in a pen of walls four units across falls against a wall and leans on it: it fell
     /// through the walls, and through the bike, for the three seconds that it lay. Whichever way it falls, it is longer
     /// than the way to the walls.
@@ -474,6 +515,8 @@ public sealed class LocationObjectTests : IDisposable
     [Fact]
     public void A_tree_felled_beside_walls_falls_against_them_not_through_them()
     {
+        // Away from home, where a tree that the walls are set round still comes up inside them.
+        _game.Visit("pine_woods", peaceful: true);
         var grid = _game.Builder.GridOf(StructureType.Foundation);
         Vector3 CornerNear(Vector3 point)
         {

@@ -141,7 +141,8 @@ public partial class LocationController
         }
     }
 
-    private void GenerateResources(ObjectSlots slots, HashSet<ResourceObjectModel> taken)
+    /// <param name="built">What the base covers; a resource whose slot lies there does not come up this time.</param>
+    private void GenerateResources(ObjectSlots slots, HashSet<ResourceObjectModel> taken, BuiltGround? built)
     {
         foreach (var view in Manager.References.ResourceObjectViews.Values)
         {
@@ -158,7 +159,10 @@ public partial class LocationController
                     slot.Position + (isPinned ? Vector3.Zero : Layout.Heading() * Layout.Within(view.Translate));
                 var (yaw, scale) = (Layout.Within(view.Rotation), Layout.Within(view.Scale));
                 var template = Layout.Pick(view.Prefabs);
-                if (model.Amount < 1)
+                // The slots are laid out afresh at each visit, so a tree may fall on ground built on since the last:
+                // it stays in the location, unseen, rather than stand through a floor or lean into a wall. A pinned
+                // one lies where it always lay, and the builder leaves its ground alone.
+                if (model.Amount < 1 || (!isPinned && built?.Reaches(position) == true))
                     continue;
 
                 if (taken.Contains(model))

@@ -21,11 +21,12 @@ public partial class LocationController
     {
         var standing = kinds
             .SelectMany(kind => Location.ResourceObjects[kind])
-            .Where(model => model.Amount >= 1 && ignored?.Contains(model) != true)
+            // One kept off the base at home stands in the location but not in the scene.
+            .Where(model => model.Amount >= 1 && Resources.ContainsKey(model) && ignored?.Contains(model) != true)
             .ToList();
         var workable = standing.FindAll(model => model.ToolFinder.CheckTool(character));
         var nearest = workable
-            .Where(model => Resources.ContainsKey(model) && model.HasRoomFor(character))
+            .Where(model => model.HasRoomFor(character))
             .Select(model => Resources[model])
             .MinBy(resource => Vector3.DistanceSquared(resource.Transform.Position, position));
 

@@ -162,7 +162,7 @@ public partial class LocationController : ControllerBase
 
         var slots = new ObjectSlots(ground, zones, Layout);
         slots.Prepare(Location, ViewDescription.ObjectsGridResolution, IsFreeForObjects);
-        GenerateResources(slots, damage.Taken);
+        GenerateResources(slots, damage.Taken, IsHome ? new BuiltGround(Location.BuilderModel) : null);
         SettleScatteredChests();
         _scattered.Clear();
         CharactersSlots.AddRange(slots.TakeForCharacters(CharacterScatter));
@@ -184,11 +184,15 @@ public partial class LocationController : ControllerBase
     /// The places where the player's vehicles always stand here: at home the bike's and the boat's; elsewhere a place's
     /// own, as far in as the bike is brought.
     /// </summary>
+    internal bool IsHome =>
+        Manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id
+        == Manager.Player.GlobalMapMovement.HomeLocationId;
+
     private IEnumerable<Vector3> VehicleStands()
     {
         var movement = Manager.Player.GlobalMapMovement;
         var pointId = movement.GlobalMapLocationDescription.Id;
-        if (pointId == movement.HomeLocationId)
+        if (IsHome)
             return [LocationEdge.HomeVehicleStand(isBoat: false), LocationEdge.HomeVehicleStand(isBoat: true)];
         return LocationEdge.VehicleStand(pointId) is var (stand, _)
             ? [LocationEdge.KeepInside(Description, stand)]

@@ -2,11 +2,22 @@ namespace Holdfast.Client.World;
 
 public sealed class BuilderGridFoundation : BuilderGrid
 {
+    /// <summary>The side of a floor's cell, in world units.</summary>
+    public const int FloorCellSize = 2;
+
+    /// <summary>The view cell of the model's first floor cell, as <see cref="BuilderGrid.Margin"/> gives it.</summary>
+    public const int FloorMargin = 2 / FloorCellSize;
+
     private readonly StructureView _firstGrade;
 
     /// <param name="area">The size of the location without its border, in world units.</param>
     public BuilderGridFoundation(BuilderController builder, References references, Vector2 area)
-        : base(builder, builder.BuilderContainer.Foundations, cellSize: 2, ((int)(area.X / 2), (int)(area.Y / 2)))
+        : base(
+            builder,
+            builder.BuilderContainer.Foundations,
+            cellSize: FloorCellSize,
+            ((int)(area.X / FloorCellSize), (int)(area.Y / FloorCellSize))
+        )
     {
         var layer = builder.BuilderContainer.Foundations;
         Chunks = new BuilderChunks(layer.Parent, 5, layer.DefaultMaterial, castsShadows: false);
