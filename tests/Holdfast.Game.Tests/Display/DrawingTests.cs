@@ -483,6 +483,83 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// A leg of two bones, bent at the knee, where the skin follows both: drawn into a shadow map too coarse for it to
+    /// span many texels, it casts by its bones' boxes, which shade the texels that its skin shades give or take a rim
+    /// of one; in a map fine enough to show its shape, the skin casts, to the texel.
+    /// </summary>
+    [ScreenFact]
+    public void A_body_casts_into_a_coarse_shadow_map_by_its_bones_boxes_and_into_a_fine_one_by_its_skin()
+    {
+        var hip = new SceneObject("Hip").At(new Vector3(0.3f, 1.5f, 0)).Transform;
+        var knee = new SceneObject("Knee").At(Vector3.Down).Transform;
+        hip.Object.Holding(knee.Object);
+        var skin = (
+            Shape.Rod(Vector3.Down, Vector3.Zero, 0.25f).Bind(0)
+            + Shape
+                .Rod(Vector3.Down, 2 * Vector3.Down, 0.2f)
+                .Bind(point => point.Y > -1.05f ? new BoneWeight(1, 0, 0.5f) : new BoneWeight(1))
+            + Shape.Box(0.5f, 0.3f, 0.8f).Move(0, -2, 0.3f).Bind(1)
+        ).ToMesh("", [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, 1, 0)]);
+        var leg = new SkinnedMeshRenderer(skin) { Bones = [hip, knee] };
+        new SceneObject("Leg").Add(leg);
+        hip.EulerAngles = new Vector3(0, 0, 20);
+        knee.LocalEulerAngles = new Vector3(0, 0, -60);
+        _window.PosesOnProcessor = true;
+        _camera.Clear = CameraClear.Color;
+
+        bool[] Covered(int side, bool asCaster)
+        {
+            var target = new RenderTexture(side, side, depth: true);
+            _camera.Target = target;
+            _camera.Replacement = asCaster ? (Shader.Find("Grelk/ShadowBaker"), "CustomShadow") : null;
+            leg.SharedMaterial = asCaster ? Materials.Lit : new Material("Grelk/ShadowBaker");
+            _host.Step();
+            var picture = Graphics.ReadPixels(target);
+            target.Destroy();
+            return [.. Enumerable.Range(0, side * side).Select(i => picture[i % side, i / side].R > 0.5f)];
+        }
+
+        const int Coarse = 80;
+        var (byBoxes, bySkin) = (Covered(Coarse, asCaster: true), Covered(Coarse, asCaster: false));
+        Assert.True(bySkin.Count(texel => texel) > 30, "The leg covers too few texels to tell.");
+        Assert.NotEqual(bySkin, byBoxes);
+        static bool Near(bool[] covered, int texel) =>
+            Enumerable
+                .Range(0, 9)
+                .Any(around =>
+                    (texel % Coarse + around % 3 - 1, texel / Coarse + around / 3 - 1) is var (x, y)
+                    && x is >= 0 and < Coarse
+                    && y is >= 0 and < Coarse
+                    && covered[y * Coarse + x]
+                );
+        int[] unshaded = [.. Enumerable.Range(0, bySkin.Length).Where(i => bySkin[i] && !Near(byBoxes, i))];
+        int[] strays = [.. Enumerable.Range(0, byBoxes.Length).Where(i => byBoxes[i] && !Near(bySkin, i))];
+        string Art() =>
+            string.Join(
+                "\n",
+                Enumerable
+                    .Range(0, Coarse)
+                    .Reverse()
+                    .Select(y => new string([
+                        .. Enumerable
+                            .Range(0, Coarse)
+                            .Select(x =>
+                                (bySkin[y * Coarse + x] ? 1 : 0) + (byBoxes[y * Coarse + x] ? 2 : 0) is var k && k == 0
+                                    ? '.'
+                                : k == 1 ? 's'
+                                : k == 2 ? 'b'
+                                : '#'
+                            ),
+                    ]))
+                    .Where(l => l.Trim('.') != "")
+            );
+        Assert.True(unshaded.Length == 0 && strays.Length == 0, Art());
+
+        const int Fine = 400;
+        Assert.Equal(Covered(Fine, asCaster: false), Covered(Fine, asCaster: true));
+    }
+
+    /// <summary>
     /// A crowd large enough to be posed on several cores, in two sub-meshes each: drawn while the helpers still pose
     /// it, a joined draw may be sent in parts, and those leave what the bodies' own draws leave.
     /// </summary>

@@ -5,7 +5,7 @@ namespace Holdfast.Platform.Rendering;
 /// <summary>Knows the stage's live cameras, lights and renderers, and draws each frame after every other system.</summary>
 internal sealed class RenderSystem : StageSystem
 {
-    private const string ShadowTag = "CustomShadow";
+    internal const string ShadowTag = "CustomShadow";
 
     private static readonly ShaderProperty CameraPosition = "_CameraPosition";
     private static readonly ShaderProperty TimeProperty = "_Time";

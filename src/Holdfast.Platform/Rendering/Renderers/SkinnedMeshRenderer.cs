@@ -19,6 +19,14 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _boxFor;
     private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _poseFor;
 
+    /// <summary>
+    /// A box for each bone around the vertices that it leads, which casts the body's shadow into a map too coarse to
+    /// show more of it, posed as its own body so that the skin's pose for the other views is kept.
+    /// </summary>
+    private Mesh? _caster;
+    private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _casterOf;
+    private Matrix4x4[] _casterPose = [];
+
     /// <summary>Told by each bone when its place in the world changes, which forgets the box and the pose.</summary>
     private readonly Action _boneMoved;
 
@@ -97,7 +105,11 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         return min.X <= max.X ? Bounds.FromMinMax(min, max) : new Bounds(Bones[0].Position, Vector3.Zero);
     }
 
-    protected override void OnDestroy() => LetGoOfBones();
+    protected override void OnDestroy()
+    {
+        LetGoOfBones();
+        _caster?.Destroy();
+    }
 
     /// <summary>A skeleton may outlive its skin.</summary>
     private void LetGoOfBones()
@@ -110,17 +122,116 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     {
         if (Mesh is not { BoneWeights.IsEmpty: false } || Bones.Count == 0)
             base.Collect(camera, draws);
-        else if (KeptBy(draws, Mesh))
+        else if (KeptBy(draws, Mesh) is not { } material)
+            return;
+        else if (CastsCoarsely(camera))
+        {
+            var pose = Pose(Mesh);
+            if (_casterPose.Length != pose.Length)
+                _casterPose = new Matrix4x4[pose.Length];
+            pose.CopyTo(_casterPose, 0);
+            var call = new DrawCall(Caster(Mesh), material, Matrix4x4.Identity)
+            {
+                Values = OwnValues,
+                Pose = _casterPose,
+                Bounds = Bounds,
+            };
+            draws.Add(call, SortingOrder);
+        }
+        else
             draws.Add(this, Mesh, Matrix4x4.Identity, Pose(Mesh));
     }
 
-    /// <summary>Whether any of the mesh's draws would be kept, so that a camera that passes over it never poses it.</summary>
-    private bool KeptBy(DrawList draws, Mesh skin)
+    /// <summary>Across the body, in texels of a shadow map, below which its bones' boxes cast its shadow.</summary>
+    private const float CoarseTexels = 32;
+
+    /// <summary>Whether the camera draws a shadow map in which the body spans too few texels to show its shape.</summary>
+    private bool CastsCoarsely(Camera camera)
+    {
+        if (camera.Replacement?.Tag != RenderSystem.ShadowTag || !camera.Orthographic || camera.Target is not { } map)
+            return false;
+        var texel = 2 * camera.OrthographicSize / map.Height;
+        var size = Bounds.Size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < CoarseTexels * texel;
+    }
+
+    /// <summary>
+    /// Built once for each version of the skin: each vertex counts for the bone that holds the greater share of it, so
+    /// that a joint's vertices do not stretch both of its bones' boxes.
+    /// </summary>
+    private Mesh Caster(Mesh skin)
+    {
+        if (_caster is not null && _casterOf is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
+            return _caster;
+        _casterOf = (skin, skin.Version, skin.BindPoses);
+        var count = Math.Min(skin.BindPoses.Count, MaxBones);
+        var (min, max) = (new Vector3[count], new Vector3[count]);
+        Array.Fill(min, new Vector3(float.PositiveInfinity));
+        Array.Fill(max, new Vector3(float.NegativeInfinity));
+        var points = skin.Vertices;
+        var weights = skin.BoneWeights;
+        for (var i = 0; i < Math.Min(points.Length, weights.Length); i++)
+        {
+            var weight = weights[i];
+            var bone = weight.SecondShare > 0.5f ? weight.SecondBone : weight.Bone;
+            if (bone < 0 || bone >= count)
+                continue;
+            var local = Vector3.Transform(points[i], skin.BindPoses[bone]);
+            (min[bone], max[bone]) = (Vector3.Min(min[bone], local), Vector3.Max(max[bone], local));
+        }
+        var (vertices, boneWeights, triangles) = (new List<Vector3>(), new List<BoneWeight>(), new List<int>());
+        for (var bone = 0; bone < count; bone++)
+            if (min[bone].X <= max[bone].X && Matrix4x4.Invert(skin.BindPoses[bone], out var toMesh))
+                AddBox(bone, min[bone], max[bone], toMesh);
+        _caster?.Destroy();
+        _caster = new Mesh
+        {
+            Name = $"{skin.Name} caster",
+            Vertices = [.. vertices],
+            BoneWeights = [.. boneWeights],
+            Triangles = [.. triangles],
+            BindPoses = skin.BindPoses,
+        };
+        return _caster;
+
+        void AddBox(int bone, Vector3 low, Vector3 high, in Matrix4x4 toMesh)
+        {
+            var first = vertices.Count;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3(
+                    (corner & 1) == 0 ? low.X : high.X,
+                    (corner & 2) == 0 ? low.Y : high.Y,
+                    (corner & 4) == 0 ? low.Z : high.Z
+                );
+                vertices.Add(Vector3.Transform(local, toMesh));
+                boneWeights.Add(new BoneWeight(bone));
+            }
+            // Each face's corners in turn about it, wound so that it faces out of the box in the mesh's space.
+            ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 6, 7, 5, 0, 4, 5, 1, 2, 3, 7, 6, 0, 2, 6, 4, 1, 5, 7, 3];
+            var middle = Vector3.Transform((low + high) / 2, toMesh);
+            for (var face = 0; face < faces.Length; face += 4)
+            {
+                var (a, b, c, d) = (faces[face], faces[face + 1], faces[face + 2], faces[face + 3]);
+                var (at, next, across) = (vertices[first + a], vertices[first + b], vertices[first + c]);
+                var outward = Vector3.Dot(Vector3.Cross(next - at, across - at), at - middle) >= 0;
+                if (!outward)
+                    (b, d) = (d, b);
+                triangles.AddRange([first + a, first + b, first + c, first + a, first + c, first + d]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first material of the mesh's draws that the camera keeps, if any, so that a camera that passes over it never
+    /// poses it.
+    /// </summary>
+    private Material? KeptBy(DrawList draws, Mesh skin)
     {
         for (var i = 0; i < Math.Min(skin.SubMeshCount, SharedMaterials.Length); i++)
             if (draws.Keeps(SharedMaterials[i]))
-                return true;
-        return false;
+                return SharedMaterials[i];
+        return null;
     }
 
     private static bool Fits(Mesh skin, Mesh mesh, int version, IReadOnlyList<Matrix4x4> bindPoses) =>
