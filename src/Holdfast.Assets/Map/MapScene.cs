@@ -109,7 +109,7 @@ public static class MapScene
     {
         if (place.UserNameLabel.Object.GetInParents<ClearOfHud>() is { Group.Alpha: 0 })
             return default;
-        var written = HudBar.WrittenRectOf(place.UserNameLabel);
+        var written = place.WrittenWhereItStands(place.UserNameLabel);
         return written with { Y = written.Y - written.Height / 2, Height = written.Height * 2 };
     }
 

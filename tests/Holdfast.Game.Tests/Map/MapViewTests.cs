@@ -1141,6 +1141,7 @@ public sealed class MapViewTests
             last = drag.Transform.Position;
         }
         game.Step();
+        game.RunUntil(() => game.Stage.FindAll<WholeAcrossScreen>().All(name => name.IsSettled));
         var slid = camera.WorldToScreenPoint(ground).AsVector2() - Screen.Size / 2;
         Assert.True(stood.HasValue, $"{when}: the map never stood still");
         var at = stood.Value;

@@ -59,11 +59,15 @@ public sealed partial class TestGame
         return Map.Overlays.GoToDialog;
     }
 
-    /// <summary>Runs until the map's camera stands still, and a frame more, in which the markers catch up with it.</summary>
+    /// <summary>
+    /// Runs until the map's camera stands still and the places' names have come to where they stand, and a frame more,
+    /// in which the markers catch up with it.
+    /// </summary>
     public void RunUntilTheMapRests()
     {
         RunUntil(() => Map.Ui.MapCameraDrag.IsAtRest);
         Step();
+        RunUntil(() => Stage.FindAll<WholeAcrossScreen>().All(name => name.IsSettled));
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ public static class MapMarkers
                     MoreLines = [timerLabel, fullLabel],
                     AsideOfBarsToo = true,
                     FromScreenEdge = PicturesClearOfHud.NamesHeldIn,
+                    Glides = true,
                 },
                 out var whole
             );

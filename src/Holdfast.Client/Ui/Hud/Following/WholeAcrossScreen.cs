@@ -64,10 +64,13 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// holds it in from an edge that cuts it, and not that which takes it aside of a bar. Without it the writing stands
     /// where it does with the map, which moves it as it moves the picture.
     /// </summary>
-    public Vector3 SlidFromEdges => _forNamed ? Slid : _fromEdges;
+    public Vector3 SlidFromEdges => _forNamed ? _slidTo : _fromEdges;
 
     private bool _forNamed;
     private Vector3 _fromEdges;
+
+    /// <summary>How far, in the world, the writing is to stand slid, wherever it stands on its way there.</summary>
+    private Vector3 _slidTo;
 
     /// <summary>
     /// Whether what the writing names is out of view, but for a line of it: held whole at the top edge, a camp's name
@@ -93,15 +96,103 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     {
         var rest = _rest ??= Transform.LocalPosition;
         Transform.LocalPosition = rest;
-        (_forNamed, NamedOutOfView, _fromEdges) = (false, false, Vector3.Zero);
+        (_forNamed, NamedOutOfView, _fromEdges, _slidTo) = (false, false, Vector3.Zero, Vector3.Zero);
         if (Label.RectTransform.Canvas is not { } canvas)
+        {
+            (_glide, StillToGo) = (null, Vector2.Zero);
             return;
+        }
+        var (target, edges) = Aim(canvas);
+        var atRest = HudBar.WrittenRectOf(Label).Center;
+        var shift = Glides ? GlideTowards(target, atRest, canvas.PixelRect) : target;
+        if (shift == Vector2.Zero && target == Vector2.Zero)
+            return;
+        // How many pixels a unit of this object's own sideways and upwards moves the writing.
+        var (across, up) = (Transform.Right, Transform.Up);
+        var centre = Written().Center;
+        var perUnit = new Vector2(Moved(rest, across).X - centre.X, Moved(rest, up).Y - centre.Y);
+        Vector3 Slide(Vector2 by) =>
+            (perUnit.X != 0 ? across * (by.X / perUnit.X) : Vector3.Zero)
+            + (perUnit.Y != 0 ? up * (by.Y / perUnit.Y) : Vector3.Zero);
+        Transform.LocalPosition = rest + Slide(shift);
+        if (target != Vector2.Zero && Transform.Parent is { } parent)
+            (_fromEdges, _slidTo) = (
+                parent.TransformPoint(rest + Slide(edges)) - parent.TransformPoint(rest),
+                parent.TransformPoint(rest + Slide(target)) - parent.TransformPoint(rest)
+            );
+    }
+
+    /// <summary>
+    /// The writing goes to where it is to stand no faster, against what it names, than the map moves under it, and at a
+    /// glide of its own while the map stands still: moved at once, home's name and countdown dropped 21 px in a frame as
+    /// the map took home out from under the name of where the player is, and a name slid aside of a bar leapt from one
+    /// side of it to the other as the map took it past the bar's middle. Passing under a bar on its
+    /// way it gives way there, as it does wherever it runs under one.
+    /// </summary>
+    public bool Glides { get; init; }
+
+    /// <summary>How fast, in screen pixels a second, the writing goes to where it is to stand besides the map's own move.</summary>
+    public const float GlideSpeed = 300;
+
+    /// <summary>Screen pixels in a frame below which the map is taken to stand still.</summary>
+    private const float MapMoves = 0.05f;
+
+    /// <summary>How far the writing stood moved from where it rests when last placed, where that was, and in which frame.</summary>
+    private (Vector2 Shift, Vector2 AtRest, long Frame)? _glide;
+
+    /// <summary>Whether the writing stands where it is to, and not on its way there.</summary>
+    public bool IsSettled => StillToGo == Vector2.Zero;
+
+    /// <summary>
+    /// How far, in screen pixels, the writing has still to go to where it is to stand, which what keeps clear of it
+    /// keeps clear of: an arrow or the enter button kept off the writing on its way moved after it, and went on moving
+    /// when the map had come to rest.
+    /// </summary>
+    public Vector2 StillToGo { get; private set; }
+
+    /// <summary>The screen pixels of a line of the writing where it is to stand, once on its way there.</summary>
+    public Rect WhereItStands(Label line)
+    {
+        var written = HudBar.WrittenRectOf(line);
+        return written with { X = written.X + StillToGo.X, Y = written.Y + StillToGo.Y };
+    }
+
+    private Vector2 GlideTowards(Vector2 target, Vector2 atRest, Rect screen)
+    {
+        var shift = target;
+        // Not placed in the frame before, as while it was hidden, it stands where it is to at once.
+        if (_glide is var (was, wasAtRest, frame) && Time.Frame - frame <= 1)
+        {
+            var written = Written();
+            // As fast as the map moves under it while it moves, and at a glide of its own while it stands still.
+            var moved = Vector2.Distance(atRest, wasAtRest);
+            var step = moved >= MapMoves ? moved : GlideSpeed * Time.Delta;
+            var way = target - was;
+            var on = way.Length() <= step ? target : was + Vector2.Normalize(way) * step;
+            // Only on the screen, whole: on its way in from beyond an edge, or out past it, it would be cut there, and it
+            // comes and goes at once.
+            var inside = Rect.FromMinMax(screen.Min - new Vector2(0.5f), screen.Max + new Vector2(0.5f));
+            var there = written with { X = written.X + on.X, Y = written.Y + on.Y };
+            if (inside.Contains(there.Min) && inside.Contains(there.Max))
+                shift = on;
+        }
+        StillToGo = target - shift;
+        _glide = (shift, atRest, Time.Frame);
+        return shift;
+    }
+
+    /// <summary>
+    /// How far, in screen pixels, the writing is to stand moved from where it rests, and of that how far it is held in
+    /// from the edges alone.
+    /// </summary>
+    private (Vector2 Shift, Vector2 Edges) Aim(Canvas canvas)
+    {
         var (screen, written) = (canvas.PixelRect, Written());
         // In heights of a line: the first's, as every line is of about its size.
         var line = HudBar.WrittenRectOf(Label).Height;
         NamedOutOfView = Naming is not null && !NamedInView(screen, line);
         if (!written.Overlaps(screen) && !NamedInView(screen, line))
-            return;
+            return (Vector2.Zero, Vector2.Zero);
         var clear = Math.Max(line * Margin, FromScreenEdge);
         var shift = new Vector2(
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
@@ -167,19 +258,9 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         if (_forNamed && LiesAcrossOthers(written with { X = written.X + shift.X, Y = written.Y + shift.Y }))
         {
             _forNamed = false;
-            return;
+            return (Vector2.Zero, Vector2.Zero);
         }
-        if (shift == Vector2.Zero)
-            return;
-        // How many pixels a unit of this object's own sideways and upwards moves the writing.
-        var (across, up) = (Transform.Right, Transform.Up);
-        var perUnit = new Vector2(Moved(rest, across).X - written.Center.X, Moved(rest, up).Y - written.Center.Y);
-        Vector3 Slide(Vector2 by) =>
-            (perUnit.X != 0 ? across * (by.X / perUnit.X) : Vector3.Zero)
-            + (perUnit.Y != 0 ? up * (by.Y / perUnit.Y) : Vector3.Zero);
-        Transform.LocalPosition = rest + Slide(shift);
-        if (Transform.Parent is { } parent)
-            _fromEdges = parent.TransformPoint(rest + Slide(edges)) - parent.TransformPoint(rest);
+        return (shift, edges);
     }
 
     /// <summary>

@@ -433,9 +433,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     {
         foreach (var place in only is null ? _map.Container.LocationPoints.Values : [only])
         {
-            yield return HudBar.WrittenRectOf(place.UserNameLabel);
+            yield return place.WrittenWhereItStands(place.UserNameLabel);
             if (place.TimerGo.IsActive)
-                yield return HudBar.WrittenRectOf(place.TimerLabel);
+                yield return place.WrittenWhereItStands(place.TimerLabel);
             if (place.FullGo.IsActive)
                 foreach (var full in place.FullGo.GetAllInChildren<Label>())
                     yield return HudBar.WrittenRectOf(full);

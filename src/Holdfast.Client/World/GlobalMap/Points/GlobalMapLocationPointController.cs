@@ -136,6 +136,15 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     private WholeAcrossScreen? _whole;
     private ClearOfHud? _caption;
 
+    /// <summary>
+    /// The screen pixels of the place's name, or of a line under it, where it is to stand: what keeps clear of the name
+    /// keeps clear of where it goes, not of where it passes.
+    /// </summary>
+    public Rect WrittenWhereItStands(Label line) =>
+        (_whole ??= Object.GetInChildren<WholeAcrossScreen>()) is { } whole
+            ? whole.WhereItStands(line)
+            : HudBar.WrittenRectOf(line);
+
     /// <summary>Whether the place's name has given way, its picture out of view but for a line of it.</summary>
     public bool NamedOutOfView => (_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.NamedOutOfView == true;
 

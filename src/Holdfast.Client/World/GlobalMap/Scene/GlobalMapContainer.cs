@@ -22,9 +22,9 @@ public sealed class GlobalMapContainer
             into.Add(HudBar.ScreenRectOf(player.TimeRoot.RectTransform));
         foreach (var place in LocationPoints.Values)
         {
-            into.Add(HudBar.WrittenRectOf(place.UserNameLabel));
+            into.Add(place.WrittenWhereItStands(place.UserNameLabel));
             if (place.TimerGo.IsActive)
-                into.Add(HudBar.WrittenRectOf(place.TimerLabel));
+                into.Add(place.WrittenWhereItStands(place.TimerLabel));
         }
     }
 
