@@ -164,21 +164,8 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (_caster is not null && _casterOf is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
             return _caster;
         _casterOf = (skin, skin.Version, skin.BindPoses);
-        var count = Math.Min(skin.BindPoses.Count, MaxBones);
-        var (min, max) = (new Vector3[count], new Vector3[count]);
-        Array.Fill(min, new Vector3(float.PositiveInfinity));
-        Array.Fill(max, new Vector3(float.NegativeInfinity));
-        var points = skin.Vertices;
-        var weights = skin.BoneWeights;
-        for (var i = 0; i < Math.Min(points.Length, weights.Length); i++)
-        {
-            var weight = weights[i];
-            var bone = weight.SecondShare > 0.5f ? weight.SecondBone : weight.Bone;
-            if (bone < 0 || bone >= count)
-                continue;
-            var local = Vector3.Transform(points[i], skin.BindPoses[bone]);
-            (min[bone], max[bone]) = (Vector3.Min(min[bone], local), Vector3.Max(max[bone], local));
-        }
+        var (min, max) = Extents(skin, dominantOnly: true);
+        var count = min.Length;
         var (vertices, boneWeights, triangles) = (new List<Vector3>(), new List<BoneWeight>(), new List<int>());
         for (var bone = 0; bone < count; bone++)
             if (min[bone].X <= max[bone].X && Matrix4x4.Invert(skin.BindPoses[bone], out var toMesh))
@@ -253,6 +240,23 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     {
         if (_boxesOf is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
             return _boneBoxes;
+        var (min, max) = Extents(skin, dominantOnly: false);
+        var count = min.Length;
+        _boneBoxes = new Bounds?[count];
+        for (var bone = 0; bone < count; bone++)
+            if (min[bone].X <= max[bone].X)
+                _boneBoxes[bone] = Bounds.FromMinMax(min[bone], max[bone]);
+        _boxesOf = (skin, skin.Version, skin.BindPoses);
+        return _boneBoxes;
+    }
+
+    /// <summary>
+    /// For each bone, the least and the greatest corner in its own space of the vertices that count for it; for a bone
+    /// that none counts for, the least lies above the greatest. A vertex counts for each bone that moves it, or with
+    /// <paramref name="dominantOnly"/> for the one that holds the greater share of it alone.
+    /// </summary>
+    private static (Vector3[] Min, Vector3[] Max) Extents(Mesh skin, bool dominantOnly)
+    {
         var count = Math.Min(skin.BindPoses.Count, MaxBones);
         var (min, max) = (new Vector3[count], new Vector3[count]);
         Array.Fill(min, new Vector3(float.PositiveInfinity));
@@ -261,16 +265,17 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         var weights = skin.BoneWeights;
         for (var i = 0; i < Math.Min(vertices.Length, weights.Length); i++)
         {
-            Include(weights[i].Bone, vertices[i]);
-            if (weights[i].SecondShare != 0)
-                Include(weights[i].SecondBone, vertices[i]);
+            var weight = weights[i];
+            if (dominantOnly)
+                Include(weight.SecondShare > 0.5f ? weight.SecondBone : weight.Bone, vertices[i]);
+            else
+            {
+                Include(weight.Bone, vertices[i]);
+                if (weight.SecondShare != 0)
+                    Include(weight.SecondBone, vertices[i]);
+            }
         }
-        _boneBoxes = new Bounds?[count];
-        for (var bone = 0; bone < count; bone++)
-            if (min[bone].X <= max[bone].X)
-                _boneBoxes[bone] = Bounds.FromMinMax(min[bone], max[bone]);
-        _boxesOf = (skin, skin.Version, skin.BindPoses);
-        return _boneBoxes;
+        return (min, max);
 
         void Include(int bone, Vector3 vertex)
         {
