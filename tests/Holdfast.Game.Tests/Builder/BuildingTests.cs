@@ -1071,6 +1071,38 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A floor lies where a tree's ground takes in its cell. A chest drafted there is refused for the room that the
+    /// tree keeps, not for a floor it stands on: it said "Place it on a floor.", on a floor. E sets nothing down, and
+    /// the refusal says the same.
+    /// </summary>
+    [Fact]
+    public void A_piece_drafted_on_a_floor_that_a_trees_ground_takes_in_is_refused_for_want_of_room()
+    {
+        using var home = TestGame.AtHome();
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var (x, y) = (
+            from tree in home.Land.Resources.Values
+            where tree.ResourceModel.Id is "pine" or "birch" && !tree.IsGathered
+            let cell = floors.GetGridCellCoords(tree.Transform.Position)
+            let spot = (X: cell.X - floors.Margin, Y: cell.Z - floors.Margin)
+            where home.Land.CheckBuilderBlockedSlots((cell.X, cell.Z))
+            where home.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
+            where home.Base.GetFoundamentModel(spot.X, spot.Y) is null
+            select spot
+        ).First();
+        home.Base.SetFoundament(x, y, home.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        home.Give(Chest);
+        home.Reenter().OpenBuilder();
+        home.ChooseToBuild($"item_{Chest}");
+        home.Tap(StructureType.Furniture, x, y);
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+
+        Assert.Equal((1, true), (home.Count(Chest), LooksRefused(home)));
+        Assert.EndsWith(Localization.Translate(BuilderTerms.NoRoom), home.BuilderHint, StringComparison.Ordinal);
+    }
+
     /// <summary>Lays a room of three by three, gives him a chest, and chooses it in the builder.</summary>
     private void ChooseAChestToPlaceInARoom()
     {

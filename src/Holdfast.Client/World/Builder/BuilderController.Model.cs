@@ -173,7 +173,8 @@ public sealed partial class BuilderController
     /// What the piece wants of a spot: out of the ground that a chest keeps clear round itself, which reaches past what
     /// is drawn of it, the chest is named, so that a refusal on open grass says what is in the way. A piece that could
     /// not stand there anyway, a chest on bare ground wanting a floor, is told what it wants: told to step off from the
-    /// dog's bed, he did, and only then learned that the chest goes on a floor.
+    /// dog's bed, he did, and only then learned that the chest goes on a floor. A piece on the footing it wants, where a
+    /// tree or a rock keeps the ground, is told that there is no room there: it was told to go on the floor it stood on.
     /// </summary>
     public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
         LacksFooting(view, cell) ? view.RequirementString
@@ -184,6 +185,9 @@ public sealed partial class BuilderController
             .FirstOrDefault()
             is { } chest
             ? new BuilderNeed(BuilderTerms.TooClose, References.LootObjectViews[chest.LootModel.Id].Name)
+        : view.StructureType == StructureType.Furniture
+        && Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)))
+            ? BuilderTerms.NoRoom
         : view.RequirementString;
 
     /// <summary>

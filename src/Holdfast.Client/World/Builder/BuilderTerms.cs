@@ -18,6 +18,9 @@ public static class BuilderTerms
     /// <summary>Names the chest whose ground the spot lies on.</summary>
     public const string TooClose = "builder_hint_too_close";
 
+    /// <summary>Where a tree, a rock or what lies about takes in the ground that a piece would stand on.</summary>
+    public const string NoRoom = "builder_hint_anywhere";
+
     /// <summary>What stands too close, where a visitor has set up a stall.</summary>
     public const string Stall = "builder_visitors_stall";
 
@@ -37,6 +40,7 @@ public static class BuilderTerms
         LastWayIn,
         NotWhereClicked,
         TooClose,
+        NoRoom,
         Stall,
     ];
 }
