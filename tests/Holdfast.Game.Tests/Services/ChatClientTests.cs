@@ -48,6 +48,36 @@ public sealed class ChatClientTests
         Assert.Equal(2, joins);
     }
 
+    /// <summary>
+    /// While the server is away the chat asks for a ticket every second, and says so in the log once, as a warning; once
+    /// a ticket comes again it says that once too. It wrote a line at every try, for as long as the server was down.
+    /// </summary>
+    [Fact]
+    public void The_chat_logs_the_servers_going_and_return_once_and_keeps_asking_every_second()
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+        var chat = game.Manager.ChatManager;
+        RunUntil(game, () => chat.IsLogined);
+        game.Logger.ForgetLines();
+
+        game.Server.Stop();
+        game.Await(() => !chat.IsConnected);
+        var asked = game.Network.SentTo("/join_chat").Count;
+        game.Run(20);
+        Assert.InRange(game.Network.SentTo("/join_chat").Count - asked, 15, 21);
+        game.Server.Start();
+        RunUntil(game, () => chat.IsLogined);
+
+        Assert.Equal(
+            (1, 1, 1),
+            (
+                game.Logger.Lines.Count(line => line.StartsWith("Join ", StringComparison.Ordinal)),
+                game.Logger.Warnings.Count(line => line.StartsWith("Join chat error: ", StringComparison.Ordinal)),
+                game.Logger.Lines.Count(line => line == "The chat reaches the server again.")
+            )
+        );
+    }
+
     [Theory]
     [InlineData("full")]
     [InlineData("ok")] // With a ticket that the chat then refuses.

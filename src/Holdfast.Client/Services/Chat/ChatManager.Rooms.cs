@@ -91,14 +91,19 @@ public sealed partial class ChatManager
     // A room may be asked for as both types; the ticket that comes after the join is dropped.
     private void RequestRoomTicket(string room, string type)
     {
-        void Retry(string error)
+        void Again()
         {
-            Log.Debug($"Join room error: {error}");
             if (room == _joiningRoom)
                 RequestRoomTicket(room, type);
         }
+        void Failed(string error)
+        {
+            NotReached($"Join room error: {error}");
+            Again();
+        }
         void Receive(IDictionary<string, object> answer)
         {
+            Reached();
             if (room != _joiningRoom)
                 return;
             var result = answer.GetString("result", "");
@@ -107,9 +112,12 @@ public sealed partial class ChatManager
             else if (result == "full")
                 OnJoinAnswered(false, answer);
             else
-                Retry(result);
+            {
+                Log.Debug($"Join room error: {result}");
+                Again();
+            }
         }
-        Game.JoinRoom(GameManager.RetryDelay, room, Receive, Retry, type);
+        Game.JoinRoom(GameManager.RetryDelay, room, Receive, Failed, type);
     }
 
     private void OnJoinAnswered(bool joined, IDictionary<string, object> frame)

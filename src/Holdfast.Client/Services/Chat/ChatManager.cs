@@ -11,6 +11,12 @@ public sealed partial class ChatManager : ManagerBase
     private bool _awaitsTicket;
 
     /// <summary>
+    /// A ticket could not be had since the last that came: the server is away. The chat asks again every second
+    /// meanwhile, and says so once, not at each try: a line a second filled the log for as long as it was down.
+    /// </summary>
+    private bool _unreachable;
+
+    /// <summary>
     /// Frames that came while no chat panel was there to read them, as while the player is on the map, with the notice's
     /// name or none for a room message; the next panel reads them in the order they came.
     /// </summary>
@@ -163,6 +169,7 @@ public sealed partial class ChatManager : ManagerBase
     private void OnTicket(IDictionary<string, object> answer, string askedFor)
     {
         _awaitsTicket = false;
+        Reached();
         var result = answer.GetString("result", "");
         if (result == "ok" && askedFor == _uid)
         {
@@ -182,9 +189,26 @@ public sealed partial class ChatManager : ManagerBase
 
     private void OnNoTicket(string error)
     {
-        Log.Debug($"Join chat error: {error}");
+        NotReached($"Join chat error: {error}");
         _awaitsTicket = false;
         RequestTicket(GameManager.RetryDelay);
+    }
+
+    /// <summary>The first failure of a spell in which the server cannot be had is logged; the tries after it are not.</summary>
+    private void NotReached(string line)
+    {
+        if (_unreachable)
+            return;
+        _unreachable = true;
+        Log.Warning($"{line}; the chat asks again every second until the server answers.");
+    }
+
+    private void Reached()
+    {
+        if (!_unreachable)
+            return;
+        _unreachable = false;
+        Log.Info("The chat reaches the server again.");
     }
 
     private void OnConnected()

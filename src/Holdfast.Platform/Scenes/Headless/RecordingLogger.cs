@@ -8,12 +8,20 @@ public sealed class RecordingLogger : LineLogger
 {
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
+    private readonly ConcurrentQueue<string> _warnings = new();
 
     /// <summary>Everything logged since the lines were last forgotten, errors included.</summary>
     public IReadOnlyCollection<string> Lines => _lines;
 
+    /// <summary>What was logged as a warning since the lines were last forgotten.</summary>
+    public IReadOnlyCollection<string> Warnings => _warnings;
+
     /// <summary>Lets go of the lines so far, so that they weigh on no measure of what the program holds. Errors stay.</summary>
-    public void ForgetLines() => _lines.Clear();
+    public void ForgetLines()
+    {
+        _lines.Clear();
+        _warnings.Clear();
+    }
 
     /// <summary>Hands over the errors so far and forgets them: for a test that expects some.</summary>
     public List<string> TakeErrors()
@@ -37,5 +45,7 @@ public sealed class RecordingLogger : LineLogger
         _lines.Enqueue(text);
         if (level >= LogLevel.Error)
             _errors.Enqueue(text);
+        else if (level == LogLevel.Warning)
+            _warnings.Enqueue(text);
     }
 }
