@@ -51,12 +51,15 @@ public sealed class ChatClientTests
     /// <summary>
     /// While the server is away the chat asks for a ticket every second, and says so in the log once, as a warning; once
     /// a ticket comes again it says that once too. It wrote a line at every try, for as long as the server was down.
+    /// The next spell is logged afresh, whether the chat's ticket or a room's fails first.
     /// </summary>
     [Fact]
     public void The_chat_logs_the_servers_going_and_return_once_and_keeps_asking_every_second()
     {
         using var game = TestGame.Boot(Setups.Verbose);
         var chat = game.Manager.ChatManager;
+        List<bool> outcomes = [];
+        chat.OnJoinRoom += (joined, _) => outcomes.Add(joined);
         RunUntil(game, () => chat.IsLogined);
         game.Logger.ForgetLines();
 
@@ -67,16 +70,28 @@ public sealed class ChatClientTests
         Assert.InRange(game.Network.SentTo("/join_chat").Count - asked, 15, 21);
         game.Server.Start();
         RunUntil(game, () => chat.IsLogined);
+        var first = Logged(game);
 
-        Assert.Equal(
-            (1, 1, 1),
-            (
-                game.Logger.Lines.Count(line => line.StartsWith("Join ", StringComparison.Ordinal)),
-                game.Logger.Warnings.Count(line => line.StartsWith("Join chat error: ", StringComparison.Ordinal)),
-                game.Logger.Lines.Count(line => line == "The chat reaches the server again.")
-            )
-        );
+        game.Network.Answer("/join_room", _ => "");
+        game.Player.SetClanID("camp");
+        chat.EnterLocation("camp");
+        asked = game.Network.SentTo("/join_room").Count;
+        game.Run(10);
+        Assert.InRange(game.Network.SentTo("/join_room").Count - asked, 7, 11);
+        game.Network.Restore("/join_room");
+        RunUntil(game, () => outcomes.Count == 1);
+
+        Assert.Equal(((1, 1, 0, 1), (2, 1, 1, 2)), (first, Logged(game)));
     }
+
+    /// <summary>The "Join" lines so far, those of them that are warnings for the chat's ticket and for a room's, and the returns.</summary>
+    private static (int, int, int, int) Logged(TestGame game) =>
+        (
+            game.Logger.Lines.Count(line => line.StartsWith("Join ", StringComparison.Ordinal)),
+            game.Logger.Warnings.Count(line => line.StartsWith("Join chat error: ", StringComparison.Ordinal)),
+            game.Logger.Warnings.Count(line => line.StartsWith("Join room error: ", StringComparison.Ordinal)),
+            game.Logger.Lines.Count(line => line == "The chat reaches the server again.")
+        );
 
     [Theory]
     [InlineData("full")]
