@@ -174,7 +174,7 @@ public sealed partial class BuilderController
     /// is drawn of it, the chest is named, so that a refusal on open grass says what is in the way. A piece that could
     /// not stand there anyway, a chest on bare ground wanting a floor, is told what it wants: told to step off from the
     /// dog's bed, he did, and only then learned that the chest goes on a floor. A piece on the footing it wants, where a
-    /// tree or a rock keeps the ground, is told that there is no room there: it was told to go on the floor it stood on.
+    /// tree or a rock keeps the ground, is told that something stands too close: it was told to go on the floor it stood on.
     /// </summary>
     public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
         LacksFooting(view, cell) ? view.RequirementString
@@ -185,9 +185,7 @@ public sealed partial class BuilderController
             .FirstOrDefault()
             is { } chest
             ? new BuilderNeed(BuilderTerms.TooClose, References.LootObjectViews[chest.LootModel.Id].Name)
-        : view.StructureType == StructureType.Furniture
-        && Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)))
-            ? BuilderTerms.NoRoom
+        : view.StructureType == StructureType.Furniture && OnTakenGround(view, cell) ? BuilderTerms.NoRoom
         : view.RequirementString;
 
     /// <summary>
@@ -250,8 +248,11 @@ public sealed partial class BuilderController
 
     /// <summary>A tree, a rock, a chest, a parked vehicle or a visitor's stall stands in the way.</summary>
     private bool IsBlocked(StructureView view, BuilderCellCoords cell) =>
-        Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)))
-        || StandingOn(view, cell) is not null;
+        OnTakenGround(view, cell) || StandingOn(view, cell) is not null;
+
+    /// <summary>The place marks a cell of the piece's footprint as taken, by a tree, a rock, a chest or what lies about.</summary>
+    private bool OnTakenGround(StructureView view, BuilderCellCoords cell) =>
+        Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)));
 
     /// <summary>
     /// The name of what stands where the piece would: a vehicle, or the spot where he gets off beside it, or a visitor's

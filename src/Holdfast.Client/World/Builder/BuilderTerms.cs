@@ -19,7 +19,7 @@ public static class BuilderTerms
     public const string TooClose = "builder_hint_too_close";
 
     /// <summary>Where a tree, a rock or what lies about takes in the ground that a piece would stand on.</summary>
-    public const string NoRoom = "builder_hint_anywhere";
+    public const string NoRoom = "builder_hint_no_room";
 
     /// <summary>What stands too close, where a visitor has set up a stall.</summary>
     public const string Stall = "builder_visitors_stall";
