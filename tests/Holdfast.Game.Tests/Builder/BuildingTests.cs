@@ -1037,17 +1037,7 @@ public sealed class BuildingTests : IDisposable
     {
         using var home = TestGame.AtHome();
         var floors = home.Builder.GridOf(StructureType.Foundation);
-        var (x, y) = (
-            from tree in home.Land.Resources.Values
-            where tree.ResourceModel.Id == kind && !tree.IsGathered
-            let cell = floors.GetGridCellCoords(tree.Transform.Position)
-            let spot = (X: cell.X - floors.Margin, Y: cell.Z - floors.Margin)
-            where home.Land.CheckBuilderBlockedSlots((cell.X, cell.Z))
-            where home.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
-            where home.Base.GetFoundamentModel(spot.X, spot.Y) is null
-            select spot
-        ).First();
-        home.Base.SetFoundament(x, y, home.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        var (x, y) = FloorWhereATreeKeepsTheGround(home, kind);
         home.Furnish(Chest, x, y);
         var chest = home.Base.GetFurnitureModel(x, y)!;
         home.Reenter().OpenBuilder();
@@ -1080,18 +1070,7 @@ public sealed class BuildingTests : IDisposable
     public void A_piece_drafted_on_a_floor_that_a_trees_ground_takes_in_is_refused_for_want_of_room()
     {
         using var home = TestGame.AtHome();
-        var floors = home.Builder.GridOf(StructureType.Foundation);
-        var (x, y) = (
-            from tree in home.Land.Resources.Values
-            where tree.ResourceModel.Id is "pine" or "birch" && !tree.IsGathered
-            let cell = floors.GetGridCellCoords(tree.Transform.Position)
-            let spot = (X: cell.X - floors.Margin, Y: cell.Z - floors.Margin)
-            where home.Land.CheckBuilderBlockedSlots((cell.X, cell.Z))
-            where home.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
-            where home.Base.GetFoundamentModel(spot.X, spot.Y) is null
-            select spot
-        ).First();
-        home.Base.SetFoundament(x, y, home.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        var (x, y) = FloorWhereATreeKeepsTheGround(home, "pine", "birch");
         home.Give(Chest);
         home.Reenter().OpenBuilder();
         home.ChooseToBuild($"item_{Chest}");
@@ -1101,6 +1080,24 @@ public sealed class BuildingTests : IDisposable
 
         Assert.Equal((1, true), (home.Count(Chest), LooksRefused(home)));
         Assert.EndsWith(Localization.Translate(BuilderTerms.NoRoom), home.BuilderHint, StringComparison.Ordinal);
+    }
+
+    /// <summary>Lays a floor, in the base's model, on a free cell under a standing tree of one of the kinds, and names its cell.</summary>
+    private static (int X, int Y) FloorWhereATreeKeepsTheGround(TestGame home, params string[] kinds)
+    {
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var (x, y) = (
+            from tree in home.Land.Resources.Values
+            where kinds.Contains(tree.ResourceModel.Id) && !tree.IsGathered
+            let cell = floors.GetGridCellCoords(tree.Transform.Position)
+            let spot = (X: cell.X - floors.Margin, Y: cell.Z - floors.Margin)
+            where home.Land.CheckBuilderBlockedSlots((cell.X, cell.Z))
+            where home.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
+            where home.Base.GetFoundamentModel(spot.X, spot.Y) is null
+            select spot
+        ).First();
+        home.Base.SetFoundament(x, y, home.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        return (x, y);
     }
 
     /// <summary>Lays a room of three by three, gives him a chest, and chooses it in the builder.</summary>
