@@ -575,35 +575,55 @@ public sealed class LocationObjectTests : IDisposable
     /// <summary>
     /// A campfire drafted over a loose stone by the cabin showed green, and once placed the stone stood through its
     /// ring: a stone has no body to stop walkers, so nothing kept the builder off its ground. A fallen branch, as long
-    /// as a campfire is wide, lay through one the same way. Once picked up, its ground is free again.
+    /// as a campfire is wide, lay through one the same way, and a fibre plant stood up through a floor laid over it.
+    /// Once gathered, its ground is free again.
     /// </summary>
     [Theory]
-    [InlineData("loose_stone")]
-    [InlineData("fallen_branch")]
-    public void Nothing_is_built_over_a_loose_stone_or_a_branch_until_it_is_picked_up(string kind)
+    [InlineData("loose_stone", "furniture_campfire")]
+    [InlineData("fallen_branch", "furniture_campfire")]
+    [InlineData("fibre_plant", "furniture_campfire")]
+    [InlineData("fibre_plant", null)]
+    public void Nothing_is_built_over_a_loose_stone_a_branch_or_a_plant_until_it_is_gathered(
+        string kind,
+        string? furniture
+    )
     {
-        var find = _game.Land.Resources.Values.First(resource => resource.ResourceModel.Id == kind);
-        _game.Give("furniture_campfire");
-        _game.OpenBuilder();
-        _game.ChooseToBuild("item_furniture_campfire");
-        var grid = _game.Builder.GridOf(StructureType.Furniture);
+        // One near the middle, where the builder's camera reaches.
+        var find = _game.Land.Resources.Values.First(resource =>
+            resource.ResourceModel.Id == kind && resource.Transform.Position.Length() < 15
+        );
+        var type = furniture is null ? StructureType.Foundation : StructureType.Furniture;
+        var grid = _game.Builder.GridOf(type);
         var cell = grid.GetGridCellCoords(find.Transform.Position);
-        _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);
+        int Built() =>
+            furniture is null
+                ? _game.Base.Foundaments.Count(floor =>
+                    (floor.X, floor.Y) == (cell.X - grid.Margin, cell.Z - grid.Margin)
+                )
+                : _game.Base.Furnitures.Count(piece => piece.Id == furniture);
+        void TryToBuild()
+        {
+            _game.OpenBuilder();
+            _game.ChooseToBuild(furniture is null ? "builder_floor" : $"item_{furniture}");
+            _game.Tap(type, cell.X - grid.Margin, cell.Z - grid.Margin);
+        }
+        if (furniture is null)
+            _game.Give("log", 2);
+        else
+            _game.Give(furniture);
 
+        TryToBuild();
         var parts = _game.Builder.Draft!.Container;
-        int Campfires() => _game.Base.Furnitures.Count(furniture => furniture.Id == "furniture_campfire");
         Assert.Same(parts.DraftUnavailableMaterial, parts.Renderers[0].SharedMaterial);
         _game.PressAction<OkBuildButton>();
-        Assert.Equal(0, Campfires());
+        Assert.Equal(0, Built());
 
         _game.LeaveBuilder();
         _game.WalkUpAndUse(find);
         _game.RunUntil(() => find.IsGathered);
-        _game.OpenBuilder();
-        _game.ChooseToBuild("item_furniture_campfire");
-        _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);
+        TryToBuild();
         _game.PressAction<OkBuildButton>();
-        Assert.Equal(1, Campfires());
+        Assert.Equal(1, Built());
     }
 
     /// <summary>

@@ -194,7 +194,8 @@ internal static class ResourceTemplates
 
         // What would show through a floor built over it would show through a body too: one that falls on it lies
         // beside it instead.
-        if (kind.Claim is not null)
+        var claimed = ClaimOf(kind, variant);
+        if (claimed is not null)
             meshes.Holding(
                 new SceneObject("Underfoot") { Layer = GameLayers.Underfoot }.With(
                     new BoxCollider
@@ -212,7 +213,7 @@ internal static class ResourceTemplates
                 UseVolume = root.Add(new SphereCollider { Radius = kind.Radius, IsTrigger = true }),
                 Body = body,
                 Obstacle = body?.Object.Add(NavigationObstacle.Round(girth)),
-                Claim = kind.Claim is { } claim ? Footprints.Claim(meshes, claim.X, claim.Y) : null,
+                Claim = claimed is { } claim ? Footprints.Claim(meshes, claim.X, claim.Y) : null,
                 MeshTransform = meshes.Transform,
                 ResourceRenderer = whole,
                 ResourceMaterial = kind.Look.Material,
@@ -222,6 +223,18 @@ internal static class ResourceTemplates
                 MiniMapIconLive = icon,
             }
         );
+    }
+
+    /// <summary>
+    /// The ground that one without a solid keeps the builder off: its own, or else as wide and deep as its look is
+    /// drawn about its root, so that no plant stands up through a floor laid over it.
+    /// </summary>
+    private static Vector2? ClaimOf(Kind kind, int variant)
+    {
+        if (kind.Claim is { } claim || kind.Ending != Ending.Fades || kind.Body is not null)
+            return kind.Claim;
+        var bounds = kind.Look[variant].Bounds;
+        return new Vector2(2 * MathF.Max(-bounds.Min.X, bounds.Max.X), 2 * MathF.Max(-bounds.Min.Z, bounds.Max.Z));
     }
 
     /// <summary>
