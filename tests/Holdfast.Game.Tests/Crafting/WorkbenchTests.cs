@@ -91,6 +91,11 @@ public sealed class WorkbenchTests
             $"the line is {from.Width} wide over a cell of {cell.Width}"
         );
         Assert.Equal((Color.White, Color.Hex(0xD1553F)), (said.Label.Color, said.Backing?.Color));
+        // Whole for long enough to be read where it stands: gone half a second after the first, it was seen faint.
+        game.Run(2.3);
+        Assert.Equal(1, said.Group.Alpha);
+        game.Run(1.2);
+        Assert.False(said.Object.IsActive && said.Group.Alpha > 0, "The refusal is still up.");
 
         game.Run(5);
         Assert.Equal("Fuel takes Log, Plank or Charcoal.", hint.Text);

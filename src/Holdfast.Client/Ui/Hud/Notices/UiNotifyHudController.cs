@@ -55,7 +55,8 @@ public sealed class UiNotifyHudController : HudLabel
 
     /// <summary>Lets a written text rise after a delay, fading as it goes.</summary>
     /// <param name="seconds">The seconds from the end of the delay until the text has gone.</param>
-    public void Float(float delay, float seconds) => StartRoutine(Floating(delay, seconds));
+    /// <param name="longer">The seconds for which it stands whole past <see cref="AlphaDelay"/>.</param>
+    public void Float(float delay, float seconds, float longer = 0) => StartRoutine(Floating(delay, seconds, longer));
 
     private void Dress(NotifyHudType type)
     {
@@ -199,7 +200,7 @@ public sealed class UiNotifyHudController : HudLabel
     private static float Inside(float low, float high, float least, float most) =>
         high - low > most - least ? (least + most - low - high) / 2 : Math.Max(least - low, Math.Min(0, most - high));
 
-    private IEnumerator<Wait> Floating(float delay, float seconds)
+    private IEnumerator<Wait> Floating(float delay, float seconds, float longer)
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
@@ -207,6 +208,7 @@ public sealed class UiNotifyHudController : HudLabel
         TweenPosition.Duration = seconds - TweenPosition.Delay;
         TweenPosition.AddOnFinish(_ => Dispose());
         TweenPosition.Play();
-        StartRoutine(FadeOut(AlphaDelay, Math.Max(ShortestFade, seconds - AlphaDelay)));
+        var whole = AlphaDelay + longer;
+        StartRoutine(FadeOut(whole, Math.Max(ShortestFade, seconds - whole)));
     }
 }

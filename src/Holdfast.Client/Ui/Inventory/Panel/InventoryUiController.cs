@@ -109,11 +109,12 @@ public sealed class InventoryUiController : ControllerBase
                     Place(inOneLine: false, size: size);
             }
         }
-        var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
+        var longer = type == NotifyHudType.Bad ? RefusalLonger : 0;
+        var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0, Seconds + longer);
         _rising.RemoveAll(other => other.IsOver);
         line = line with { From = ClearOfOthers(line, Time.Now + delay) };
         _rising.Add(line);
-        notice.Float((float)(line.From - Time.Now), RisingLine.Seconds);
+        notice.Float((float)(line.From - Time.Now), line.Seconds, longer);
         return () => !line.IsOver;
 
         bool TooWide(Rect room) => notice.PillRect().Width > room.Width * widthShare;
@@ -272,18 +273,34 @@ public sealed class InventoryUiController : ControllerBase
     {
         var from = earliest;
         // A line waits out the others at the longest: by then all of them have gone.
-        var latest = _rising.Select(other => other.From + RisingLine.Seconds).Append(earliest).Max();
+        var latest = _rising.Select(other => other.From + other.Seconds).Append(earliest).Max();
         while (from < latest && _rising.Exists(other => (line with { From = from }).Crosses(other)))
             from += NoticeRetry;
         return Math.Min(from, latest);
     }
 
-    /// <summary>A line that the panel let rise, with the show of its pooled text that it was, and when it began.</summary>
-    private sealed record RisingLine(UiNotifyHudController Notice, int Show, Rect Start, Vector2 Rise, double From)
-    {
-        /// <summary>From the moment a line begins to rise until it has gone.</summary>
-        public const float Seconds = 1.5f;
+    /// <summary>From the moment a line begins to rise until it has gone.</summary>
+    private const float Seconds = 1.5f;
 
+    /// <summary>
+    /// The seconds for which a refusal stands whole longer than a count: "Plant Fibre will not burn", in two lines at
+    /// the fuel cell, was fading by the time it had been read, and was seen as a faint grey label over the cell's edge.
+    /// </summary>
+    private const float RefusalLonger = 1.5f;
+
+    /// <summary>
+    /// A line that the panel let rise, with the show of its pooled text that it was, when it began and the seconds from
+    /// then until it has gone.
+    /// </summary>
+    private sealed record RisingLine(
+        UiNotifyHudController Notice,
+        int Show,
+        Rect Start,
+        Vector2 Rise,
+        double From,
+        float Seconds
+    )
+    {
         /// <summary>The frames at which two lines are compared.</summary>
         private const double Frame = 1.0 / 30;
 
@@ -296,7 +313,7 @@ public sealed class InventoryUiController : ControllerBase
 
         public bool Crosses(RisingLine other)
         {
-            var (first, last) = (Math.Max(From, other.From), Math.Min(From, other.From) + Seconds);
+            var (first, last) = (Math.Max(From, other.From), Math.Min(From + Seconds, other.From + other.Seconds));
             for (var moment = first; moment <= last; moment += Frame)
                 if (At(moment).Overlaps(other.At(moment)))
                     return true;
