@@ -129,7 +129,15 @@ public static partial class ShopTemplates
                     Kit.Column().As(out var inboxParent)
                 )
                 .Width(TabsWidth),
-            Kit.Column(Kit.Stack().Named("Banners").Height(BannerHeight).As(out var banners), Kit.List(out var scroll))
+            // The banner keeps clear of the list's scroll lane, as the cards under it do, so that the two end together.
+            Kit.Column(
+                    Kit.Column()
+                        .Named("Banners")
+                        .Pad(new Insets(0, 0, Kit.ScrollLane, 0))
+                        .Height(BannerHeight)
+                        .As(out var banners),
+                    Kit.List(out var scroll)
+                )
                 .Gap(12)
                 .Grow()
         );

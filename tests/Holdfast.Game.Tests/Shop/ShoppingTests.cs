@@ -192,6 +192,36 @@ public sealed class ShoppingTests
         }
     }
 
+    /// <summary>The banner ran on to the right past the row of cards under it, as far as the list's scroll lane.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_banner_ends_where_the_row_of_cards_under_it_ends(int width, int height)
+    {
+        using var game = With(coins: 0);
+        game.ResizeScreen(width, height);
+        var best = game.OpenShop(ShopIds.BestCategory);
+        game.Run(0.5);
+        var cards = best
+            .Tiles.OfType<ShopPackStandardController>()
+            .Where(tile => tile.Object.IsActive)
+            .Select(tile => HudBar.ScreenRectOf(tile.Object.RectTransform))
+            .ToList();
+        // The first row, the one right under the banner; the screen's y runs up.
+        cards = cards.FindAll(card => Math.Abs(card.Max.Y - cards.Max(each => each.Max.Y)) < 1);
+        var banner = HudBar.ScreenRectOf(
+            game.ShopDialog.BannerStrip.Children.Single(each => each.IsActive).RectTransform
+        );
+
+        // The cards keep their width and stand in the middle of their row, a unit in from either end.
+        Assert.NotEmpty(cards);
+        Assert.InRange(cards.Min(card => card.Min.X) - banner.Min.X, 0, 2);
+        Assert.InRange(banner.Max.X - cards.Max(card => card.Max.X), 0, 2);
+    }
+
     [Fact]
     public void The_doubled_badge_of_a_coin_pack_stands_clear_of_its_picture()
     {
