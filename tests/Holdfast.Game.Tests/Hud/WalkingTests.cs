@@ -66,6 +66,34 @@ public sealed class WalkingTests
         Assert.Equal(Vector3.Zero, Travel(game, () => game.Run(0.5)));
     }
 
+    /// <summary>
+    /// Let go, a key stops him in the frame that sees it come up, on quick frames and on the slow ones of a busy
+    /// machine: the stick's last push ran on after it, and he walked on for a tenth of a second more, a frame or more
+    /// after the stick was drawn at rest, so that the game seemed to lag behind the keys.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 30f)]
+    [InlineData(0.08f)]
+    public void A_key_let_go_stops_him_and_the_stick_at_once(float frame)
+    {
+        using var game = TestGame.AtHome();
+        game.StandStill();
+        var knob = game.Ui.DpadController.JoystickTransform;
+        InputQueue.Shared.PressKey(Key.A);
+        for (var held = 0f; held < 0.6f; held += frame)
+            game.Step(frame);
+        Assert.NotEqual(Vector2.Zero, knob.AnchoredPosition);
+
+        InputQueue.Shared.ReleaseKey(Key.A);
+        game.Step(frame);
+        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
+        var stopped = game.Character.Position;
+        for (var after = 0; after < 4; after++)
+            game.Step(frame);
+
+        Assert.Equal(stopped, game.Character.Position);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]
