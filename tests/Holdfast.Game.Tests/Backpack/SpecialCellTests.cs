@@ -137,6 +137,22 @@ public sealed class SpecialCellTests
     }
 
     [Fact]
+    public void An_empty_rounds_cell_says_when_the_weapon_in_hand_needs_none()
+    {
+        using var game = TestGame.AtHome();
+        game.Give("shotgun");
+        game.Give("flare_gun");
+        game.OpenBackpack();
+        string Reads() => game.EquipCell("bullet").Container.DefaultLabel!.PlainText;
+
+        Assert.Equal("Rounds", Reads());
+        game.Drag(game.CellOf("shotgun"), game.EquipCell("weapon"));
+        Assert.Equal(("shotgun", "Not needed"), (game.EquipCell("weapon").InventoryStack?.Id, Reads()));
+        game.Drag(game.CellOf("flare_gun"), game.EquipCell("weapon"));
+        Assert.Equal(("flare_gun", "Rounds"), (game.EquipCell("weapon").InventoryStack?.Id, Reads()));
+    }
+
+    [Fact]
     public void A_price_follows_the_backpack_and_a_reward_gives_all_or_the_chosen_entry()
     {
         using var game = TestGame.AtHome();

@@ -7,9 +7,13 @@ public sealed partial class InventoryCellController : ControllerBase
     private Binding? _binding;
     private IStackController? _stackView;
     private DurabilityInventoryStack? _rounds;
+    private string? _roundsTerm;
     private bool _isActive;
     private bool _isSelected;
     private bool _isLifted;
+
+    /// <summary>What an empty ammunition cell reads while the weapon in hand takes no rounds.</summary>
+    public const string RoundsNotNeededTerm = "ui_stats_slot_bullet_not_needed";
 
     public required InventoryCellContainer Container { get; init; }
 
@@ -152,13 +156,18 @@ public sealed partial class InventoryCellController : ControllerBase
         if (Container.Ammunition is not var (mismatch, count))
             return;
         var manager = Bound.Manager;
-        mismatch.Object.SetActive(
-            Cell.Stack is { } stack
-                && manager.Player.Character.Equip.GetStacks<DurabilityInventoryStack>(InventoryIds.WeaponTag)
-                    is [var weapon, ..]
-                && manager.References.BulletWeapons.GetBulletWeapon(weapon.Id) is { } gun
-                && gun.BulletId != stack.Id
-        );
+        var weapon = manager.Player.Character.Equip.GetStacks<DurabilityInventoryStack>(InventoryIds.WeaponTag)
+            is [var first, ..]
+            ? first
+            : null;
+        var gun = weapon is null ? null : manager.References.BulletWeapons.GetBulletWeapon(weapon.Id);
+        mismatch.Object.SetActive(Cell.Stack is { } stack && gun is not null && gun.BulletId != stack.Id);
+        // An empty slot under a weapon that fires without rounds says so, or it reads as a gun with none left.
+        if (Container.DefaultLabel is { } empty)
+        {
+            _roundsTerm ??= empty.Term;
+            empty.Term = weapon is not null && gun is null ? RoundsNotNeededTerm : _roundsTerm;
+        }
         WatchRounds(Cell.Stack as DurabilityInventoryStack);
         count.Object.SetActive(_rounds is not null);
         if (_rounds is not null)
