@@ -493,6 +493,26 @@ public sealed class VisitorTests
         Assert.True(model.InputInventories!.IsEmpty());
     }
 
+    /// <summary>Her visit runs out while her window is open: it closes, and says why, before his next Esc.</summary>
+    [Fact]
+    public void The_seamstress_packing_up_with_her_window_open_says_so()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.RepairerEquip);
+        ((DurabilityInventoryStack)game.Give("cloth_trousers")).ChangeDurability(-20);
+        game.TalkTo(StationIds.RepairerEquip);
+        game.Drag(game.CellOf("cloth_trousers"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+
+        game.Skip(900);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 10);
+
+        Assert.Contains(
+            "Ilse the Seamstress has packed up: the visit is over.",
+            NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3)
+        );
+        Assert.Equal(1, game.Count("cloth_trousers"));
+    }
+
     /// <summary>
     /// Left on her table, the trousers are back in his pack, once only, however her visit ends: while he is away from
     /// home, or while the game is quit, she packs up when he is home again.

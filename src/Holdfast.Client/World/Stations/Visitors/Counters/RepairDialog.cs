@@ -23,6 +23,7 @@ public class RepairDialog : CounterDialog, IUpdate
     public const string LayItem = "ui_repair_lay_item";
     public const string HadRepair = "ui_repair_only_once";
     public const string NoneLeft = "ui_repair_none_left";
+    private const string TimeUp = "ui_visitor_time_up";
 
     private bool _isShown;
     private (int Seconds, int Repairs)? _shown;
@@ -33,6 +34,9 @@ public class RepairDialog : CounterDialog, IUpdate
     protected override bool IsPriceWanted => Model.Recipe.Requirement.Check(Player, null);
     protected virtual IPlayerRepairerModel Model => Player.PlayerRepairerModel;
 
+    /// <summary>Who keeps the counter, as a term.</summary>
+    protected virtual string VisitorTerm => "visitor_repairer";
+
     /// <summary>Whether the repair button would start a repair now.</summary>
     public bool CanRepair => Model.CheckRepair(Player);
 
@@ -41,10 +45,16 @@ public class RepairDialog : CounterDialog, IUpdate
         if (!_isShown)
             return;
 
-        // What is laid on the counter of a repairer who has gone would be lost.
+        // What is laid on the counter of a repairer who has gone would be lost. The window went with no word, and the
+        // player's next Esc, meant for it, asked him whether to leave the valley.
         if (Model.Repairer is null)
         {
             DialogsController.HideDialog();
+            DialogsController.SceneController.UiController.Notify(
+                Localization.Format(TimeUp, Localization.Translate(VisitorTerm)),
+                NotifyHudType.Neutral,
+                false
+            );
             return;
         }
 
@@ -132,6 +142,7 @@ public sealed class RepairEquipDialog : RepairDialog
     public new const string Id = "repair_equip";
 
     protected override IPlayerRepairerModel Model => Player.PlayerRepairerEquipModel;
+    protected override string VisitorTerm => "visitor_repairer_equip";
 
     protected override InventoryButtonsHandler CreateHandler() => new InventoryRepairEquipButtonsHandler(Panel, Model);
 }
