@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Offers;
 
@@ -6,7 +7,7 @@ public sealed class StoreDialogTests
 {
     private static TestGame OpenStore(string tab)
     {
-        var game = OfferPlay.Veteran();
+        var game = TestGame.AtHome(game => game.QualifyForOffers(), Setups.WithoutWelcome);
         game.Manager.ModelView.DialogsModel.Open(StoreDialog.Id, new RawNode { ["tab_key"] = tab });
         game.Step();
         return game;

@@ -27,6 +27,41 @@ public sealed class RewardTests
         Assert.Equal("", game.Manager.CurrentRewardKey);
     }
 
+    /// <summary>
+    /// The welcome came after home had been set up, and waited for the next scene: it turned up unasked after the
+    /// server had been away and the game reloaded. It is in the inbox at home, and it stays given once however often
+    /// the game reloads or the player travels.
+    /// </summary>
+    [Fact]
+    public void A_newcomers_welcome_is_in_the_inbox_at_home_and_is_given_once()
+    {
+        using var game = TestGame.AtHome();
+        (int, int) Welcome() => (InInbox(game, "berries"), InInbox(game, "bandage"));
+        game.RunUntil(() => game.Manager.SpecialRewardData is not null);
+        game.Run(1);
+        Assert.Equal((5, 2), Welcome());
+
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.RunUntilSettled();
+        game.Press(Key.Enter);
+        game.RunUntil(() => game.Manager.GameSceneManager.IsSwitching, withinSeconds: 5);
+        game.RunToScene();
+        game.Run(3);
+        game.Visit("pine_woods", peaceful: true);
+
+        Assert.Equal((5, 2), Welcome());
+    }
+
+    private static int InInbox(TestGame game, string stackId) =>
+        game
+            .Player.ShopInbox.Items.OfType<ShopInboxStackItem>()
+            .Where(item => item.StackId == stackId)
+            .Sum(item => item.Count);
+
     [Fact]
     public void Purchases_paid_for_in_one_run_are_delivered_once_in_the_next()
     {

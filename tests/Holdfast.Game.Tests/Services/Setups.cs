@@ -11,6 +11,10 @@ internal static class Setups
     public static GameSetup Verbose { get; } =
         With(game => game.Network.EditConfiguration(node => node["debug_enable"] = true));
 
+    /// <summary>The server gives nothing to everyone: its welcome would stand in the inbox beside the rows on trial.</summary>
+    public static GameSetup WithoutWelcome { get; } =
+        new() { Prepare = game => game.Network.Answer("/rewards", new RawNode { ["rewards"] = new RawNode() }) };
+
     public static GameSetup With(
         Action<TestGame> prepare,
         Action<IDictionary<string, object>>? editReferences = null

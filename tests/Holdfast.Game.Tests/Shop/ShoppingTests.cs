@@ -1,5 +1,6 @@
 using Holdfast.Assets.Ui;
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Shop;
 
@@ -1251,13 +1252,17 @@ public sealed class ShoppingTests
 
     private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 
+    /// <summary>A player at home with the coins, whose inbox holds only what the test puts there.</summary>
     private static TestGame With(int coins, Action<TestGame>? arrange = null)
     {
-        var game = TestGame.AtHome(game =>
-        {
-            game.Manager.TutorialEnable = false;
-            arrange?.Invoke(game);
-        });
+        var game = TestGame.AtHome(
+            game =>
+            {
+                game.Manager.TutorialEnable = false;
+                arrange?.Invoke(game);
+            },
+            Setups.WithoutWelcome
+        );
         game.Coins.Amount = coins;
         return game;
     }

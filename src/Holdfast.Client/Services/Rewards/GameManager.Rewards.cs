@@ -22,7 +22,17 @@ public sealed partial class GameManager
             Log.Debug($"Get reward from server error: {error}");
             SendGetRewardUrl(RetryDelay);
         }
-        Exchange(delay, RewardUrl, "", [], answer => SpecialRewardData = answer, Retry);
+        Exchange(delay, RewardUrl, "", [], OnRewardData, Retry);
+    }
+
+    // A scene applies the gifts as it starts, too; one that was set up before they came left a newcomer's welcome
+    // waiting for his next journey, and it turned up in the inbox out of nowhere, after a reload as often as not.
+    // Each is given once, so the next scene's start gives nothing again.
+    private void OnRewardData(IDictionary<string, object> answer)
+    {
+        SpecialRewardData = answer;
+        if (answer.ContainsKey("rewards"))
+            PlayersManager.Self?.SpecialReward(answer);
     }
 
     /// <summary>Asks for a special reward until the server answers; the player's events tell the outcome.</summary>
