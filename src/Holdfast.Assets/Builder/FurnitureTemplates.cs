@@ -36,11 +36,10 @@ internal static class FurnitureTemplates
     private static SceneObject Storage(MeshSet look) =>
         Structures.Furniture(out var parts, look.Create()).With(new FurnitureStructureController { Container = parts });
 
-    /// <summary>The player wakes in the middle of its cell, so it is a step rather than an obstacle.</summary>
+    /// <summary>Solid as far as it is drawn, so the player who wakes in the middle of its cell is set down beside it.</summary>
     private static SceneObject Bed()
     {
-        var bed = Structures.Furniture(out var parts, WalkIn, Furnishings.Bed.Create());
-        parts.Body.Add(new BoxCollider { Size = new Vector3(1, 0.28f, 1.6f), Center = Vector3.Up * 0.14f });
+        var bed = Structures.Furniture(out var parts, Furnishings.Bed.Create());
         return bed.With(new SpawnPointStructureController { Container = parts });
     }
 
