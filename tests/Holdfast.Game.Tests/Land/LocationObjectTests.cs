@@ -282,6 +282,51 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// In the builder, a campfire drafted where a birch's crown stands between the view and it is seen through a way
+    /// cleared in the leaves: its first draft stood under a birch with only its edge showing.
+    /// </summary>
+    [Fact]
+    public void A_crown_over_the_draft_in_the_builder_is_cleared()
+    {
+        var game = _game;
+        game.Give("furniture_campfire");
+        game.OpenBuilder();
+        game.ChooseToBuild("item_furniture_campfire");
+        var furniture = game.Builder.GridOf(StructureType.Furniture);
+        var spots =
+            from tree in game.Land.Resources.Values
+            where tree.ResourceModel.Id == "birch" && !tree.IsGathered
+            orderby Vector3.Distance(tree.Transform.Position, game.Character.Position)
+            let cell = furniture.GetGridCellCoords(tree.Transform.Position)
+            from step in (int[])[1, 2]
+            let spot = (X: cell.X - furniture.Margin, Y: cell.Z - furniture.Margin + step)
+            where game.Base.FurnitureGrid.PointInsideGrid(spot.X, spot.Y)
+            select spot;
+        Vector3[] corners = [];
+        foreach (var (x, y) in spots.Take(12))
+        {
+            game.Tap(StructureType.Furniture, x, y);
+            game.RunUntilTheViewRests();
+            var eye = Camera.Main!.Transform.Position;
+            var box = game
+                .Builder.Draft!.Container.Renderers.Select(drawn => drawn.Bounds)
+                .Aggregate((a, b) => a.Including(b));
+            corners = [box.Center, .. box.Corners];
+            if (corners.Any(corner => Segments.TreesAcross(game, corner, eye).Count > 0))
+                break;
+            corners = [];
+        }
+        Assert.True(corners.Length > 0, "No birch's crown stood over a draft beside it.");
+
+        game.Step();
+        Assert.True(
+            Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
+            "The birch's crown stood whole over the draft."
+        );
+        AssertCleared(Camera.Main!.Transform.Position, corners);
+    }
+
+    /// <summary>
     /// A pine by the scrap heaps had its crown over the front half of the Mechanic's Chest while he opened it, clear of
     /// the chest's very middle: the leaves stayed whole over it while the bar filled. They thin over any part of it.
     /// </summary>

@@ -5,7 +5,7 @@ namespace Holdfast.Client.Scene;
 /// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to. A tree that he
 /// has felled is looked through as it falls: an oak's crown, thinned over him while it stood, came down solid across him.
 /// Likewise through the cover of a room not yet reached, and through a house, a tent or a landmark, that hides him as he
-/// walks behind it.
+/// walks behind it. In the builder, a crown over the piece drafted is cleared in his stead.
 /// </summary>
 public sealed class CrownsOutOfSight : Component, ILateUpdate
 {
@@ -51,12 +51,42 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     {
         var (point, radius) = (Vector3.Zero, Radius);
         var clearing =
-            Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
-            && Camera.Main is { } camera
-            && IsAnyHidden(player, camera.Transform.Position, out point, out radius);
+            Camera.Main is { } camera
+            && (
+                IsDraftHidden(camera.Transform.Position, out point, out radius)
+                || Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
+                    && IsAnyHidden(player, camera.Transform.Position, out point, out radius)
+            );
         Graphics.Globals.SetKeyword(Keyword, clearing);
         if (clearing)
             Graphics.Globals.Set(Target, new Vector4(point, radius));
+    }
+
+    /// <summary>
+    /// Whether, in the builder, a crown hides any of the piece drafted, and the way to clear about all of it: the first
+    /// draft of a campfire stood under a birch's crown with only its edge showing.
+    /// </summary>
+    private bool IsDraftHidden(Vector3 eye, out Vector3 point, out float radius)
+    {
+        (point, radius) = (Vector3.Zero, Radius);
+        if (Battle.BuilderController is not { BuilderMode: true, Draft.Container.Renderers: { Count: > 0 } drawn })
+            return false;
+        var box = drawn[0].Bounds;
+        foreach (var renderer in drawn)
+            box = box.Including(renderer.Bounds);
+        var corners = box.Corners;
+        var hidden = IsUnderCrown(box.Center, eye);
+        foreach (var corner in corners)
+            hidden = hidden || IsUnderCrown(corner, eye);
+        if (!hidden)
+            return false;
+        // As deep along the view as its furthest corner, and as wide about the line to its middle as it is across.
+        var along = (box.Center - eye).Normalized();
+        var depth = Vector3.Dot(box.Center - eye, along);
+        foreach (var corner in corners)
+            depth = MathF.Max(depth, Vector3.Dot(corner - eye, along));
+        (point, radius) = (eye + along * depth, Radius + box.Size.Ground().Length() / 2);
+        return true;
     }
 
     /// <summary>
@@ -147,7 +177,11 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
 
     protected override void OnDisable() => Graphics.Globals.SetKeyword(Keyword, false);
 
-    private bool IsHidden(Vector3 point, Vector3 eye, ITargetController? aim = null)
+    private bool IsHidden(Vector3 point, Vector3 eye, ITargetController? aim = null) =>
+        IsUnderCrown(point, eye, aim) || IsUnderCover(point, eye, aim);
+
+    /// <summary>Whether the crown of a tree near a point, other than the tree itself, stands across the line to the eye.</summary>
+    private bool IsUnderCrown(Vector3 point, Vector3 eye, ITargetController? aim = null)
     {
         var sight = new Ray(point, (eye - point).Normalized());
         foreach (var tree in Battle.LocationController.Resources.Values)
@@ -157,7 +191,7 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
                 && BattleController.AreLeavesAcross(tree, sight, out _)
             )
                 return true;
-        return IsUnderCover(point, eye, aim);
+        return false;
     }
 
     /// <summary>
