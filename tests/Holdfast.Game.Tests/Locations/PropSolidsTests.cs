@@ -33,6 +33,7 @@ public sealed class PropSolidsTests
     [InlineData("furniture_board")]
     [InlineData("furniture_bed")]
     [InlineData("furniture_shower")]
+    [InlineData("workbench_gunsmith")]
     public void Walked_into_from_every_side_a_thing_at_home_keeps_his_body_out_of_what_is_drawn(string name)
     {
         using var game = TestGame.AtHome(game =>
@@ -41,7 +42,7 @@ public sealed class PropSolidsTests
                 game.GiveMotorcycle();
         });
         SceneObject thing;
-        if (name.StartsWith("furniture_", StringComparison.Ordinal))
+        if (!name.StartsWith("the ", StringComparison.Ordinal))
         {
             game.Furnish(name, 12, 14);
             game.Reenter();
