@@ -45,6 +45,16 @@ public sealed class FollowUi : ControllerBase, ILateUpdate
 
     public void Stop() => _isFollowing = false;
 
+    /// <summary>
+    /// Places a following widget now, where it is drawn in this frame, for what is laid out against it before its own
+    /// turn to follow comes round.
+    /// </summary>
+    public void PlaceNow()
+    {
+        if (_isFollowing)
+            Place();
+    }
+
     public void LateUpdate()
     {
         if (_isFollowing)

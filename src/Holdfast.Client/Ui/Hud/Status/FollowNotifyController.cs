@@ -282,11 +282,17 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             return bottom < highest + Math.Max(rest, lift) ? Math.Max(rest, top + OverBubble - lowest) : rest;
         }
         // Over the icons of a pressing need, as over his remark's bubble and the medallion over what he is about to use.
+        // A medallion lifts them only where it stands across where they rest or their way up to it. One that stands
+        // between there and where they were lifted to is only in their way down, and waits unseen while they come down
+        // past it: counted as in their way while it rose on from under them, as over a stone that he walked away from,
+        // it shoved "Stone (+ 1)" up ahead of it to some 200 px over his head.
+        var medallion = _medallion();
         var (overIcons, overBubble, overMedallion) = (
             Over(_icons()),
             Over(_bubble()),
-            Over(InShownRowsWay(_medallion(), panel, rest, lift))
+            Over(InShownRowsWay(medallion, panel, rest, rest))
         );
+        var pastMedallion = overMedallion <= rest && InShownRowsWay(medallion, panel, rest, lift) is not null;
         // So they do over a creature standing behind him, where they rise: "Log (+ 3)" came up across a husk that had
         // walked up behind him as he felled a pine, and the husk was not seen.
         var overCreature = rest;
@@ -316,7 +322,7 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         // top was drawn across the remark as it rose to stand over it. So it is with the medallion: "Berries (+ 2)"
         // rose through the one over a pine that had just come in reach.
         _veilBubble(isBubbleVeiled || overBubble > rest && lift < overBubble && isRising);
-        _veilMedallion(overMedallion > rest && lift < overMedallion && isRising);
+        _veilMedallion(isRising && (overMedallion > rest && lift < overMedallion || pastMedallion));
     }
 
     /// <summary>In layout units, how far to either side of his middle the short news over his head is written.</summary>

@@ -416,9 +416,21 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             _ => false,
         };
 
-    /// <summary>The screen pixels of the medallion over what he is about to use, while it shows.</summary>
-    public Rect? HintRect =>
-        _hint is { IsInited: true, Root.IsActive: true } hint ? HudBar.ScreenRectOf(hint.Root.RectTransform) : null;
+    /// <summary>
+    /// The screen pixels of the medallion over what he is about to use, while it shows, where it is drawn in this frame:
+    /// read where it had stood in the last, the medallion sliding past the words over his head as he walked on had a
+    /// corner drawn across "Stone (+ 1)" for a frame before they gave way to it.
+    /// </summary>
+    public Rect? HintRect
+    {
+        get
+        {
+            if (_hint is not { IsInited: true, Root.IsActive: true } hint)
+                return null;
+            hint.FollowUi.PlaceNow();
+            return HudBar.ScreenRectOf(hint.Root.RectTransform);
+        }
+    }
 
     /// <summary>Keeps the medallion unseen while set, as the words over his head rise past it.</summary>
     public void VeilHint(bool veiled) => _hint?.Veil(veiled);
