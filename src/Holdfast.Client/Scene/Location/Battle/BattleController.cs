@@ -348,8 +348,10 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
     /// where the builder starts him, at a way in or beside the bike's stand, and of the bodies of what he has felled
     /// there: otherwise the nearest clear spot round about, from half a step to
-    /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
-    /// as the place gives it.
+    /// three steps out, and the spot itself when none of those is clear. Beside the bike, a spot from which the view
+    /// shows the camp comes first: got up beside it after a death, his body lying where he fell at its side, he was
+    /// set down two steps along, where the camp was off the screen. Elsewhere nothing is built, and a way in is left as
+    /// the place gives it.
     /// </summary>
     /// <param name="bike">The bike that he is set down beside, from which a spot round about keeps his room.</param>
     private Vector3 ClearOfWhatIsBuilt(
@@ -357,7 +359,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         Vector3 rotation,
         (Vector3 Position, Vector3 Rotation)? bike = null
     ) =>
-        ClearSpot(position, rotation, bike, inSight: true)
+        (bike is null ? null : ClearSpot(position, rotation, bike, inSight: true, campInSight: true))
+        ?? ClearSpot(position, rotation, bike, inSight: true)
         ?? ClearSpot(position, rotation, bike, inSight: false)
         ?? position;
 
@@ -369,7 +372,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         Vector3 position,
         Vector3 rotation,
         (Vector3 Position, Vector3 Rotation)? bike,
-        bool inSight
+        bool inSight,
+        bool campInSight = false
     )
     {
         bool Fits(Vector3 spot) =>
@@ -377,7 +381,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             && (bike is not { } parked || IsClearOfTheBike(spot, parked))
             && !IsByABody(spot)
             && !IsByAFigure(spot)
-            && (!inSight || IsInSight(spot));
+            && (!inSight || IsInSight(spot))
+            && (!campInSight || CameraSystemController.WouldShow(_view.FoundamentTutorialStartPosition, spot));
         if (Fits(position))
             return position;
         // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
