@@ -60,14 +60,17 @@ public sealed partial class TestGame
     }
 
     /// <summary>
-    /// Runs until the map's camera stands still and the places' names have come to where they stand, and a frame more,
-    /// in which the markers catch up with it.
+    /// Runs until the map's camera stands still, the places' names have come to where they stand and the enter button
+    /// has faded out where it goes, and a frame more, in which the markers catch up with it.
     /// </summary>
     public void RunUntilTheMapRests()
     {
         RunUntil(() => Map.Ui.MapCameraDrag.IsAtRest);
         Step();
-        RunUntil(() => Stage.FindAll<WholeAcrossScreen>().All(name => name.IsSettled));
+        RunUntil(() =>
+            Stage.FindAll<WholeAcrossScreen>().All(name => name.IsSettled)
+            && !Map.Container.PlayerPoint.GoInButtonController.IsFadingOut
+        );
     }
 
     /// <summary>

@@ -43,6 +43,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     // How far, in screen pixels, the button stands slid aside as drawn, on its way to where it slides to.
     private float _slidShown;
 
+    // Whether the button is held whole on the screen: while the marker is in sight, and then until it has faded out.
+    private bool _fadesWhole;
+
+    /// <summary>Whether the button, held whole on the screen, fades out there as the marker has gone out of sight.</summary>
+    public bool IsFadingOut { get; private set; }
+
     // The box of the notice that the button keeps off, in screen pixels, while one stands or the next is on its way.
     private Rect? _notice;
 
@@ -189,7 +195,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     private void Place()
     {
         var rect = ActionButton.Object.RectTransform;
-        (Claimed, Drawn, MarkerInSight, IsUnderWindow) = (null, null, false, false);
+        (Claimed, Drawn, MarkerInSight, IsUnderWindow, IsFadingOut) = (null, null, false, false, false);
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
             return;
 
@@ -226,8 +232,11 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var pin = HudBar.ScreenRectOf(_map.Container.PlayerPoint.Pin.RectTransform);
         MarkerInSight = inSight && canvas.PixelRect.Contains(pin.Center) && !HudBar.AnyOver(pin);
         // Out of sight, it stays by the marker as it stands, and is gone with it; in sight, it is brought whole onto
-        // the screen.
-        if (inSight)
+        // the screen, and so it stays while it fades out as the marker goes out of sight: set back by the marker at
+        // once, it leapt 80 px out past the left edge with home and faded there cut by the edge.
+        _fadesWhole = inSight || _fadesWhole && IsDrawn;
+        IsFadingOut = _fadesWhole && !inSight;
+        if (_fadesWhole)
             (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
         var overIsClear = over.Max.Y <= Screen.Height - HudRow * scale && !bars.Exists(over.Overlaps);
         var underIsClear = under.Min.Y >= HudRow * scale && !bars.Exists(under.Overlaps);
