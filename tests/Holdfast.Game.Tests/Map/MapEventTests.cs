@@ -529,7 +529,7 @@ public sealed class MapEventTests
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     /// <summary>Drags the map from the middle of the screen until home's pin stands at a point of it, or beyond it.</summary>
-    private static void DragHomeTo(TestGame game, Vector2 goal, int passes = 2)
+    internal static void DragHomeTo(TestGame game, Vector2 goal, int passes = 2)
     {
         var (camera, home) = (game.Map.Ui.MapCamera, game.Movement.Home.InWorld());
         for (var pass = 0; pass < passes; pass++)

@@ -43,10 +43,10 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     // How far, in screen pixels, the button stands slid aside as drawn, on its way to where it slides to.
     private float _slidShown;
 
-    // Whether the button is held whole on the screen: while the marker is in sight, and then until it has faded out.
-    private bool _fadesWhole;
+    // Where, in screen pixels, the button stood in the last frame that the marker was in sight; it fades out there.
+    private Rect? _stood;
 
-    /// <summary>Whether the button, held whole on the screen, fades out there as the marker has gone out of sight.</summary>
+    /// <summary>Whether the button fades out where it last stood, as the marker has gone out of sight.</summary>
     public bool IsFadingOut { get; private set; }
 
     // The box of the notice that the button keeps off, in screen pixels, while one stands or the next is on its way.
@@ -197,7 +197,11 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var rect = ActionButton.Object.RectTransform;
         (Claimed, Drawn, MarkerInSight, IsUnderWindow, IsFadingOut) = (null, null, false, false, false);
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
+        {
+            // Gone while he travels: it does not come back faded out where it stood before he set off.
+            _stood = null;
             return;
+        }
 
         _above ??= (rect.AnchorMin, rect.AnchoredPosition);
         var (scale, point) = (canvas.ScaleFactor, Object.RectTransform.LocalToScreen(Vector2.Zero));
@@ -231,12 +235,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         // the arrows at the edge keep off it, so that they stand still as it goes.
         var pin = HudBar.ScreenRectOf(_map.Container.PlayerPoint.Pin.RectTransform);
         MarkerInSight = inSight && canvas.PixelRect.Contains(pin.Center) && !HudBar.AnyOver(pin);
-        // Out of sight, it stays by the marker as it stands, and is gone with it; in sight, it is brought whole onto
-        // the screen, and so it stays while it fades out as the marker goes out of sight: set back by the marker at
-        // once, it leapt 80 px out past the left edge with home and faded there cut by the edge.
-        _fadesWhole = inSight || _fadesWhole && IsDrawn;
-        IsFadingOut = _fadesWhole && !inSight;
-        if (_fadesWhole)
+        // Out of sight, it stays by the marker as it stands, once it has faded out where it last stood (below), and is
+        // gone with it; in sight, it is brought whole onto the screen.
+        if (inSight)
             (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
         var overIsClear = over.Max.Y <= Screen.Height - HudRow * scale && !bars.Exists(over.Overlaps);
         var underIsClear = under.Min.Y >= HudRow * scale && !bars.Exists(under.Overlaps);
@@ -290,6 +291,16 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
             new(button.X - 2 * margin, button.Y - 2 * margin, button.Width + 4 * margin, button.Height + 4 * margin);
         Claimed = Roomy(inSight && (!overIsClear || freer) ? under : over);
         Drawn = inSight && standsAt != (goesUnder ? under : over) ? Roomy(standsAt) : null;
+        // As the marker goes out of sight, the button fades out whole where it last stood: set back by the marker at
+        // once, it leapt 80 px out past the left edge with home and faded there cut by the edge; and held to the edge
+        // by the marker as the map glided away, it slid into the corner over the HUD's buttons as it faded.
+        IsFadingOut = !inSight && IsDrawn && _stood is not null;
+        if (IsFadingOut)
+            (standsAt, Claimed, Drawn) = (_stood!.Value, Roomy(_stood.Value), null);
+        _stood =
+            inSight ? standsAt
+            : IsFadingOut ? _stood
+            : null;
 
         // Placed by its middle, from the marker's point, which the marker's root stands on.
         var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);
