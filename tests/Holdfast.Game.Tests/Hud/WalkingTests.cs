@@ -66,65 +66,6 @@ public sealed class WalkingTests
         Assert.Equal(Vector3.Zero, Travel(game, () => game.Run(0.5)));
     }
 
-    /// <summary>
-    /// Let go, a key stops him in the frame that sees it come up, on quick frames and on the slow ones of a busy
-    /// machine: the stick's last push ran on after it, and he walked on for a tenth of a second more, a frame or more
-    /// after the stick was drawn at rest, so that the game seemed to lag behind the keys.
-    /// </summary>
-    [Theory]
-    [InlineData(1 / 30f)]
-    [InlineData(0.08f)]
-    public void A_key_let_go_stops_him_and_the_stick_at_once(float frame)
-    {
-        using var game = TestGame.AtHome();
-        game.StandStill();
-        var knob = game.Ui.DpadController.JoystickTransform;
-        InputQueue.Shared.PressKey(Key.A);
-        for (var held = 0f; held < 0.6f; held += frame)
-            game.Step(frame);
-        Assert.NotEqual(Vector2.Zero, knob.AnchoredPosition);
-
-        InputQueue.Shared.ReleaseKey(Key.A);
-        game.Step(frame);
-        Assert.Equal(Vector2.Zero, knob.AnchoredPosition);
-        var stopped = game.Character.Position;
-        for (var after = 0; after < 4; after++)
-            game.Step(frame);
-
-        Assert.Equal(stopped, game.Character.Position);
-    }
-
-    /// <summary>
-    /// One of two keys let go turns him to the other's way without a stop: only the last key up ends his walk. A touch
-    /// lifted off the stick lets its push run out, as it always has.
-    /// </summary>
-    [Fact]
-    public void Of_two_keys_held_one_let_go_walks_him_on_without_a_stop_and_a_lifted_touch_runs_out()
-    {
-        using var game = TestGame.AtHome();
-        game.StandStill();
-        InputQueue.Shared.PressKey(Key.W);
-        InputQueue.Shared.PressKey(Key.A);
-        game.Run(0.5);
-
-        InputQueue.Shared.ReleaseKey(Key.A);
-        for (var frame = 0; frame < 10; frame++)
-        {
-            var before = game.Character.Position;
-            game.Step();
-            Assert.True(Vector3.Distance(before, game.Character.Position) > 0.05f, $"He stood in frame {frame}.");
-        }
-        Assert.InRange(Vectors.Angle(Travel(game, () => game.Run(0.3)), Vectors.FromYaw(45)), 0, 2);
-        InputQueue.Shared.ReleaseKey(Key.W);
-        game.RunInput();
-
-        var start = Screen.Size * new Vector2(0.2f, 0.3f);
-        game.Drag(start, start + new Vector2(0, 60), restSeconds: 0);
-        Assert.IsType<MoveAction>(game.Character.Actions.Peek());
-        game.Run(0.15);
-        Assert.IsType<IdleAction>(game.Character.Actions.Peek());
-    }
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]

@@ -21,9 +21,6 @@ internal static class NewPlayer
         (315, [Key.A]),
     ];
 
-    /// <summary>How long he keeps to a way before he looks again where it leads.</summary>
-    private const double StepSeconds = 0.1;
-
     extension(TestGame game)
     {
         /// <summary>Walks by the keys along the way that a path would take, until the target is aimed at.</summary>
@@ -47,51 +44,46 @@ internal static class NewPlayer
             var deadline = Time.Now + withinSeconds;
             List<Vector3> corners = [];
             var (planned, next, heldUp) = (default(Vector3?), 0, 0);
-            Key[] held = [];
-            try
+            while (!until())
             {
-                while (!until())
+                var goal = target().Flat();
+                if (Time.Now > deadline)
+                    throw new TimeoutException($"Stuck at {game.Character.Position} on the way to {goal}.");
+                var here = game.Character.Position.Flat();
+                while (
+                    planned is not null && next < corners.Count && Vector3.Distance(corners[next].Flat(), here) <= 0.3f
+                )
+                    next++;
+                if (planned is not { } aim || Vector3.Distance(aim, goal) > 0.5f || next >= corners.Count)
                 {
-                    var goal = target().Flat();
-                    if (Time.Now > deadline)
-                        throw new TimeoutException($"Stuck at {game.Character.Position} on the way to {goal}.");
-                    var here = game.Character.Position.Flat();
-                    while (
-                        planned is not null
-                        && next < corners.Count
-                        && Vector3.Distance(corners[next].Flat(), here) <= 0.3f
-                    )
+                    corners.Clear();
+                    Navigation.FindPath(here, goal, corners);
+                    (planned, next) = (goal, 1);
+                    while (next < corners.Count && Vector3.Distance(corners[next].Flat(), here) <= 0.3f)
                         next++;
-                    if (planned is not { } aim || Vector3.Distance(aim, goal) > 0.5f || next >= corners.Count)
-                    {
-                        corners.Clear();
-                        Navigation.FindPath(here, goal, corners);
-                        (planned, next) = (goal, 1);
-                        while (next < corners.Count && Vector3.Distance(corners[next].Flat(), here) <= 0.3f)
-                            next++;
-                    }
-                    var way = (next < corners.Count ? corners[next] : goal) - here;
-                    if (way.Flat().Length() < 0.2f)
-                        way = goal - here;
-                    // Held up, as against the end of something in the way, a player tries the next way round towards it.
-                    held = game.HoldOnly(held, game.Heading(way.AngleXZ(), rank: heldUp % 2));
-                    for (var end = Time.Now + StepSeconds - HeadlessHost.FrameSeconds / 2; Time.Now < end && !until(); )
-                        game.Step();
-                    heldUp = Vector3.Distance(game.Character.Position.Flat(), here) < 0.05f ? heldUp + 1 : 0;
-                    if (heldUp > 0)
-                        planned = null;
                 }
-            }
-            finally
-            {
-                game.HoldOnly(held, []);
-                game.RunInput();
+                var way = (next < corners.Count ? corners[next] : goal) - here;
+                if (way.Flat().Length() < 0.2f)
+                    way = goal - here;
+                // Held up, as against the end of something in the way, a player tries the next way round towards it.
+                game.Step(game.Heading(way.AngleXZ(), rank: heldUp % 2));
+                heldUp = Vector3.Distance(game.Character.Position.Flat(), here) < 0.05f ? heldUp + 1 : 0;
+                if (heldUp > 0)
+                    planned = null;
             }
         }
 
         /// <summary>The keys of the heading nearest to a yaw, or with a rank of 1 the next nearest.</summary>
         public Key[] Heading(float yaw, int rank = 0) =>
             Headings.OrderBy(heading => Math.Abs(Maths.DeltaAngle(heading.Yaw, yaw))).ElementAt(rank).Keys;
+
+        private void Step(Key[] keys)
+        {
+            Array.ForEach(keys, InputQueue.Shared.PressKey);
+            game.Run(0.1);
+            Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+            game.RunInput();
+        }
 
         /// <summary>Presses Esc until every dialog and overlay is closed.</summary>
         public void BackToTheHud()

@@ -26,50 +26,23 @@ public static class HudPlay
             return slot.Stack!;
         }
 
-        /// <summary>
-        /// Steers by the keys, as a player would, until the condition holds: the key whose way on the screen is nearest
-        /// the goal's is kept down while it stays the one, and let go once he is there.
-        /// </summary>
+        /// <summary>Steers by the keys, as a player would, until the condition holds.</summary>
         public void SteerToward(Vector3 goal, Func<bool> until)
         {
-            Key[] held = [];
-            try
+            for (var turns = 0; !until(); turns++)
             {
-                for (var turns = 0; !until(); turns++)
-                {
-                    if (turns > 300)
-                        throw new TimeoutException(
-                            $"The character is stuck at {game.Character.Position} on the way to {goal}."
-                        );
-                    var way = (
-                        Camera.Main!.WorldToScreenPoint(goal) - Camera.Main.WorldToScreenPoint(game.Character.Position)
-                    ).AsVector2();
-                    held = game.HoldOnly(
-                        held,
-                        [Math.Abs(way.X) > Math.Abs(way.Y) ? (way.X > 0 ? Key.D : Key.A) : (way.Y > 0 ? Key.W : Key.S)]
+                if (turns > 300)
+                    throw new TimeoutException(
+                        $"The character is stuck at {game.Character.Position} on the way to {goal}."
                     );
-                    game.Run(0.15);
-                }
+                var way = (
+                    Camera.Main!.WorldToScreenPoint(goal) - Camera.Main.WorldToScreenPoint(game.Character.Position)
+                ).AsVector2();
+                game.Hold(
+                    Math.Abs(way.X) > Math.Abs(way.Y) ? (way.X > 0 ? Key.D : Key.A) : (way.Y > 0 ? Key.W : Key.S),
+                    0.15
+                );
             }
-            finally
-            {
-                game.HoldOnly(held, []);
-                game.RunInput();
-            }
-        }
-
-        /// <summary>
-        /// Lets go of the keys held that are not wanted and presses those wanted that are not held, all in one frame, as
-        /// fingers change keys without lifting from one that stays: he stops whenever no key is down.
-        /// </summary>
-        /// <returns>The keys now held.</returns>
-        public Key[] HoldOnly(Key[] held, Key[] wanted)
-        {
-            foreach (var key in held.Except(wanted))
-                InputQueue.Shared.ReleaseKey(key);
-            foreach (var key in wanted.Except(held))
-                InputQueue.Shared.PressKey(key);
-            return wanted;
         }
     }
 

@@ -22,9 +22,6 @@ public sealed class DpadController : ControllerBase
     private int _fingerIndex = NoFinger;
     private double _sinceLastPush;
 
-    /// <summary>The stick's latest push, while it may still be walking him.</summary>
-    private MoveAction? _push;
-
     /// <summary>
     /// Raised whenever the player leans the stick, also while the character is busy with something that the stick may
     /// not break.
@@ -121,27 +118,11 @@ public sealed class DpadController : ControllerBase
     private void FollowKeys()
     {
         var direction = KeysWay;
-        var wasKeyed = _isKeyed;
         _isKeyed = FollowsKeys(direction);
         if (_isKeyed)
             Lean(RestPoint, direction.Normalized() * Radius);
         else
-        {
             ResetPosition();
-            if (wasKeyed)
-                EndPush();
-        }
-    }
-
-    /// <summary>
-    /// Keys let go stop him where he is: the push's last tenth of a second, run out, walked him on for a frame or more
-    /// after the key came up, which under a slow frame read as the game lagging behind the keys.
-    /// </summary>
-    private void EndPush()
-    {
-        if (_push is { } push && _character.Actions.Peek() == push)
-            _character.Actions.Clear();
-        _push = null;
     }
 
     private void OnSwipeStart(TouchControllerGesture gesture)
@@ -202,7 +183,7 @@ public sealed class DpadController : ControllerBase
             return;
         _sinceLastPush = 0;
         actions.Clear();
-        _push = actions.Start(
+        actions.Start(
             new MoveAction(_character, Vectors.FromYaw(yaw), yaw, Math.Min(strength, _view.GetMaxSpeed()), PushSeconds)
         );
     }
