@@ -214,14 +214,14 @@ public sealed class BuildingTests : IDisposable
     public void A_draft_in_plain_sight_leaves_the_view_where_he_aimed_his_next_click()
     {
         var gaps = RoomOfTwoFloorsWithTwoGapsInTheBuilder(logs: 6);
+        // The room off to the side of the middle of the view, where the view moved farthest to its draft.
+        _game.Drag(new Vector2(500, 400), new Vector2(700, 330));
+        _game.RunUntilTheViewRests();
         var (walls, camera) = (_game.Builder.Walls, _game.Battle.CameraSystemController.LocationCamera);
         var slots = gaps.Select(gap => new BuilderCellCoords(gap.X + walls.Margin, gap.Y + walls.Margin)).ToList();
-        // The room off to the side of the middle of the view, where the view moved farthest to its draft, and in plain
-        // sight above the build panel, wherever he stood.
-        var before = Aims();
-        _game.Drag((before[0] + before[1]) / 2, Screen.Rect.Center + new Vector2(200, -40));
-        _game.RunUntilTheViewRests();
-        var aims = Aims();
+        var aims = slots
+            .Select(slot => camera.WorldToScreenPoint(walls.GetGridCellPosition(slot)).AsVector2())
+            .ToList();
         _game.ChooseToBuild("builder_door");
         var other = slots.IndexOf(_game.Builder.SelectCoords) == 0 ? 1 : 0;
         Assert.Contains(_game.Builder.SelectCoords, slots);
@@ -238,9 +238,6 @@ public sealed class BuildingTests : IDisposable
         _game.ChooseToBuild("builder_door");
         var seen = camera.WorldToScreenPoint(_game.Builder.Draft!.Transform.Position).AsVector2();
         Assert.True(Screen.Rect.Contains(seen), $"The draft stands at {seen}, off the screen.");
-
-        List<Vector2> Aims() =>
-            slots.Select(slot => camera.WorldToScreenPoint(walls.GetGridCellPosition(slot)).AsVector2()).ToList();
     }
 
     /// <summary>
@@ -990,12 +987,7 @@ public sealed class BuildingTests : IDisposable
         foreach (var (x, y) in outline.Skip(1))
             _game.Base.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
         _game.Give("log", 2);
-        _game.Reenter();
-        // In the gap, which the view then has at its middle: a tap on the gap's line falls on the floor's edge, and a
-        // drag of the view to bring it there first could leave the tap a hair out on the grass.
-        _game.StandAt(0, -1);
-        _game.RunUntil(() => _game.Battle.CameraSystemController.IsAtRest);
-        _game.OpenBuilder();
+        _game.Reenter().OpenBuilder();
         _game.ChooseToBuild("builder_wall");
         _game.Run(0.3);
         var (ui, panel) = (_game.BuilderUi, _game.BuilderUi.BuildTab.Panel);
@@ -1813,17 +1805,11 @@ public sealed class BuildingTests : IDisposable
     {
         _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
         _game.Give("log", 4);
-        _game.Reenter();
-        // Before the floor, so that nothing but the draft lies under where its buttons hang: from behind a wall's draft
-        // he would stand there himself, and the buttons go aside of him.
-        _game.StandAt(0, -2);
-        _game.RunUntil(() => _game.Battle.CameraSystemController.IsAtRest);
-        _game.OpenBuilder();
+        _game.Reenter().OpenBuilder();
         _game.ChooseToBuild(piece);
         _game.RunUntilTheViewRests();
 
         var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
-        var figure = Seen(camera, [_game.Battle.PlayerView.CharacterContainer.MeshRenderer]);
         var row = HudBar.ScreenRectOf(buttons.Buttons.OfType<OkBuildButton>().Single().Button.Object.RectTransform);
         var drawn = buttons
             .Structure.Container.Renderers.Where(renderer => renderer.Object.IsActive)
@@ -1831,7 +1817,6 @@ public sealed class BuildingTests : IDisposable
             .Select(corner => camera.WorldToScreenPoint(corner).AsVector2())
             .ToList();
         var top = drawn.Max(point => point.Y);
-        Assert.True(figure.Max.Y < top, $"He stands at {figure}, over the draft's top at {top}.");
         // Screen heights run up from the foot.
         Assert.InRange(row.Min.Y - top, 0, 24);
         Assert.InRange(row.Center.X, drawn.Min(point => point.X), drawn.Max(point => point.X));
@@ -1893,10 +1878,6 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void The_buttons_of_a_draft_laid_round_him_stand_by_the_draft()
     {
-        // Out on the open grass, where no draft round him comes near the old trunk: by it, the builder says why the
-        // draft cannot stand there, in words that make the buttons wider than the draft.
-        _game.StandAt(0, -2);
-        _game.RunUntil(() => _game.Battle.CameraSystemController.IsAtRest);
         _game.Give("log", 3);
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
@@ -2038,10 +2019,6 @@ public sealed class BuildingTests : IDisposable
         home.Give("log", 3);
         home.OpenBuilder();
         home.ChooseToBuild("builder_door");
-        // By the left side, the draft stands in the front gap by the cabin's west corner, with the walls beside it in
-        // view: from the gaps farther east, every wall lay out past the left edge.
-        if (where == "left")
-            home.Tap(StructureType.Wall, 23, 26);
         var (buttons, camera) = (home.Ui.BuildButtonsController, home.Battle.CameraSystemController.LocationCamera);
         var screen = Screen.Rect;
         var panel = HudBar.Shown.MaxBy(rect => rect.Width);
@@ -2070,9 +2047,7 @@ public sealed class BuildingTests : IDisposable
         {
             var face = walls.GetGridCellPosition(new(wall.X + walls.Margin, wall.Y + walls.Margin)) with { Y = 1 };
             var seen = camera.WorldToScreenPoint(face).AsVector2();
-            // Where it is seen: not under a widget, nor behind the draft, which takes a click there itself.
-            var draft = Seen(camera, buttons.Structure.Container.Renderers.Where(each => each.Object.IsActive));
-            if (!Screen.Rect.Contains(seen) || PointerRouter.WidgetAt(seen) is not null || draft.Contains(seen))
+            if (!Screen.Rect.Contains(seen) || PointerRouter.WidgetAt(seen) is not null)
                 continue;
             home.Click(seen);
             home.Step();

@@ -974,9 +974,6 @@ public sealed class ChatPanelTests
         game.Press(Key.Enter);
         ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{name}: wood is in"));
 
-        // Out on the grass, where the short walk and E reach nothing that opens a card of its own: from a step before
-        // the cabin's front, W took him to the home's board, and E opened its naming.
-        game.StandAt(0, -1);
         var from = game.Character.Position;
         game.Hold(Key.W, 0.6);
         game.Press(Key.E);

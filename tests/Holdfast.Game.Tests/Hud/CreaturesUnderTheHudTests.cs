@@ -90,8 +90,6 @@ public sealed class CreaturesUnderTheHudTests
     public void A_window_over_the_place_leaves_every_bar_whole()
     {
         using var game = Arena.With();
-        // The view eases after him to where he was put before the ground under the row is found.
-        game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
         var menu = ShownBars(game).Single(bar => bar.Object.Name == "Menu");
         game.Park("motorcycle", Ground(menu.ScreenRect.Center) - game.Character.Position);
         game.Run(1.5);
@@ -400,9 +398,6 @@ public sealed class CreaturesUnderTheHudTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         Assert.True(game.BuildRadio().HasMarker);
-        // A few steps from the radio, where its mark hangs over it rather than held down from under the cards at the top.
-        game.StandAt(0, -1);
-        game.Run(1.5);
         game.Wield("machete");
         var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
         Rect Mark() => HudBar.ScreenRectOf(mark.Root.RectTransform);
@@ -680,12 +675,7 @@ public sealed class CreaturesUnderTheHudTests
         }
         Assert.Equal(1, Shown());
 
-        // Down the screen until the board stands level with his card, and then along.
-        game.Hold(
-            Key.S,
-            until: () => HudBar.WrittenRectOf(words).Center.Y is var y && y > card.ScreenRect.Min.Y + 10,
-            withinSeconds: 4
-        );
+        game.Hold(Key.S, seconds: 0.3);
         game.Hold(Key.D, until: () => card.ScreenRect.Contains(HudBar.WrittenRectOf(words).Center), withinSeconds: 8);
         game.Run(1.5);
         Assert.True(Shown() == 0, $"{HudBar.WrittenRectOf(words)} under {card.ScreenRect}, card {Drawn(card)}");

@@ -1269,8 +1269,6 @@ public sealed class WalkingTests
         var game = ClosedRoomOfTwo();
         game.Give("furniture_campfire");
         game.Reenter();
-        // In the room, which has no door, and then on its floor where he stands.
-        game.StandAt(at.X, at.Z);
         game.Character.SetPosition(at, sendEvent: true);
         game.StandStill();
         stood = game.Battle.PlayerView.Transform.Position.Y;

@@ -113,8 +113,6 @@ public sealed class LocationObjectTests : IDisposable
         var tree = StandingFree(game, "oak");
         var oak = tree.Transform.Position;
         var behind = oak + (oak - Camera.Main!.Transform.Position).Flat().Normalized() * 1.4f;
-        // From the open grass south of the cabin: the straight way from a step before its front runs into its walls.
-        game.StandAt(0, -1);
         game.SteerToward(
             behind,
             until: () => Vector2.Distance(game.Character.Position.Ground(), behind.Ground()) < 0.4f

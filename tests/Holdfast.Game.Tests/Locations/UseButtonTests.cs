@@ -177,10 +177,6 @@ public sealed class UseButtonTests
         foreach (var other in game.Battle.LocationController.Resources.Keys)
             if (other != stone.ResourceModel && other != pine.ResourceModel)
                 other.Amount = 0;
-        // Come at the stone from its far side from the pine, so that the pine stands ahead of him beyond it.
-        var (at, beside) = (stone.Transform.Position.Flat(), pine.Transform.Position.Flat());
-        var from = at - Vector3.Normalize(beside - at) * 2.5f;
-        game.StandAt(from.X, from.Z);
         game.WalkTo(stone);
         game.StandStill();
         return (stone, pine);

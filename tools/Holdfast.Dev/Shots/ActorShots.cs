@@ -109,9 +109,6 @@ internal static class ActorShots
 
     private static void Vehicles(TestGame game)
     {
-        // Out on the grass before the cabin, with room for both beside him: parked where he wakes, the boat stood in
-        // the cabin.
-        game.StandAt(0, -1);
         ComeCloser(game);
         game.Park("boat", new(-2.5f, 0, 2.5f));
         var motorcycle = game.Park("motorcycle", new(1.5f, 0, 0));
