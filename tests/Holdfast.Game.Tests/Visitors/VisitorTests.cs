@@ -301,10 +301,7 @@ public sealed class VisitorTests
         using var before = TestGame.AtHome();
         // The dialog is made before the repairer comes.
         before.Battle.DialogsController.Get(kind == StationIds.Repairer ? RepairDialog.Id : RepairEquipDialog.Id);
-        before.Invite(kind);
-        ((DurabilityInventoryStack)before.Give(item)).ChangeDurability(-20);
-        before.TalkTo(kind);
-        before.Drag(before.CellOf(item), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
+        LayWornOnTheBench(before, kind, item);
         before.LayOut(
             (
                 kind == StationIds.Repairer
@@ -421,10 +418,7 @@ public sealed class VisitorTests
     public void A_blow_that_takes_him_out_of_a_running_repair_leaves_it_to_be_done_when_he_comes_back()
     {
         using var game = TestGame.AtHome();
-        game.Invite(StationIds.Repairer);
-        ((DurabilityInventoryStack)game.Give("machete")).ChangeDurability(-20);
-        game.TalkTo(StationIds.Repairer);
-        game.Drag(game.CellOf("machete"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+        LayWornOnTheBench(game, StationIds.Repairer, "machete");
         var model = game.Player.PlayerRepairerModel;
         game.LayOut(model.RecipePrice!);
         game.Press(Key.Enter);
@@ -498,10 +492,7 @@ public sealed class VisitorTests
     public void The_seamstress_packing_up_with_her_window_open_says_so()
     {
         using var game = TestGame.AtHome();
-        game.Invite(StationIds.RepairerEquip);
-        ((DurabilityInventoryStack)game.Give("cloth_trousers")).ChangeDurability(-20);
-        game.TalkTo(StationIds.RepairerEquip);
-        game.Drag(game.CellOf("cloth_trousers"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+        LayWornOnTheBench(game, StationIds.RepairerEquip, "cloth_trousers");
 
         game.Skip(900);
         game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 10);
@@ -525,10 +516,7 @@ public sealed class VisitorTests
     )
     {
         var before = TestGame.AtHome();
-        before.Invite(StationIds.RepairerEquip);
-        ((DurabilityInventoryStack)before.Give("cloth_trousers")).ChangeDurability(-20);
-        before.TalkTo(StationIds.RepairerEquip);
-        before.Drag(before.CellOf("cloth_trousers"), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
+        LayWornOnTheBench(before, StationIds.RepairerEquip, "cloth_trousers");
         before.Press(Key.Escape);
         before.RunUntilSettled();
         Assert.Equal(0, before.Count("cloth_trousers"));
@@ -1047,6 +1035,15 @@ public sealed class VisitorTests
         game.Coins.Amount = 305;
         game.LeaveTheAircraftForItsKit();
         return game;
+    }
+
+    /// <summary>Has a repairer come, and lays an item worn a little on the table by a drag from the pack.</summary>
+    private static void LayWornOnTheBench(TestGame game, string kind, string item)
+    {
+        game.Invite(kind);
+        ((DurabilityInventoryStack)game.Give(item)).ChangeDurability(-20);
+        game.TalkTo(kind);
+        game.Drag(game.CellOf(item), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
     }
 
     private static void Ask(TestGame game, string kind, (string, int)[] price)
